@@ -1,0 +1,12 @@
+namespace Wallwarden.Engine;
+
+/// <summary>What a routine waits for before its next step.</summary>
+internal enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+    EndOfFrame,
+    Until,
+    Routine,
+}

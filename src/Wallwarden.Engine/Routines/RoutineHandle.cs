@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wallwarden.Engine;
+namespace Wallwarden.Engine.Routines;
 
 /// <summary>
 /// A running routine: a stack of enumerators (a yielded enumerator runs nested inside its caller)

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wallwarden.Engine;
+namespace Wallwarden.Engine.Routines;
 
 /// <summary>
 /// Runs the routines of every behaviour. A routine runs to its first yield when started, then

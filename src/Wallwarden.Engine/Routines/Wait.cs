@@ -1,4 +1,4 @@
-namespace Wallwarden.Engine;
+namespace Wallwarden.Engine.Routines;
 
 /// <summary>
 /// What a routine may yield: null (the next frame), <see cref="Seconds"/> of game time,

@@ -1,4 +1,4 @@
-namespace Wallwarden.Engine;
+namespace Wallwarden.Engine.Routines;
 
 /// <summary>Yielded by a routine to resume after the frame was drawn.</summary>
 public sealed class WaitForEndOfFrame

@@ -1,4 +1,4 @@
-namespace Wallwarden.Engine;
+namespace Wallwarden.Engine.Routines;
 
 /// <summary>
 /// Yielded by a routine to wait for seconds of game time (scaled by <see cref="Time.TimeScale"/>)

@@ -1,4 +1,4 @@
-namespace Wallwarden.Engine;
+namespace Wallwarden.Engine.Routines;
 
 /// <summary>What a routine waits for before its next step.</summary>
 internal enum WaitKind

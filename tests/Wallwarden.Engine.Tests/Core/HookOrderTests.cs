@@ -1,4 +1,5 @@
 using System.Collections;
+using Wallwarden.Engine.Routines;
 using Wallwarden.Engine;
 
 namespace Wallwarden.Engine.Tests.Core;

@@ -1,3 +1,5 @@
+using Wallwarden.Engine.Routines;
+
 namespace Wallwarden.Engine;
 
 /// <summary>

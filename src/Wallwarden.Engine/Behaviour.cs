@@ -1,4 +1,5 @@
 using System.Collections;
+using Wallwarden.Engine.Routines;
 
 namespace Wallwarden.Engine;
 

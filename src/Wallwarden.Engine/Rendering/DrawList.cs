@@ -1,0 +1,136 @@
+using System.Numerics;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Ui;
+
+namespace Wallwarden.Engine.Rendering;
+
+/// <summary>
+/// What one frame draws: passes (one per camera, in drawing order), each a run of commands, each a
+/// run of vertices forming a triangle list. The buffers grow when a frame needs more and are
+/// reused, so a steady frame allocates nothing.
+/// <para>
+/// A host consumes it after <see cref="DrawListBuilder.Build"/> (called from the frame's draw step):
+/// </para>
+/// <code>
+/// foreach (var pass in list.Passes)
+///     set the transform that maps the virtual screen onto pass.Viewport (see DrawPass)
+///     foreach (var command in list.CommandsOf(pass))
+///         bind command.Texture?.Texture (load the sprite's picture by address when it has none yet;
+///             a null sprite is a white pixel)
+///         choose the shader by command.Material.Kind (and by command.Font.DistanceRange for text)
+///         draw list.VerticesOf(command) as triangles
+/// </code>
+/// Later commands draw over earlier ones; nothing is sorted by the host.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawVertex[] vertices = new DrawVertex[1024];
+    private DrawCommand[] commands = new DrawCommand[128];
+    private DrawPass[] passes = new DrawPass[4];
+    private int vertexCount;
+    private int commandCount;
+    private int passCount;
+    private int passStart = -1;
+    private int commandStart = -1;
+    private PendingCommand pending;
+
+    public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
+    public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, commandCount);
+    public ReadOnlySpan<DrawPass> Passes => passes.AsSpan(0, passCount);
+
+    public ReadOnlySpan<DrawCommand> CommandsOf(in DrawPass pass) => commands.AsSpan(pass.FirstCommand, pass.CommandCount);
+
+    public ReadOnlySpan<DrawVertex> VerticesOf(in DrawCommand command) => vertices.AsSpan(command.FirstVertex, command.VertexCount);
+
+    /// <summary>Empties the list, keeping its buffers.</summary>
+    public void Clear()
+    {
+        vertexCount = 0;
+        commandCount = 0;
+        passCount = 0;
+        passStart = -1;
+        commandStart = -1;
+    }
+
+    public void BeginPass(Camera? camera, Rect viewport)
+    {
+        EndPass();
+        passStart = commandCount;
+        Grow(ref passes, passCount + 1);
+        passes[passCount] = new DrawPass(camera, viewport, commandCount, 0);
+    }
+
+    public void EndPass()
+    {
+        if (passStart < 0) return;
+        EndCommand();
+        passes[passCount] = passes[passCount] with { CommandCount = commandCount - passStart };
+        passCount++;
+        passStart = -1;
+    }
+
+    /// <summary>Starts a command; vertices added until <see cref="EndCommand"/> belong to it. A command without vertices is dropped.</summary>
+    public void BeginCommand(DrawCommandKind kind, Sprite? texture, DrawMaterial material, Behaviour? source, BitmapFont? font = null, float fontSize = 0)
+    {
+        EndCommand();
+        commandStart = vertexCount;
+        pending = new PendingCommand(kind, texture, material, source, font, fontSize);
+    }
+
+    public void EndCommand()
+    {
+        if (commandStart < 0) return;
+        var count = vertexCount - commandStart;
+        if (count > 0)
+        {
+            Grow(ref commands, commandCount + 1);
+            commands[commandCount++] = new DrawCommand(
+                pending.Kind, pending.Texture, pending.Material, commandStart, count, pending.Font, pending.FontSize, pending.Source);
+        }
+        commandStart = -1;
+        pending = default;
+    }
+
+    public void AddTriangle(in DrawVertex a, in DrawVertex b, in DrawVertex c)
+    {
+        Grow(ref vertices, vertexCount + 3);
+        vertices[vertexCount] = a;
+        vertices[vertexCount + 1] = b;
+        vertices[vertexCount + 2] = c;
+        vertexCount += 3;
+    }
+
+    /// <summary>A quad from its corners in the order bottom-left, top-left, top-right, bottom-right.</summary>
+    public void AddQuad(in DrawVertex bottomLeft, in DrawVertex topLeft, in DrawVertex topRight, in DrawVertex bottomRight)
+    {
+        AddTriangle(bottomLeft, topLeft, topRight);
+        AddTriangle(bottomLeft, topRight, bottomRight);
+    }
+
+    /// <summary>
+    /// An axis-aligned rectangle of a graphic's own space mapped to the screen by
+    /// <paramref name="transform"/>; <paramref name="uv"/> is the part of the picture it shows, in
+    /// picture fractions with y up like the geometry (flipped here into the vertices' texture rows).
+    /// </summary>
+    public void AddQuad(in Matrix3x2 transform, Rect rect, Rect uv, Color color)
+    {
+        AddQuad(
+            Vertex(transform, rect.XMin, rect.YMin, uv.XMin, uv.YMin, color),
+            Vertex(transform, rect.XMin, rect.YMax, uv.XMin, uv.YMax, color),
+            Vertex(transform, rect.XMax, rect.YMax, uv.XMax, uv.YMax, color),
+            Vertex(transform, rect.XMax, rect.YMin, uv.XMax, uv.YMin, color));
+    }
+
+    /// <summary>A vertex at a point of a graphic's own space, with its picture fraction given y up.</summary>
+    public static DrawVertex Vertex(in Matrix3x2 transform, float x, float y, float u, float v, Color color) =>
+        new(Vector2.Transform(new Vector2(x, y), transform), new Vector2(u, 1 - v), color);
+
+    private static void Grow<T>(ref T[] buffer, int needed)
+    {
+        if (needed <= buffer.Length) return;
+        Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 2));
+    }
+
+    private readonly record struct PendingCommand(
+        DrawCommandKind Kind, Sprite? Texture, DrawMaterial Material, Behaviour? Source, BitmapFont? Font, float FontSize);
+}

@@ -1,0 +1,16 @@
+using System.Reflection;
+
+// The plan entry keeps the table format's lower-case member names.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Data;
+
+/// <summary>One entry of a row type's column plan: the field, its descriptor and its converter.</summary>
+public sealed class PropListInfo(FieldInfo prop, ParseAttribute attr, ActionObj action)
+{
+    public FieldInfo prop { get; } = prop;
+
+    public ParseAttribute attr { get; } = attr;
+
+    public ActionObj action { get; } = action;
+}

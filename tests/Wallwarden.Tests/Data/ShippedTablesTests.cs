@@ -1,0 +1,101 @@
+using System.Reflection;
+using Wallwarden.Data;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Data;
+
+/// <summary>The tables the game ships: each one loads cleanly, and every id one names exists where it points.</summary>
+public class ShippedTablesTests
+{
+    private static readonly string[] Languages = RepositoryAssets.Text("Language").Replace("\r\n", ",").Split(',');
+
+    private static DataSetDict<T> Load<T>(string path)
+        where T : DataSet, new()
+    {
+        var table = new DataSetDict<T>();
+        table.ParseData(RepositoryAssets.Text(path));
+        return table;
+    }
+
+    [Fact]
+    public void EveryTableLoadsWithoutAComplaint()
+    {
+        using var log = new LogCapture();
+        Assert.Equal(11, Load<monsterData>("Data/monster").Count);
+        Assert.Equal([10001, 10002, 10003, 10004], Load<towerData>("Data/tower").Keys);
+        Assert.Equal(30, Load<levelData>("Data/level").Count);
+        Assert.Equal(1000, Load<playerData>("Data/player")[10001].Hp);
+        Assert.NotEmpty(Load<weaponsData>("Data/weapons"));
+        Assert.NotEmpty(Load<storyData>("Data/story"));
+        Assert.NotEmpty(Load<contantData>("Data/contant"));
+        Assert.True(Load<ran_name>("Data/ran_Name").Count >= 30);
+        foreach (var language in Languages) Assert.NotEmpty(Load<localData>("Data/" + language));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void IdsRunTheWayTheGameCountsThem()
+    {
+        var levels = Load<levelData>("Data/level");
+        Assert.Equal(Enumerable.Range(60001, levels.Count), levels.Keys);
+        var weapons = Load<weaponsData>("Data/weapons");
+        Assert.Equal(Enumerable.Range(20001, weapons.Count), weapons.Keys);
+        Assert.All(weapons.Values, w => Assert.Equal(w.id - 20000, w.level));
+        var ranking = Load<ran_name>("Data/ran_Name").Values.ToList();
+        Assert.Equal(Enumerable.Range(1, ranking.Count), ranking.Select(r => r.name_id));
+        Assert.All(ranking.Zip(ranking.Skip(1)), pair => Assert.True(pair.First.scores > pair.Second.scores));
+    }
+
+    [Fact]
+    public void SchedulesNameKnownMonstersAndCavesHavePositions()
+    {
+        var monsters = Load<monsterData>("Data/monster");
+        foreach (var level in Load<levelData>("Data/level").Values)
+        {
+            var caves = LayoutText.ParseObject(level.cave);
+            Assert.True(caves.Count is >= 1 and <= 3, $"level {level.id}");
+            for (var i = 1; i <= caves.Count; i++) Assert.Equal(2, caves["cave0" + i]!.AsArray().Count);
+            foreach (var schedule in new[] { level.mon_cave01, level.mon_cave02, level.mon_cave03 })
+            {
+                foreach (var (second, batch) in LayoutText.ParseObject(schedule))
+                {
+                    Assert.True(int.TryParse(second, out var s) && s >= 0 && s < level.time, $"level {level.id} second {second}");
+                    Assert.InRange(batch![0]!.GetValue<int>(), 1, 5);
+                    Assert.Contains(batch[1]!.GetValue<int>(), monsters.Keys);
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void StoriesNameExistingLinesTriggersAndPortraits()
+    {
+        var lines = Load<contantData>("Data/contant");
+        int[] triggers = [40001, 40002, 40004, 40005, 40006, 40007];
+        string[] portraits = ["warden", "mage", "scout", "ogre_king"];
+        var stories = Load<storyData>("Data/story").Values.ToList();
+        Assert.All(stories, story =>
+        {
+            Assert.Contains(story.trigger_pos, triggers);
+            Assert.True(story.level_id == 0 || story.level_id is > 60000 and <= 60030, $"story {story.storyid}");
+            Assert.All(story.LineIds(), id => Assert.Contains(int.Parse(id), lines.Keys));
+        });
+        Assert.All(triggers, t => Assert.Contains(stories, s => s.trigger_pos == t));
+        Assert.All(lines.Values, line => Assert.Contains(line.hero_res, portraits));
+    }
+
+    [Fact]
+    public void EveryLanguageHoldsTheSameIdsAndEveryTextTheGameAsksFor()
+    {
+        var wanted = typeof(TextId).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (int)f.GetValue(null)!).ToHashSet();
+        var fallback = Load<localData>("Data/ChineseTraditional");
+        Assert.Contains("ChineseTraditional", Languages);
+        foreach (var language in Languages)
+        {
+            var table = Load<localData>("Data/" + language);
+            Assert.Equal(fallback.Keys.Order(), table.Keys.Order());
+            Assert.Subset(table.Keys.ToHashSet(), wanted);
+            Assert.All(table.Values, t => Assert.False(string.IsNullOrWhiteSpace(t.content), $"{language} {t.id}"));
+        }
+    }
+}

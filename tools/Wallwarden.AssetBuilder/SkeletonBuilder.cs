@@ -1,6 +1,29 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Wallwarden.AssetBuilder.Skeletons;
+
 namespace Wallwarden.AssetBuilder;
 
+/// <summary>Writes every skeleton of the game as assets/&lt;address&gt;.skel.json from the rigs in code.</summary>
 public static class SkeletonBuilder
 {
-    public static void Build(RepositoryRoot repo) => Console.WriteLine("  nothing to build yet");
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
+    };
+
+    public static void Build(RepositoryRoot repo)
+    {
+        foreach (var (folder, rig) in Rigs(repo))
+        {
+            var path = Path.Combine(repo.Assets, folder, rig.Name + ".skel.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, JsonSerializer.Serialize(rig.Build(), Json) + "\n");
+            Console.WriteLine($"  {folder}/{rig.Name}");
+        }
+    }
+
+    private static IEnumerable<(string Folder, RigBuilder Rig)> Rigs(RepositoryRoot repo) =>
+        MonsterRigs.All(repo).Select(r => ("Monster", r));
 }

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Wallwarden.Engine.Animation;
+
+namespace Wallwarden.AssetBuilder.Skeletons;
+
+/// <summary>Builds one skeleton: bones, slots showing part pictures, and clips.</summary>
+public sealed class RigBuilder
+{
+    private readonly SkeletonFile _file;
+
+    public RigBuilder(string name)
+    {
+        _file = new SkeletonFile { Name = name };
+        Bone("root", null, Vector2.Zero);
+    }
+
+    public string Name => _file.Name;
+
+    public IEnumerable<string> SlotNames => _file.Slots.Select(s => s.Name);
+
+    public RigBuilder Bone(string name, string? parent, Vector2 at, float rotation = 0, float scale = 1)
+    {
+        var bone = new BoneFile { Name = name, Parent = parent, X = at.X, Y = at.Y, Rotation = rotation, ScaleX = scale, ScaleY = scale };
+        _file.Bones.Add(bone);
+        return this;
+    }
+
+    /// <summary>A slot on <paramref name="bone"/> showing <paramref name="part"/> with its joint on the bone.</summary>
+    public RigBuilder Slot(string name, string bone, PartPicture part, string color = Tints.White, Vector2 nudge = default)
+    {
+        var centre = part.CentreFromJoint + nudge;
+        _file.Slots.Add(new SlotFile
+        {
+            Name = name, Bone = bone, Attachment = part.Address, X = centre.X, Y = centre.Y,
+            Width = part.Width, Height = part.Height, Color = color,
+        });
+        return this;
+    }
+
+    /// <summary>A slot that shows nothing in the setup pose: a place the game (or a clip) fills.</summary>
+    public RigBuilder EmptySlot(string name, string bone)
+    {
+        _file.Slots.Add(new SlotFile { Name = name, Bone = bone });
+        return this;
+    }
+
+    public string ColorOf(string slot) => _file.Slots.First(s => s.Name == slot).Color;
+
+    public RigBuilder Clip(string name, ClipBuilder clip)
+    {
+        _file.Animations[name] = clip.Build();
+        return this;
+    }
+
+    /// <summary>Fades every slot from its setup tint to clear between the two times.</summary>
+    public ClipBuilder FadeOut(ClipBuilder clip, float from, float to)
+    {
+        foreach (var slot in _file.Slots.Where(s => s.Attachment != null))
+        {
+            clip.Tint(slot.Name, (0, slot.Color), (from, slot.Color), (to, Tints.Clear(slot.Color)));
+        }
+        return clip;
+    }
+
+    /// <summary>The finished file, with the setup pose's bounding box as its size.</summary>
+    public SkeletonFile Build()
+    {
+        var box = SetupPose.Bounds(_file);
+        _file.Width = MathF.Ceiling(box.Width);
+        _file.Height = MathF.Ceiling(box.Height);
+        return _file;
+    }
+}

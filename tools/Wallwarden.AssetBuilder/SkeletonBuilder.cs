@@ -25,5 +25,9 @@ public static class SkeletonBuilder
     }
 
     private static IEnumerable<(string Folder, RigBuilder Rig)> Rigs(RepositoryRoot repo) =>
-        MonsterRigs.All(repo).Select(r => ("Monster", r));
+        MonsterRigs.All(repo).Select(r => ("Monster", r))
+            .Concat(Enumerable.Range(1, 4).Select(i => ("Tower", TowerRig.Build(repo, $"tower{i:00}"))))
+            .Append(("Hero", HeroRig.Build(repo)))
+            .Append(("Battle", BannerRig.Build(repo)))
+            .Append(("Vfx", MergeBurstRig.Build(repo)));
 }

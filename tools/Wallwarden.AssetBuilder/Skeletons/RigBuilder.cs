@@ -25,11 +25,13 @@ public sealed class RigBuilder
         return this;
     }
 
-    /// <summary>A slot on <paramref name="bone"/> showing <paramref name="part"/> with its joint on the bone.</summary>
-    public RigBuilder Slot(string name, string bone, PartPicture part, string color = Tints.White, Vector2 nudge = default)
+    /// <summary>A slot on <paramref name="bone"/> showing <paramref name="part"/> with its joint on the bone,
+    /// drawn in front of the slots so far, or just in front of the slot <paramref name="after"/>.</summary>
+    public RigBuilder Slot(string name, string bone, PartPicture part, string color = Tints.White, string? after = null)
     {
-        var centre = part.CentreFromJoint + nudge;
-        _file.Slots.Add(new SlotFile
+        var centre = part.CentreFromJoint;
+        var at = after is null ? _file.Slots.Count : _file.Slots.FindIndex(s => s.Name == after) + 1;
+        _file.Slots.Insert(at, new SlotFile
         {
             Name = name, Bone = bone, Attachment = part.Address, X = centre.X, Y = centre.Y,
             Width = part.Width, Height = part.Height, Color = color,

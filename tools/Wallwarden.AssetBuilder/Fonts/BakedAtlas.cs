@@ -1,0 +1,12 @@
+namespace Wallwarden.AssetBuilder.Fonts;
+
+/// <summary>Everything the font description file records: layout, pages, glyphs and kerning.</summary>
+public sealed record BakedAtlas(
+    string FaceName,
+    AtlasSettings Settings,
+    int LineHeight,
+    int Baseline,
+    IReadOnlyList<string> PageFiles,
+    IReadOnlyList<BakedGlyph> Glyphs,
+    Placement[] Placements,
+    IReadOnlyList<KerningPair> Kerning);

@@ -1,0 +1,19 @@
+using System.Collections;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Routines;
+
+// The runner keeps the name the game's components call it by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Framework;
+
+/// <summary>Lets the components, which are plain objects, run routines on the bootstrap behaviour.</summary>
+public static class CoroutineHelper
+{
+    public static Behaviour? instance { get; private set; }
+
+    public static void SetInstance(Behaviour? behaviour) => instance = behaviour;
+
+    public static RoutineHandle StartCoroutine(IEnumerator routine) =>
+        (instance ?? throw new InvalidOperationException("CoroutineManager instance is not set!")).StartRoutine(routine);
+}

@@ -33,6 +33,8 @@ public sealed class DrawList
     private int passStart = -1;
     private int commandStart = -1;
     private PendingCommand pending;
+    private bool clipped;
+    private Rect clip;
 
     public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
     public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, commandCount);
@@ -91,7 +93,27 @@ public sealed class DrawList
         pending = default;
     }
 
+    /// <summary>
+    /// From now on triangles are cut to <paramref name="rect"/> (picture pixels) before they are
+    /// stored; null stops clipping. The host so never needs a scissor.
+    /// </summary>
+    public void SetClip(Rect? rect)
+    {
+        clipped = rect.HasValue;
+        clip = rect.GetValueOrDefault();
+    }
+
     public void AddTriangle(in DrawVertex a, in DrawVertex b, in DrawVertex c)
+    {
+        if (clipped && !(Inside(a) && Inside(b) && Inside(c)))
+        {
+            AddClipped(a, b, c);
+            return;
+        }
+        Store(a, b, c);
+    }
+
+    private void Store(in DrawVertex a, in DrawVertex b, in DrawVertex c)
     {
         Grow(ref vertices, vertexCount + 3);
         vertices[vertexCount] = a;
@@ -124,6 +146,53 @@ public sealed class DrawList
     /// <summary>A vertex at a point of a graphic's own space, with its picture fraction given y up.</summary>
     public static DrawVertex Vertex(in Matrix3x2 transform, float x, float y, float u, float v, Color color) =>
         new(Vector2.Transform(new Vector2(x, y), transform), new Vector2(u, 1 - v), color);
+
+    private bool Inside(in DrawVertex v) =>
+        v.Position.X >= clip.XMin && v.Position.X <= clip.XMax && v.Position.Y >= clip.YMin && v.Position.Y <= clip.YMax;
+
+    /// <summary>Cuts a triangle by the four clip edges in turn and stores what is left as a fan.</summary>
+    private void AddClipped(in DrawVertex a, in DrawVertex b, in DrawVertex c)
+    {
+        Span<DrawVertex> polygon = stackalloc DrawVertex[8];
+        Span<DrawVertex> scratch = stackalloc DrawVertex[8];
+        polygon[0] = a;
+        polygon[1] = b;
+        polygon[2] = c;
+        var count = 3;
+        for (var edge = 0; edge < 4 && count > 0; edge++)
+        {
+            count = ClipEdge(polygon[..count], scratch, edge);
+            scratch[..count].CopyTo(polygon);
+        }
+        for (var i = 1; i + 1 < count; i++) Store(polygon[0], polygon[i], polygon[i + 1]);
+    }
+
+    private int ClipEdge(ReadOnlySpan<DrawVertex> input, Span<DrawVertex> output, int edge)
+    {
+        var count = 0;
+        for (var i = 0; i < input.Length; i++)
+        {
+            var current = input[i];
+            var next = input[(i + 1) % input.Length];
+            var dc = Distance(current.Position, edge);
+            var dn = Distance(next.Position, edge);
+            if (dc >= 0) output[count++] = current;
+            if ((dc >= 0) != (dn >= 0)) output[count++] = Lerp(current, next, dc / (dc - dn));
+        }
+        return count;
+    }
+
+    /// <summary>Positive inside the clip edge (0 left, 1 right, 2 bottom, 3 top).</summary>
+    private float Distance(Vector2 p, int edge) => edge switch
+    {
+        0 => p.X - clip.XMin,
+        1 => clip.XMax - p.X,
+        2 => p.Y - clip.YMin,
+        _ => clip.YMax - p.Y,
+    };
+
+    private static DrawVertex Lerp(in DrawVertex a, in DrawVertex b, float t) =>
+        new(Vector2.Lerp(a.Position, b.Position, t), Vector2.Lerp(a.Uv, b.Uv, t), Color.Lerp(a.Color, b.Color, t));
 
     private static void Grow<T>(ref T[] buffer, int needed)
     {

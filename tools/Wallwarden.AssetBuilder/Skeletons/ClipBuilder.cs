@@ -9,12 +9,9 @@ public sealed class ClipBuilder(float duration)
 {
     private static readonly JsonElement Smooth = JsonSerializer.SerializeToElement(new[] { 0.42f, 0f, 0.58f, 1f });
     private static readonly JsonElement Straight = JsonSerializer.SerializeToElement("linear");
-    private static readonly JsonElement Held = JsonSerializer.SerializeToElement("stepped");
 
     private readonly AnimationFile _clip = new() { Duration = duration };
     private JsonElement _curve = Smooth;
-
-    public float Duration => duration;
 
     /// <summary>Keys added after this call run at an even pace (spins, fades, falls).</summary>
     public ClipBuilder Linear()
@@ -54,12 +51,6 @@ public sealed class ClipBuilder(float duration)
         return this;
     }
 
-    public ClipBuilder Show(string slot, params (float Time, string? Attachment)[] keys)
-    {
-        Slot(slot).Attachment.AddRange(keys.Select(k => Key(k.Time, f => f.Name = k.Attachment, Held)));
-        return this;
-    }
-
     /// <summary>A looping back-and-forth of a bone's angle, <paramref name="beats"/> times per clip;
     /// <paramref name="opposite"/> starts at the far end, so that paired limbs swing against each other.</summary>
     public ClipBuilder SwingRotate(string bone, float from, float to, bool opposite = false, int beats = 1) =>
@@ -79,9 +70,9 @@ public sealed class ClipBuilder(float duration)
         for (var i = 0; i <= steps; i++) yield return (duration * i / steps, (i % 2 == 1) != opposite);
     }
 
-    private KeyFile Key(float time, Action<KeyFile> fill, JsonElement? curve = null)
+    private KeyFile Key(float time, Action<KeyFile> fill)
     {
-        var key = new KeyFile { Time = MathF.Round(time, 4), Curve = curve ?? _curve };
+        var key = new KeyFile { Time = MathF.Round(time, 4), Curve = _curve };
         fill(key);
         return key;
     }

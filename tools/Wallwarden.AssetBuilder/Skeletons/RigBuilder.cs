@@ -16,8 +16,6 @@ public sealed class RigBuilder
 
     public string Name => _file.Name;
 
-    public IEnumerable<string> SlotNames => _file.Slots.Select(s => s.Name);
-
     public RigBuilder Bone(string name, string? parent, Vector2 at, float rotation = 0, float scale = 1)
     {
         var bone = new BoneFile { Name = name, Parent = parent, X = at.X, Y = at.Y, Rotation = rotation, ScaleX = scale, ScaleY = scale };
@@ -45,8 +43,6 @@ public sealed class RigBuilder
         _file.Slots.Add(new SlotFile { Name = name, Bone = bone });
         return this;
     }
-
-    public string ColorOf(string slot) => _file.Slots.First(s => s.Name == slot).Color;
 
     public RigBuilder Clip(string name, ClipBuilder clip)
     {

@@ -1,0 +1,12 @@
+#version 330
+// Texture times tint.
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec2 fragPosition;
+uniform sampler2D texture0;
+out vec4 finalColor;
+
+void main()
+{
+    finalColor = texture(texture0, fragTexCoord) * fragColor;
+}

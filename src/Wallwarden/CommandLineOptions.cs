@@ -1,0 +1,139 @@
+using System.Globalization;
+
+namespace Wallwarden;
+
+/// <summary>
+/// The game's command line. Every option may be written "--name value" or "--name=value"; an option
+/// given twice keeps its last value. The settings of the stand-in services and the playthrough bot
+/// are kept as raw text for the parts of the game that read them.
+/// </summary>
+public sealed class CommandLineOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    public const string Usage = """
+        Usage: Wallwarden [options]
+
+          --help                 show this text and exit
+          --data-dir DIR         keep the save, settings and log in DIR
+          --language NAME        play in this language (English, ChineseSimplified, ...)
+          --window WxH           window size in pixels (default 540x960)
+          --fullscreen           start in full screen (F11 toggles it)
+          --headless             run without a window, sound or waiting
+          --script FILE          drive the game with a script
+          --frames N             quit after N frames
+          --seed N               seed the game's random numbers
+          --scene NAME           start this scene (such as "gallery") instead of the menu
+          --timing               report frame times when the run ends; no 60 fps cap
+          --ads SETTINGS         simulated ad network, e.g. fill=0.8,latency=0.5
+          --analytics SETTINGS   simulated analytics service
+          --bot                  let the playthrough bot play
+          --report FILE          where the bot writes its report
+          --check-screenshot PNG exit 0 when the picture exists and is not one flat colour
+
+        Keys: F11 full screen, F12 screenshot into the data folder.
+        """;
+
+    public bool Help { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? Language { get; private set; }
+    public int WindowWidth { get; private set; } = DefaultWindowWidth;
+    public int WindowHeight { get; private set; } = DefaultWindowHeight;
+    public bool Fullscreen { get; private set; }
+    public bool Headless { get; private set; }
+    public string? Script { get; private set; }
+    public int? Frames { get; private set; }
+    public int? Seed { get; private set; }
+    public string? Scene { get; private set; }
+    public bool Timing { get; private set; }
+    public string? Ads { get; private set; }
+    public string? Analytics { get; private set; }
+    public bool Bot { get; private set; }
+    public string? Report { get; private set; }
+    public string? CheckScreenshot { get; private set; }
+
+    /// <summary>Reads the arguments; a fault is a <see cref="CommandLineException"/> naming the option.</summary>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inline) = Split(args[i]);
+            var reader = new ValueReader(name, inline, args, i);
+            options.Apply(name, reader);
+            i = reader.Index;
+        }
+        return options;
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) throw new CommandLineException($"unexpected argument '{arg}'");
+        var equals = arg.IndexOf('=');
+        return equals < 0 ? (arg, null) : (arg[..equals], arg[(equals + 1)..]);
+    }
+
+    private void Apply(string name, ValueReader reader)
+    {
+        switch (name)
+        {
+            case "--help": Help = reader.Flag(); break;
+            case "--data-dir": DataDir = reader.Text(); break;
+            case "--language": Language = reader.Text(); break;
+            case "--window": (WindowWidth, WindowHeight) = ParseWindow(name, reader.Text()); break;
+            case "--fullscreen": Fullscreen = reader.Flag(); break;
+            case "--headless": Headless = reader.Flag(); break;
+            case "--script": Script = reader.Text(); break;
+            case "--frames": Frames = ParseInt(name, reader.Text(), 1); break;
+            case "--seed": Seed = ParseInt(name, reader.Text(), int.MinValue); break;
+            case "--scene": Scene = reader.Text(); break;
+            case "--timing": Timing = reader.Flag(); break;
+            case "--ads": Ads = reader.Text(); break;
+            case "--analytics": Analytics = reader.Text(); break;
+            case "--bot": Bot = reader.Flag(); break;
+            case "--report": Report = reader.Text(); break;
+            case "--check-screenshot": CheckScreenshot = reader.Text(); break;
+            default: throw new CommandLineException($"unknown option '{name}'");
+        }
+    }
+
+    private static int ParseInt(string name, string text, int minimum) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum
+            ? value
+            : throw new CommandLineException(minimum == 1 ? $"{name} needs a whole number above zero, not '{text}'" : $"{name} needs a whole number, not '{text}'");
+
+    /// <summary>"WxH" with both sides from 64 to 16384 pixels.</summary>
+    private static (int, int) ParseWindow(string name, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384)
+        {
+            return (width, height);
+        }
+        throw new CommandLineException($"{name} needs a size such as 540x960 (64 to 16384 pixels a side), not '{text}'");
+    }
+
+    /// <summary>Takes an option's value from "--name=value" or from the next argument.</summary>
+    private sealed class ValueReader(string name, string? inline, IReadOnlyList<string> args, int index)
+    {
+        public int Index { get; private set; } = index;
+
+        public bool Flag() => inline == null ? true : throw new CommandLineException($"{name} takes no value");
+
+        public string Text()
+        {
+            if (inline != null) return NonEmpty(inline);
+            if (Index + 1 >= args.Count || args[Index + 1].StartsWith("--", StringComparison.Ordinal))
+                throw new CommandLineException($"{name} needs a value");
+            Index++;
+            return NonEmpty(args[Index]);
+        }
+
+        private string NonEmpty(string value) =>
+            value.Length > 0 ? value : throw new CommandLineException($"{name} needs a value");
+    }
+}

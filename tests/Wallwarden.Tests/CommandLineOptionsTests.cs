@@ -1,0 +1,70 @@
+namespace Wallwarden.Tests;
+
+public class CommandLineOptionsTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var options = CommandLineOptions.Parse([]);
+
+        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
+        Assert.False(options.Headless || options.Fullscreen || options.Help || options.Bot || options.Timing);
+        Assert.Null(options.Scene);
+        Assert.Null(options.Frames);
+        Assert.Null(options.DataDir);
+    }
+
+    [Fact]
+    public void Reads_every_option_in_both_spellings()
+    {
+        var options = CommandLineOptions.Parse(
+        [
+            "--data-dir", "save dir", "--language=English", "--window", "720X1280", "--fullscreen", "--headless",
+            "--script", "demo.txt", "--frames=600", "--seed", "-42", "--scene", "gallery", "--timing",
+            "--ads", "fill=0.8,latency=0.5", "--analytics=off", "--bot", "--report", "bot.json",
+            "--check-screenshot", "shot.png", "--help",
+        ]);
+
+        Assert.Equal("save dir", options.DataDir);
+        Assert.Equal("English", options.Language);
+        Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.Fullscreen && options.Headless && options.Timing && options.Bot && options.Help);
+        Assert.Equal("demo.txt", options.Script);
+        Assert.Equal(600, options.Frames);
+        Assert.Equal(-42, options.Seed);
+        Assert.Equal("gallery", options.Scene);
+        Assert.Equal("fill=0.8,latency=0.5", options.Ads);
+        Assert.Equal("off", options.Analytics);
+        Assert.Equal("bot.json", options.Report);
+        Assert.Equal("shot.png", options.CheckScreenshot);
+    }
+
+    [Fact]
+    public void The_last_of_a_repeated_option_wins()
+    {
+        var options = CommandLineOptions.Parse(["--scene", "Menu", "--scene", "gallery"]);
+
+        Assert.Equal("gallery", options.Scene);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--speed'", "--speed", "2")]
+    [InlineData("unexpected argument 'gallery'", "gallery")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--data-dir needs a value", "--data-dir=")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--frames needs a whole number above zero, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number above zero, not 'ten'", "--frames", "ten")]
+    [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--window needs a size such as 540x960", "--window", "540")]
+    [InlineData("--window needs a size such as 540x960", "--window", "540x-960")]
+    [InlineData("--window needs a size such as 540x960", "--window", "10x10")]
+    [InlineData("--window needs a size such as 540x960", "--window", "540x960x2")]
+    public void Bad_arguments_say_what_is_wrong(string message, params string[] args)
+    {
+        var fault = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
+
+        Assert.StartsWith(message, fault.Message);
+    }
+}

@@ -1,27 +1,30 @@
 using Wallwarden.AssetBuilder;
 
 // Rebuilds the generated files under assets/ from the sources under art/.
-// Usage: dotnet run --project tools/Wallwarden.AssetBuilder -- all|pictures|skeletons|sounds|font
+// Usage: dotnet run --project tools/Wallwarden.AssetBuilder -- [all|pictures|skeletons|sounds|font] [--check]
+//        dotnet run --project tools/Wallwarden.AssetBuilder -- sheet
+// --check generates in memory only and fails, listing them, when files under assets/ are missing or stale.
+// sheet writes labelled contact sheets of the pictures to out/sheets/ for looking at the art.
 var repo = RepositoryRoot.Find();
-var what = args.Length > 0 ? args[0] : "all";
-var steps = new (string Name, Action<RepositoryRoot> Run)[]
+var check = args.Contains("--check");
+var what = args.FirstOrDefault(arg => !arg.StartsWith("--", StringComparison.Ordinal)) ?? "all";
+if (what == "sheet")
 {
-    ("pictures", PictureBuilder.Build),
-    ("skeletons", SkeletonBuilder.Build),
-    ("sounds", SoundBuilder.Build),
-    ("font", FontBaker.Build),
-};
-var known = false;
-foreach (var (name, run) in steps)
-{
-    if (what != "all" && what != name) continue;
-    known = true;
-    Console.WriteLine($"building {name}");
-    run(repo);
+    ContactSheet.WriteAll(repo);
+    return 0;
 }
-if (!known)
+var steps = BuildSteps.Select(what);
+if (steps.Count == 0)
 {
-    Console.Error.WriteLine($"unknown step '{what}'; use one of: all, {string.Join(", ", steps.Select(s => s.Name))}");
+    Console.Error.WriteLine($"unknown step '{what}'; use one of: all, {string.Join(", ", BuildSteps.All.Select(s => s.Name))}, sheet");
     return 2;
 }
-return 0;
+var output = check ? OutputSet.Checking(repo) : OutputSet.Writing(repo);
+foreach (var step in steps)
+{
+    Console.WriteLine(check && !step.Checkable ? $"not checking {step.Name}" : $"{(check ? "checking" : "building")} {step.Name}");
+    step.Run(repo, output);
+}
+foreach (var problem in output.Problems) Console.Error.WriteLine(problem);
+Console.WriteLine(check ? $"{output.FilesSeen} files checked, {output.Problems.Count} stale" : $"{output.FilesSeen} files generated, {output.FilesWritten} changed");
+return output.Problems.Count == 0 ? 0 : 1;

@@ -3,13 +3,14 @@ using SkiaSharp;
 namespace Wallwarden.AssetBuilder;
 
 /// <summary>
-/// A generated PNG. Rasterisers may round a pixel differently on another processor, so a file on
-/// disk also matches when it decodes to the same size and no channel of any pixel is off by more
-/// than <see cref="Tolerance"/>.
+/// A generated PNG. Rasterisers may round an edge pixel differently on another processor or build of
+/// the native library, so a file on disk also matches when it decodes to the same size and no
+/// premultiplied channel of any pixel is off by more than <see cref="Tolerance"/>; any real change
+/// of a shape or colour moves pixels much further.
 /// </summary>
 public sealed class GeneratedPicture(string assetPath, byte[] content) : GeneratedFile(assetPath, content)
 {
-    public const int Tolerance = 2;
+    public const int Tolerance = 4;
 
     public override bool Matches(byte[] existing) => base.Matches(existing) || PixelsMatch(existing);
 
@@ -32,9 +33,11 @@ public sealed class GeneratedPicture(string assetPath, byte[] content) : Generat
 
     private static SKBitmap? DecodeRgba(byte[] png)
     {
-        using var decoded = SKBitmap.Decode(png);
-        if (decoded == null) return null;
-        var rgba = new SKBitmap(new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        return decoded.CopyTo(rgba, SKColorType.Rgba8888) ? rgba : null;
+        using var image = SKImage.FromEncodedData(png);
+        if (image == null) return null;
+        var rgba = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (image.ReadPixels(rgba.Info, rgba.GetPixels(), rgba.RowBytes, 0, 0)) return rgba;
+        rgba.Dispose();
+        return null;
     }
 }

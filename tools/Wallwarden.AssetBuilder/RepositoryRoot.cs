@@ -9,6 +9,9 @@ public sealed class RepositoryRoot
     public string Art => System.IO.Path.Combine(Path, "art");
     public string Assets => System.IO.Path.Combine(Path, "assets");
 
+    /// <summary>A checkout at a known folder, for building a small set of sources elsewhere.</summary>
+    public static RepositoryRoot At(string path) => new(path);
+
     /// <summary>Walks up from the working folder to the folder that holds Wallwarden.slnx.</summary>
     public static RepositoryRoot Find()
     {

@@ -1,0 +1,4 @@
+namespace Wallwarden.Ads.Configuration;
+
+/// <summary>The section of the self-refreshing banner.</summary>
+public sealed class AutoBanner : AdCommon;

@@ -1,0 +1,4 @@
+namespace Wallwarden.Ads.Configuration;
+
+/// <summary>The section of the plain banner.</summary>
+public sealed class Banner : AdCommon;

@@ -1,0 +1,4 @@
+namespace Wallwarden.Ads.Configuration;
+
+/// <summary>The section of the rewarded videos.</summary>
+public sealed class Reward : AdCommon;

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Wallwarden.Engine;
+
+namespace Wallwarden.Ads.Simulation;
+
+/// <summary>
+/// The ads SDK of the desktop: it starts, loads rewarded videos, interstitials, native ads and
+/// banners for an ad unit id, and shows them as overlays above every panel. A load succeeds after
+/// <see cref="AdNetworkSettings.Latency"/> real seconds with the format's fill rate and fails
+/// otherwise; offline, every load fails. Every report comes on the main thread in a later frame than
+/// the call that caused it, driven by <see cref="SimulatedAdHost"/>.
+/// </summary>
+public sealed class SimulatedAdNetwork
+{
+    /// <summary>Height in canvas units of the banner strip at the bottom of the screen.</summary>
+    public const float BannerHeight = 150f;
+
+    private readonly List<Scheduled> scheduled = [];
+    private readonly List<Scheduled> dueNow = [];
+    private readonly Random random;
+    private readonly SceneObject hostObject;
+    private int nextCreative;
+
+    private SimulatedAdNetwork(AdNetworkSettings settings)
+    {
+        Settings = settings;
+        random = settings.Seed is { } seed ? new Random(seed) : new Random();
+        hostObject = new SceneObject("SimulatedAds");
+        hostObject.DontDestroyOnLoad();
+        hostObject.AddComponent<SimulatedAdHost>().Network = this;
+    }
+
+    /// <summary>The running network, or null before <see cref="Initialize"/>.</summary>
+    public static SimulatedAdNetwork? Current { get; private set; }
+
+    public AdNetworkSettings Settings { get; }
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The full-screen ad on screen, or null.</summary>
+    public SimulatedFullScreenAd? ShowingAd { get; private set; }
+
+    /// <summary>The overlay on screen, or null.</summary>
+    public AdOverlay? Overlay { get; private set; }
+
+    /// <summary>The banner strips on screen, the latest last.</summary>
+    public IReadOnlyList<BannerStrip> BannerStrips => bannerStrips;
+
+    private readonly List<BannerStrip> bannerStrips = [];
+
+    /// <summary>
+    /// Starts the network (replacing one that runs) and reports on the main thread once it is ready.
+    /// The device's reachability follows the "offline" setting.
+    /// </summary>
+    public static SimulatedAdNetwork Initialize(AdNetworkSettings settings, Action onInitialized)
+    {
+        Shutdown();
+        DeviceNetwork.Reachability = settings.Offline ? NetworkReachability.NotReachable : NetworkReachability.ViaLocalAreaNetwork;
+        var network = new SimulatedAdNetwork(settings);
+        Current = network;
+        network.After(settings.Latency, () =>
+        {
+            network.IsInitialized = true;
+            onInitialized();
+        });
+        return network;
+    }
+
+    /// <summary>Stops the running network: its overlays go, nothing more is reported.</summary>
+    public static void Shutdown()
+    {
+        if (Current == null) return;
+        Current.scheduled.Clear();
+        Current.hostObject.Destroy();
+        Current = null;
+        DeviceNetwork.Reachability = NetworkReachability.ViaLocalAreaNetwork;
+    }
+
+    /// <summary>The anchored adaptive banner size for landscape at the given width: full width, the strip's height.</summary>
+    public static Vector2 GetLandscapeAnchoredAdaptiveBannerSize(float width) => new(width, BannerHeight);
+
+    public void LoadRewardedAd(string adUnitId, Action<SimulatedRewardedAd?, AdError?> done) =>
+        Load(AdFormat.Rewarded, adUnitId, (creative, latency) => new SimulatedRewardedAd(this, adUnitId, creative, latency), done);
+
+    public void LoadInterstitialAd(string adUnitId, Action<SimulatedInterstitialAd?, AdError?> done) =>
+        Load(AdFormat.Interstitial, adUnitId, (creative, latency) => new SimulatedInterstitialAd(this, adUnitId, creative, latency), done);
+
+    public void LoadNativeAd(string adUnitId, Action<SimulatedNativeAd?, AdError?> done) =>
+        Load(AdFormat.Native, adUnitId, (creative, latency) => new SimulatedNativeAd(this, adUnitId, creative, latency), done);
+
+    /// <summary>A banner view at the bottom of the screen; nothing shows until it has loaded.</summary>
+    public SimulatedBannerView CreateBannerView(string adUnitId, Vector2 size, bool refreshesItself) =>
+        new(this, adUnitId, size, refreshesItself);
+
+    /// <summary>Runs <paramref name="action"/> on the main thread once <paramref name="seconds"/> real seconds have passed, never in this frame.</summary>
+    internal void After(float seconds, Action action) =>
+        scheduled.Add(new Scheduled(Time.UnscaledTime + seconds, Time.FrameCount, action));
+
+    internal void LoadBanner(SimulatedBannerView view)
+    {
+        var started = Time.UnscaledTime;
+        After(Settings.Latency, () =>
+        {
+            if (view.IsDestroyed) return;
+            var error = LoadError(AdFormat.Banner, view.AdUnitId);
+            if (error != null) view.OnLoadFailed(error);
+            else view.OnLoaded(NextCreative(), (float)(Time.UnscaledTime - started));
+        });
+    }
+
+    internal void Open(SimulatedFullScreenAd ad)
+    {
+        ShowingAd = ad;
+        Overlay = ad.OpenOverlay(hostObject);
+    }
+
+    internal void OnOverlayClosed(SimulatedFullScreenAd ad)
+    {
+        ShowingAd = null;
+        Overlay = null;
+        ad.NotifyClosed();
+    }
+
+    internal BannerStrip OpenBannerStrip(SimulatedBannerView view)
+    {
+        var strip = BannerStrip.Open(hostObject, this, view);
+        bannerStrips.Add(strip);
+        return strip;
+    }
+
+    internal void OnBannerStripRemoved(BannerStrip strip) => bannerStrips.Remove(strip);
+
+    /// <summary>Runs the reports that are due; called once per frame by the host behaviour.</summary>
+    internal void Pump()
+    {
+        for (var i = scheduled.Count - 1; i >= 0; i--)
+        {
+            var item = scheduled[i];
+            if (item.Frame >= Time.FrameCount || item.Due > Time.UnscaledTime) continue;
+            dueNow.Add(item);
+            scheduled.RemoveAt(i);
+        }
+        // Reports run in the order they were scheduled.
+        for (var i = dueNow.Count - 1; i >= 0; i--) Runtime.Invoke(dueNow[i].Action, static a => a(), "ad network report");
+        dueNow.Clear();
+    }
+
+    private void Load<T>(AdFormat format, string adUnitId, Func<NativeCreative, float, T> create, Action<T?, AdError?> done)
+        where T : SimulatedAd
+    {
+        var started = Time.UnscaledTime;
+        After(Settings.Latency, () =>
+        {
+            var error = LoadError(format, adUnitId);
+            if (error != null) done(null, error);
+            else done(create(NextCreative(), (float)(Time.UnscaledTime - started)), null);
+        });
+    }
+
+    private AdError? LoadError(AdFormat format, string adUnitId)
+    {
+        if (adUnitId.Length == 0) return AdError.InvalidRequest;
+        if (!DeviceNetwork.IsReachable) return AdError.NetworkUnreachable;
+        return random.NextDouble() < Settings.FillRateOf(format) ? null : AdError.NoFill;
+    }
+
+    private NativeCreative NextCreative()
+    {
+        var creative = NativeCreative.All[nextCreative];
+        nextCreative = (nextCreative + 1) % NativeCreative.All.Count;
+        return creative;
+    }
+
+    private readonly record struct Scheduled(double Due, int Frame, Action Action);
+}

@@ -1,0 +1,40 @@
+namespace Wallwarden.Ads.Simulation;
+
+/// <summary>
+/// A rewarded video or an interstitial. It can be shown once, as an overlay above every panel;
+/// the network reports its impression, clicks, its close and a failure to show, always in a later
+/// frame than the call that caused them.
+/// </summary>
+public abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, string adUnitId, NativeCreative creative, float loadLatency)
+    : SimulatedAd(network, adUnitId, creative, loadLatency)
+{
+    public event Action? Impression;
+    public event Action? Clicked;
+    public event Action? Closed;
+    public event Action<AdError>? FailedToShow;
+
+    public bool WasShown { get; private set; }
+
+    /// <summary>True while the ad has been neither shown nor destroyed.</summary>
+    public bool CanShowAd() => !WasShown && !IsDestroyed;
+
+    /// <summary>Opens the overlay, or reports why it cannot be shown.</summary>
+    protected void Present()
+    {
+        var error = !CanShowAd() ? AdError.AlreadyUsed : Network.ShowingAd != null ? AdError.AnotherAdShowing : null;
+        if (error != null)
+        {
+            Network.After(0, () => FailedToShow?.Invoke(error));
+            return;
+        }
+        WasShown = true;
+        Network.Open(this);
+        Network.After(0, () => Impression?.Invoke());
+    }
+
+    internal abstract AdOverlay OpenOverlay(Engine.SceneObject layer);
+
+    internal void NotifyClicked() => Clicked?.Invoke();
+
+    internal void NotifyClosed() => Closed?.Invoke();
+}

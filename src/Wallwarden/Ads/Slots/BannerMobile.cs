@@ -1,0 +1,50 @@
+using Wallwarden.Ads.Configuration;
+using Wallwarden.Ads.Simulation;
+using Wallwarden.Engine;
+
+namespace Wallwarden.Ads.Slots;
+
+/// <summary>What both banner controllers share: the banner view at the bottom of the screen and the ad unit id it was made for.</summary>
+public abstract class BannerMobile : BaseMobile
+{
+    /// <summary>Width of the screen in canvas units, which the banner spans.</summary>
+    public const float ScreenWidth = 1080f;
+
+    protected BannerMobile() => slotId = SlotIdType.Banner;
+
+    /// <summary>The current banner view, or null.</summary>
+    public SimulatedBannerView? ad { get; private set; }
+
+    public string adId { get; protected set; } = "";
+
+    protected abstract string InItLog { get; }
+
+    public override void InIt(AdCommon? adCommon, IAdEvent? receiver)
+    {
+        Log.Info(InItLog);
+        base.InIt(adCommon, receiver);
+    }
+
+    public override void Dispose()
+    {
+        UpdateAction = null;
+        DestroyView();
+    }
+
+    /// <summary>Replaces the banner view by a new one for <see cref="adId"/>, full width at the bottom; it is not loaded yet.</summary>
+    protected SimulatedBannerView CreateView(bool refreshesItself)
+    {
+        DestroyView();
+        var size = SimulatedAdNetwork.GetLandscapeAnchoredAdaptiveBannerSize(ScreenWidth);
+        ad = SimulatedAdNetwork.Current?.CreateBannerView(adId, size, refreshesItself);
+        return ad!;
+    }
+
+    protected void DestroyView()
+    {
+        ad?.Destroy();
+        ad = null;
+    }
+
+    protected void ReportClick() => adEvent?.BAdClick(slotId, adId, "c0", P, ad?.AdSourceName ?? "");
+}

@@ -1,0 +1,34 @@
+using Wallwarden.Ads.Simulation;
+using Wallwarden.Engine;
+
+namespace Wallwarden.Ads.Slots;
+
+/// <summary>
+/// The rewarded-video controller. A show request's callback gets true as soon as the reward is
+/// earned (without waiting for the close), false at once when nothing can be shown, false later
+/// when the video fails to play, and no call when the user closes the video before the reward.
+/// </summary>
+public sealed class RewardedAdCom : FullScreenMobile<SimulatedRewardedAd>
+{
+    public RewardedAdCom() => slotId = SlotIdType.Reward;
+
+    protected override string InItLog => "激励广告初始化!";
+
+    protected override string ShowLogFormat => "激励广告缓存次数：{0}";
+
+    /// <summary>A click on a rewarded video reports the current request's ad unit id.</summary>
+    protected override string ClickAdId => adId;
+
+    protected override void RequestLoad(string id, Action<SimulatedRewardedAd?, AdError?> done) =>
+        SimulatedAdNetwork.Current?.LoadRewardedAd(id, done);
+
+    protected override void Present(SimulatedRewardedAd ad) => ad.Show(OnRewardEarned);
+
+    protected override void OnClosed() => Log.Info("关闭激励广告!");
+
+    private void OnRewardEarned()
+    {
+        eventPush(true);
+        ReqAd();
+    }
+}

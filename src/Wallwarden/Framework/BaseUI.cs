@@ -1,0 +1,36 @@
+using Wallwarden.Engine;
+
+// The members keep the names the panel code knows them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Framework;
+
+/// <summary>
+/// Base of every panel. A panel is made from its template by <see cref="UIComponent"/> the first
+/// time it is shown and kept for the rest of the run; each later show only activates it again and
+/// calls <see cref="Open"/> with the show's arguments.
+/// </summary>
+public abstract class BaseUI : Behaviour
+{
+    /// <summary>The lookup of the panel's named children (the <see cref="ObjectList"/> on the panel's object).</summary>
+    public ObjectList? objs { get; private set; }
+
+    /// <summary>The panel's own transform.</summary>
+    public RectTransform tra => Transform;
+
+    /// <summary>Called at every show with the show's arguments (possibly none).</summary>
+    public virtual void Open(object[] objs)
+    {
+    }
+
+    /// <summary>The component T on the indexed child <paramref name="name"/>, or null (logged) when there is none.</summary>
+    public T? GetObj<T>(string name)
+        where T : class
+    {
+        objs ??= GetComponent<ObjectList>();
+        return objs?.GetComponent<T>(name);
+    }
+
+    /// <summary>The creation hook: takes the panel's child lookup. Panels that override it call the base first.</summary>
+    protected override void Awake() => objs = GetComponent<ObjectList>();
+}

@@ -1,0 +1,12 @@
+namespace Wallwarden.Framework;
+
+/// <summary>Runs an action on every element of a sequence.</summary>
+public static class IEnumerableExtension
+{
+    /// <summary>Calls <paramref name="callback"/> on every element in order and returns the same sequence.</summary>
+    public static IEnumerable<T> RunMethod<T>(this IEnumerable<T> sequence, Action<T> callback)
+    {
+        foreach (var item in sequence) callback(item);
+        return sequence;
+    }
+}

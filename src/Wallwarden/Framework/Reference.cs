@@ -1,0 +1,38 @@
+using Wallwarden.Engine;
+
+// The constants keep the names the game's code calls them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Framework;
+
+/// <summary>
+/// Base behaviour of most game objects: the game's tags, its asset path prefixes and the
+/// asynchronous loaders by address. The loaders return at once; their callbacks run on the main
+/// thread when the load completes, and nothing is cached or released here.
+/// </summary>
+public abstract class Reference : Behaviour
+{
+    public const string TAG_PLAYER = "Player";
+    public const string TAG_MONSTER = "Monster";
+    public const string TAG_GOOD = "Good";
+    public const string TAG_GOODCELL = "GoodCell";
+    public const string TAG_EQUIP = "Equip";
+    public const string TAG_SKILL = "Skill";
+    public const string TAG_MAGNET = "Magnet";
+    public const string TAG_TRASHCAN = "TrashCan";
+
+    public const string Object_Default_Name = "未命名";
+    public const string Object_Default_Descript = "他很懒，什么都没留下";
+
+    public const string UIPanelPath = "Prefab/UIPanel";
+    public const string UIGoodPath = "Prefab/Good";
+    public const string EquipPath = "Prefab/Equip/Equip";
+    public const string MonsterPath = "Monster/";
+    public const string BossPath = "Monster/Boss/";
+    public const string SoundPath = "Music/Sound/";
+    public const string MusicPath = "Music/Audio/";
+    public const string SkillPath = "Skill/";
+    public const string ItemTemplatePath = "Item/";
+    public const string ItemSpritePath = "UI/Item/";
+    public const string SkillIconPath = "UI/SkillIcon/";
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+
+namespace Wallwarden.Scenes;
+
+/// <summary>
+/// The UI root of the first scene: "UICamera" with the canvas over the virtual screen, the two
+/// cameras and the four panel layers "Low", "Middle", "High", "Top", drawn in that order.
+/// </summary>
+public static class UIRoot
+{
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("UICamera");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.Camera = AddCamera(root, "Main_Camera", 0);
+        AddCamera(root, "Auxiliary_MainCamera", 1);
+        foreach (var level in Enum.GetValues<UILevel>()) Stretch(new SceneObject(level.ToString(), root));
+        return root;
+    }
+
+    /// <summary>Makes an object fill its parent's rectangle.</summary>
+    public static void Stretch(SceneObject o)
+    {
+        var t = o.Transform;
+        t.AnchorMin = Vector2.Zero;
+        t.AnchorMax = Vector2.One;
+        t.SizeDelta = Vector2.Zero;
+        t.AnchoredPosition = Vector2.Zero;
+    }
+
+    private static Camera AddCamera(SceneObject root, string name, int depth)
+    {
+        var camera = new SceneObject(name, root).AddComponent<Camera>();
+        camera.Depth = depth;
+        return camera;
+    }
+}

@@ -25,7 +25,8 @@ public sealed class HttpConfigProvider(Uri server)
     {
         if (refreshing) return;
         refreshing = true;
-        WebRequest.Get(Server.AbsoluteUri).Completed += OnFetched;
+        var request = WebRequest.Get(Server.AbsoluteUri);
+        request.Completed += () => OnFetched(request);
     }
 
     /// <summary>Answers the copy, once the running refresh (if any) has ended.</summary>

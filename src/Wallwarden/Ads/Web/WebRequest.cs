@@ -1,25 +1,28 @@
 using System.Text;
 using Wallwarden.Engine;
+using Wallwarden.Framework;
 
 namespace Wallwarden.Ads.Web;
 
 /// <summary>
 /// Reads a text by address: a local file (a path or a file:// address) or an http(s) address.
-/// The work runs off the main thread; <see cref="Completed"/> is raised on the main thread, at the
-/// continuation step of a later frame. The text is decoded as UTF-8 as it was received, byte-order
+/// The work runs off the main thread; the request is done, and <see cref="Completed"/> is raised, on
+/// the main thread at the continuation step of a later frame, so it can be awaited from a routine. The text is decoded as UTF-8 as it was received, byte-order
 /// mark included. Answers are limited in size and time.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequest : IReportsCompletion
 {
     public const int MaxBytes = 4 * 1024 * 1024;
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
     private static readonly HttpClient Client = new() { Timeout = Timeout, MaxResponseContentBufferSize = MaxBytes };
 
+    private WebRequestResult ending;
+
     private WebRequest(string address) => Address = address;
 
     /// <summary>Raised once, on the main thread, when the request has ended.</summary>
-    public event Action<WebRequest>? Completed;
+    public event Action? Completed;
 
     public string Address { get; }
     public WebRequestResult Result { get; private set; }
@@ -41,7 +44,7 @@ public sealed class WebRequest
         _ = Task.Run(async () =>
         {
             await request.ReadAsync().ConfigureAwait(false);
-            mainThread.Post(() => request.Completed?.Invoke(request));
+            mainThread.Post(request.Finish);
         });
         return request;
     }
@@ -53,7 +56,7 @@ public sealed class WebRequest
             var bytes = await FetchAsync().ConfigureAwait(false);
             if (bytes == null) return;
             Text = Encoding.UTF8.GetString(bytes);
-            Result = WebRequestResult.Success;
+            ending = WebRequestResult.Success;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException)
         {
@@ -102,7 +105,14 @@ public sealed class WebRequest
     private void Fail(WebRequestResult result, string error)
     {
         Error = error;
-        Result = result;
+        ending = result;
+    }
+
+    /// <summary>On the main thread: the outcome becomes visible, then the listeners hear of it.</summary>
+    private void Finish()
+    {
+        Result = ending;
+        Completed?.Invoke();
     }
 
     private static bool IsHttp(string address) =>

@@ -1,0 +1,4 @@
+namespace Wallwarden.Ads.Review;
+
+/// <summary>What a requested review flow hands to its launch.</summary>
+public sealed class ReviewInfo;

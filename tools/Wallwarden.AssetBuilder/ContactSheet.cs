@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Wallwarden.AssetBuilder.Fonts;
 
 namespace Wallwarden.AssetBuilder;
 
@@ -15,6 +16,14 @@ public static class ContactSheet
     private const int LabelHeight = 40;
     private const int TitleHeight = 64;
     private const int LargestShown = 420;
+
+    // The native library is built without fontconfig, so the label face is found the way the font
+    // baker finds its faces and loaded from its file.
+    private static readonly Lazy<SKTypeface> LabelFace = new(() =>
+    {
+        var file = FontLocator.Locate(new FaceRequest("DejaVu Sans", "Book", "fonts-dejavu-core", 1, 0));
+        return SKTypeface.FromFile(file.Path, file.Index) ?? SKTypeface.Default;
+    });
 
     public static void WriteAll(RepositoryRoot repo)
     {
@@ -83,7 +92,7 @@ public static class ContactSheet
 
     private static void DrawText(SKCanvas canvas, string text, float x, float y, float size, SKColor color)
     {
-        using var font = new SKFont(SKTypeface.Default, size);
+        using var font = new SKFont(LabelFace.Value, size);
         using var paint = new SKPaint { Color = color, IsAntialias = true };
         canvas.DrawText(text, x, y, SKTextAlign.Left, font, paint);
     }

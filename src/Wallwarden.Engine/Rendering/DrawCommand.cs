@@ -7,7 +7,8 @@ namespace Wallwarden.Engine.Rendering;
 /// vertex buffer, read as a triangle list (every three vertices one triangle), with one texture and
 /// one material. <see cref="Texture"/> is null for untextured geometry (draw it with a white pixel).
 /// For text, <see cref="Font"/> tells whether the page is a distance field and
-/// <see cref="FontSize"/> is the run's size in virtual pixels. <see cref="Source"/> is the behaviour
+/// <see cref="FontSize"/> is the text's size in virtual pixels; <see cref="Bold"/> glyphs are drawn
+/// heavier (for a distance field: a lower edge threshold). <see cref="Source"/> is the behaviour
 /// that produced the command (tests and debugging read it; a host ignores it).
 /// </summary>
 public readonly record struct DrawCommand(
@@ -18,4 +19,5 @@ public readonly record struct DrawCommand(
     int VertexCount,
     BitmapFont? Font,
     float FontSize,
+    bool Bold,
     Behaviour? Source);

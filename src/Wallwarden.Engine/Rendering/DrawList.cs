@@ -72,11 +72,12 @@ public sealed class DrawList
     }
 
     /// <summary>Starts a command; vertices added until <see cref="EndCommand"/> belong to it. A command without vertices is dropped.</summary>
-    public void BeginCommand(DrawCommandKind kind, Sprite? texture, DrawMaterial material, Behaviour? source, BitmapFont? font = null, float fontSize = 0)
+    public void BeginCommand(
+        DrawCommandKind kind, Sprite? texture, DrawMaterial material, Behaviour? source, BitmapFont? font = null, float fontSize = 0, bool bold = false)
     {
         EndCommand();
         commandStart = vertexCount;
-        pending = new PendingCommand(kind, texture, material, source, font, fontSize);
+        pending = new PendingCommand(kind, texture, material, source, font, fontSize, bold);
     }
 
     public void EndCommand()
@@ -87,7 +88,7 @@ public sealed class DrawList
         {
             Grow(ref commands, commandCount + 1);
             commands[commandCount++] = new DrawCommand(
-                pending.Kind, pending.Texture, pending.Material, commandStart, count, pending.Font, pending.FontSize, pending.Source);
+                pending.Kind, pending.Texture, pending.Material, commandStart, count, pending.Font, pending.FontSize, pending.Bold, pending.Source);
         }
         commandStart = -1;
         pending = default;
@@ -201,5 +202,5 @@ public sealed class DrawList
     }
 
     private readonly record struct PendingCommand(
-        DrawCommandKind Kind, Sprite? Texture, DrawMaterial Material, Behaviour? Source, BitmapFont? Font, float FontSize);
+        DrawCommandKind Kind, Sprite? Texture, DrawMaterial Material, Behaviour? Source, BitmapFont? Font, float FontSize, bool Bold);
 }

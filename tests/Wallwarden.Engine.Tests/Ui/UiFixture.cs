@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Rendering;
 using Wallwarden.Engine.Ui;
 
@@ -10,10 +11,14 @@ internal sealed class UiFixture
     public UiFixture()
     {
         Runtime.Reset();
+        Input.Reset();
         Log.ToConsole = false;
         Root = new SceneObject("UICamera");
         Canvas = Root.AddComponent<Canvas>();
+        Events = Root.AddComponent<EventSystem>();
     }
+
+    public EventSystem Events { get; }
 
     public SceneObject Root { get; }
     public Canvas Canvas { get; }
@@ -30,6 +35,42 @@ internal sealed class UiFixture
 
     public T Add<T>(string name, Vector2 position, Vector2 size, SceneObject? parent = null) where T : Behaviour, new() =>
         Child(parent ?? Root, name, position, size).AddComponent<T>();
+
+    /// <summary>Screen point of a canvas position (centre origin).</summary>
+    public static Vector2 Screen(float x, float y) => new(540 + x, 960 + y);
+
+    public static void Frame() => Runtime.RunFrame(1 / 60f);
+
+    public static void Press(Vector2 at)
+    {
+        Input.SetPointer(at, true);
+        Frame();
+    }
+
+    public static void MoveTo(Vector2 at)
+    {
+        Input.SetPointer(at, true);
+        Frame();
+    }
+
+    public static void Release(Vector2 at)
+    {
+        Input.SetPointer(at, false);
+        Frame();
+    }
+
+    public static void Tap(Vector2 at)
+    {
+        Press(at);
+        Release(at);
+    }
+
+    public static void Drag(Vector2 from, Vector2 to, int steps = 5)
+    {
+        Press(from);
+        for (var i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, (float)i / steps));
+        Release(to);
+    }
 
     public DrawList Draw()
     {

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Wallwarden.Engine.Ui;
+
+namespace Wallwarden.Engine.Events;
+
+/// <summary>
+/// Turns the latched <see cref="Input"/> into pointer events, at the frame's input step. A press
+/// goes to the topmost graphic under the pointer (see <see cref="Raycast"/>); each kind of handler
+/// is looked for on that graphic's object and then up its ancestors, and the nearest object with
+/// an enabled behaviour of that kind gets the event. A press that moves more than
+/// <see cref="DragThreshold"/> units becomes a drag; a click is a press and a release on the same
+/// click handler without a drag. Handlers that throw are logged and the dispatch goes on.
+/// <para>
+/// The input step is installed when an event system is enabled; a host that writes keys or
+/// text before one exists calls <see cref="InstallInputStep"/> itself after the world is made.
+/// </para>
+/// </summary>
+public sealed class EventSystem : Behaviour
+{
+    public const float DragThreshold = 10;
+
+    private readonly UiTree tree = new();
+    private PointerEventData? press;
+    private SceneObject? clickTarget;
+    private Vector2 lastPosition;
+
+    /// <summary>The enabled event system that dispatches, or null.</summary>
+    public static EventSystem? Current { get; private set; }
+
+    /// <summary>The object that a press last selected (a widget that takes keys, such as an input field).</summary>
+    public SceneObject? Selected { get; private set; }
+
+    public static void InstallInputStep() => Runtime.Steps.Input = RunInputStep;
+
+    /// <summary>
+    /// The topmost graphic under a screen point that catches the pointer: cameras from the highest
+    /// depth down (canvases without a camera last), each from its last-drawn graphic back; a graphic
+    /// counts when it is a raycast target, no group above blocks, the point is inside its mask and
+    /// its rectangle, and every <see cref="IRaycastFilter"/> on it or above accepts the point.
+    /// </summary>
+    public bool Raycast(Vector2 screen, out RaycastHit hit)
+    {
+        tree.Collect();
+        return FindHit(screen, out hit);
+    }
+
+    /// <summary>Makes an object the selected one, telling the old and the new.</summary>
+    public void SetSelected(SceneObject? selected)
+    {
+        if (selected == Selected) return;
+        var old = Selected;
+        Selected = selected;
+        if (old != null) Send<IDeselectHandler>(old, null, static (h, _) => h.OnDeselect());
+        if (selected != null) Send<ISelectHandler>(selected, null, static (h, _) => h.OnSelect());
+    }
+
+    /// <summary>The nearest object, from <paramref name="start"/> up, with an enabled behaviour of kind T.</summary>
+    public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
+    {
+        for (var t = start?.Transform; t != null; t = t.Parent)
+        {
+            if (HasLive<T>(t.SceneObject)) return t.SceneObject;
+        }
+        return null;
+    }
+
+    protected internal override void OnEnable()
+    {
+        Current = this;
+        InstallInputStep();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (Current == this) Current = null;
+        press = null;
+    }
+
+    private static void RunInputStep()
+    {
+        Input.Latch();
+        if (Current is { IsActiveAndEnabled: true } system) system.Process();
+    }
+
+    private void Process()
+    {
+        var position = Input.PointerPosition;
+        var wasHeld = press != null;
+        if (wasHeld && Input.PointerReleasedThisFrame) Release(position);
+        if (Input.PointerPressedThisFrame) Press(position);
+        if (press != null && !Input.PointerHeld) Release(position);
+        else if (press != null) Move(position);
+        lastPosition = position;
+    }
+
+    private void Press(Vector2 position)
+    {
+        tree.Collect();
+        var found = FindHit(position, out var hit);
+        var target = found ? hit.SceneObject : null;
+        press = new PointerEventData
+        {
+            Position = position,
+            PressPosition = position,
+            Camera = found ? hit.Camera : null,
+            PressRaycastObject = target,
+            ObjectUnderPointer = target,
+        };
+        lastPosition = position;
+        SetSelected(FindHandler<ISelectHandler>(target));
+        var down = FindHandler<IPointerDownHandler>(target);
+        clickTarget = FindHandler<IPointerClickHandler>(target);
+        press.PointerPress = down ?? clickTarget;
+        press.PointerDrag = FindDragHandler(target);
+        if (down != null) Send<IPointerDownHandler>(down, press, static (h, e) => h.OnPointerDown(e!));
+    }
+
+    private void Move(Vector2 position)
+    {
+        var data = press!;
+        data.Delta = position - lastPosition;
+        data.Position = position;
+        if (!data.Dragging && Vector2.Distance(position, data.PressPosition) > DragThreshold)
+        {
+            data.Dragging = true;
+            if (data.PointerDrag != null) Send<IBeginDragHandler>(data.PointerDrag, data, static (h, e) => h.OnBeginDrag(e!));
+        }
+        if (data.Dragging && data.PointerDrag != null && data.Delta != Vector2.Zero)
+        {
+            Send<IDragHandler>(data.PointerDrag, data, static (h, e) => h.OnDrag(e!));
+        }
+    }
+
+    private void Release(Vector2 position)
+    {
+        Move(position);
+        var data = press!;
+        press = null;
+        tree.Collect();
+        data.ObjectUnderPointer = FindHit(position, out var hit) ? hit.SceneObject : null;
+        if (data.PointerPress != null) Send<IPointerUpHandler>(data.PointerPress, data, static (h, e) => h.OnPointerUp(e!));
+        if (!data.Dragging && clickTarget != null && FindHandler<IPointerClickHandler>(data.ObjectUnderPointer) == clickTarget)
+        {
+            Send<IPointerClickHandler>(clickTarget, data, static (h, e) => h.OnPointerClick(e!));
+        }
+        if (data.Dragging && data.PointerDrag != null) Send<IEndDragHandler>(data.PointerDrag, data, static (h, e) => h.OnEndDrag(e!));
+        clickTarget = null;
+    }
+
+    private static SceneObject? FindDragHandler(SceneObject? start)
+    {
+        for (var t = start?.Transform; t != null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (HasLive<IDragHandler>(o) || HasLive<IBeginDragHandler>(o) || HasLive<IEndDragHandler>(o)) return o;
+        }
+        return null;
+    }
+
+    private bool FindHit(Vector2 screen, out RaycastHit hit)
+    {
+        var cameras = tree.Cameras;
+        for (var c = cameras.Count - 1; c >= 0; c--)
+        {
+            if (FindHit(screen, cameras[c], out hit)) return true;
+        }
+        return FindHit(screen, null, out hit);
+    }
+
+    private bool FindHit(Vector2 screen, Camera? camera, out RaycastHit hit)
+    {
+        var picture = camera?.ScreenToPicture(screen) ?? screen;
+        var items = tree.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Camera != camera || !Catches(item, picture, screen)) continue;
+            hit = new RaycastHit(item.Graphic, camera);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    private static bool Catches(in UiItem item, Vector2 picture, Vector2 screen)
+    {
+        if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts) return false;
+        if (item.Clipped && !item.Clip.Contains(picture)) return false;
+        if (!Matrix3x2.Invert(item.ToPicture, out var toLocal)) return false;
+        if (!item.Graphic.ContainsLocalPoint(Vector2.Transform(picture, toLocal))) return false;
+        return Accepts(item.Graphic.SceneObject, screen, item.Camera);
+    }
+
+    private static bool Accepts(SceneObject o, Vector2 screen, Camera? camera)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+        {
+            var behaviours = t.SceneObject.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
+            {
+                if (behaviours[i] is IRaycastFilter filter && behaviours[i].IsActiveAndEnabled && !Guarded(filter, screen, camera)) return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Guarded(IRaycastFilter filter, Vector2 screen, Camera? camera)
+    {
+        try
+        {
+            return filter.IsRaycastLocationValid(screen, camera);
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"raycast filter {filter.GetType().Name} failed", e);
+            return true;
+        }
+    }
+
+    private static bool HasLive<T>(SceneObject o) where T : class
+    {
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is T && behaviours[i].IsActiveAndEnabled) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Calls every enabled handler of kind T on the object, each guarded.</summary>
+    private static void Send<T>(SceneObject target, PointerEventData? data, Action<T, PointerEventData?> call) where T : class
+    {
+        var behaviours = target.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is not T handler || !behaviours[i].IsActiveAndEnabled) continue;
+            try
+            {
+                call(handler, data);
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"{typeof(T).Name} on '{target.Name}' failed", e);
+            }
+        }
+    }
+}

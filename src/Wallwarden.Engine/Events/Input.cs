@@ -1,0 +1,99 @@
+using System.Numerics;
+using System.Text;
+
+namespace Wallwarden.Engine.Events;
+
+/// <summary>
+/// The state of the one pointer (the left mouse button), the keys and the text typed. The host
+/// writes it whenever it learns something (<see cref="SetPointer"/>, <see cref="SetKey"/>,
+/// <see cref="AddText"/>); at the frame's input step the engine latches what was written since the
+/// last frame, so presses and releases shorter than a frame are not lost. Game code reads the
+/// latched values for the whole frame. Positions are virtual-screen units (1080 × 1920, origin
+/// bottom-left, y up).
+/// </summary>
+public static class Input
+{
+    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    private static readonly bool[] KeysHeld = new bool[KeyCount];
+    private static readonly bool[] KeyDownEdges = new bool[KeyCount];
+    private static readonly bool[] KeysDown = new bool[KeyCount];
+    private static readonly bool[] KeysPressed = new bool[KeyCount];
+    private static readonly StringBuilder PendingText = new();
+    private static Vector2 hostPosition;
+    private static bool hostHeld;
+    private static bool pressEdge;
+    private static bool releaseEdge;
+
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The button is held at this frame's input step.</summary>
+    public static bool PointerHeld { get; private set; }
+
+    /// <summary>The button went down since the previous frame.</summary>
+    public static bool PointerPressedThisFrame { get; private set; }
+
+    /// <summary>The button went up since the previous frame.</summary>
+    public static bool PointerReleasedThisFrame { get; private set; }
+
+    /// <summary>The characters typed since the previous frame (printable ones only).</summary>
+    public static string TypedText { get; private set; } = "";
+
+    public static bool IsKeyDown(KeyCode key) => KeysDown[(int)key];
+
+    /// <summary>The key went down since the previous frame.</summary>
+    public static bool IsKeyPressed(KeyCode key) => KeysPressed[(int)key];
+
+    public static void SetPointer(Vector2 position, bool held)
+    {
+        hostPosition = position;
+        if (held && !hostHeld) pressEdge = true;
+        if (!held && hostHeld) releaseEdge = true;
+        hostHeld = held;
+    }
+
+    public static void SetKey(KeyCode key, bool down)
+    {
+        if (down && !KeysHeld[(int)key]) KeyDownEdges[(int)key] = true;
+        KeysHeld[(int)key] = down;
+    }
+
+    public static void AddText(string text)
+    {
+        foreach (var c in text)
+        {
+            if (!char.IsControl(c)) PendingText.Append(c);
+        }
+    }
+
+    /// <summary>Forgets everything: a new world starts with nothing pressed.</summary>
+    public static void Reset()
+    {
+        Array.Clear(KeysHeld);
+        Array.Clear(KeyDownEdges);
+        Array.Clear(KeysDown);
+        Array.Clear(KeysPressed);
+        PendingText.Clear();
+        hostPosition = PointerPosition = Vector2.Zero;
+        hostHeld = PointerHeld = pressEdge = releaseEdge = false;
+        PointerPressedThisFrame = PointerReleasedThisFrame = false;
+        TypedText = "";
+    }
+
+    /// <summary>Takes what the host wrote since the previous frame as this frame's input.</summary>
+    internal static void Latch()
+    {
+        PointerPosition = hostPosition;
+        PointerHeld = hostHeld;
+        PointerPressedThisFrame = pressEdge;
+        PointerReleasedThisFrame = releaseEdge;
+        pressEdge = releaseEdge = false;
+        for (var i = 0; i < KeyCount; i++)
+        {
+            KeysPressed[i] = KeyDownEdges[i];
+            KeysDown[i] = KeysHeld[i] || KeyDownEdges[i];
+            KeyDownEdges[i] = false;
+        }
+        TypedText = PendingText.Length == 0 ? "" : PendingText.ToString();
+        PendingText.Clear();
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Wallwarden.Engine.Rendering;
+
+namespace Wallwarden.Engine.Ui;
+
+/// <summary>
+/// A text in its rectangle, drawn from a bitmap font (<see cref="Fonts.Default"/> unless
+/// <see cref="Font"/> names one). With <see cref="RichText"/> on, the tags of
+/// <see cref="Ui.RichText"/> style parts of it; off, tags are shown as typed (use that for text a
+/// player typed). Texts do not catch the pointer unless <see cref="Graphic.RaycastTarget"/> is set.
+/// The layout is redone only when something it depends on changes.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly TextLayout layout = new();
+    private List<TextRun> runs = [];
+    private string content = "";
+    private bool richText = true;
+    private bool runsDirty = true;
+    private BitmapFont? laidOutFont;
+    private TextSettings laidOutSettings;
+    private bool layoutDirty = true;
+
+    public Text() => RaycastTarget = false;
+
+    public string Content
+    {
+        get => content;
+        set
+        {
+            value ??= "";
+            if (value == content) return;
+            content = value;
+            runsDirty = true;
+        }
+    }
+
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            if (value == richText) return;
+            richText = value;
+            runsDirty = true;
+        }
+    }
+
+    public BitmapFont? Font { get; set; }
+    public float FontSize { get; set; } = 36;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+
+    /// <summary>Line height multiplier: 1 is the font's own line height.</summary>
+    public float LineSpacing { get; set; } = 1;
+
+    /// <summary>The width of the widest line as laid out in the current rectangle.</summary>
+    public float PreferredWidth => Refresh() ? layout.Width : 0;
+
+    /// <summary>The height of all lines as laid out in the current rectangle (truncated ones included).</summary>
+    public float PreferredHeight => Refresh() ? layout.Height : 0;
+
+    /// <summary>The runs of the current content (one plain run when rich text is off).</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            RefreshRuns();
+            return runs;
+        }
+    }
+
+    protected internal override void Populate(DrawList list, in Matrix3x2 toPicture, float alpha)
+    {
+        if (!Refresh()) return;
+        var font = laidOutFont!;
+        for (var page = 0; page < font.Pages.Count; page++)
+        {
+            Emit(list, toPicture, alpha, font, page, false);
+            Emit(list, toPicture, alpha, font, page, true);
+        }
+        list.EndCommand();
+    }
+
+    private void Emit(DrawList list, in Matrix3x2 toPicture, float alpha, BitmapFont font, int page, bool bold)
+    {
+        list.BeginCommand(DrawCommandKind.Text, font.Pages[page], DrawMaterial, this, font, FontSize, bold);
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.Page != page || g.Bold != bold) continue;
+            var color = g.HasTagColor ? g.TagColor with { A = g.TagColor.A * Color.A } : Color;
+            list.AddQuad(toPicture, g.Quad, g.Uv, color with { A = color.A * alpha });
+        }
+    }
+
+    /// <summary>Lays the text out again if anything changed; false without a font.</summary>
+    private bool Refresh()
+    {
+        var font = Font ?? Fonts.Default;
+        if (font == null) return false;
+        RefreshRuns();
+        var settings = new TextSettings(Transform.Rect, FontSize, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing);
+        if (!layoutDirty && font == laidOutFont && settings == laidOutSettings) return true;
+        layout.Layout(runs, font, settings);
+        laidOutFont = font;
+        laidOutSettings = settings;
+        layoutDirty = false;
+        return true;
+    }
+
+    private void RefreshRuns()
+    {
+        if (!runsDirty) return;
+        runs = richText ? Ui.RichText.Parse(content) : content.Length == 0 ? [] : [new TextRun(content, null, null, false)];
+        runsDirty = false;
+        layoutDirty = true;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+// The members keep the names of the dialog record they stand for.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Framework;
+
+/// <summary>The record the Windows file dialogs read and fill, member by member in the order they expect.</summary>
+[StructLayout(LayoutKind.Sequential, CharSet = CharSet.Unicode)]
+public sealed class OpenFileName
+{
+    public int structSize;
+    public IntPtr dlgOwner = IntPtr.Zero;
+    public IntPtr instance = IntPtr.Zero;
+    public string? filter;
+    public string? customFilter;
+    public int maxCustFilter;
+    public int filterIndex;
+    public string? file;
+    public int maxFile;
+    public string? fileTitle;
+    public int maxFileTitle;
+    public string? initialDir = "C:\\";
+    public string? title;
+    public int flags;
+    public short fileOffset;
+    public short fileExtension;
+    public string? defExt;
+    public IntPtr custData = IntPtr.Zero;
+    public IntPtr hook = IntPtr.Zero;
+    public string? templateName;
+    public IntPtr reservedPtr = IntPtr.Zero;
+    public int reservedInt;
+    public int flagsEx;
+}

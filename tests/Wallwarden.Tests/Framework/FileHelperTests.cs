@@ -1,0 +1,64 @@
+using Wallwarden.Framework;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Framework;
+
+public class FileHelperTests
+{
+    [Fact]
+    public void CreatFolder_answers_whether_the_folder_was_there_already()
+    {
+        using var temp = new TempFolder();
+        var fresh = temp.File("fresh");
+
+        Assert.True(FileManagement.CreatFolder(temp.Path));
+        Assert.False(FileManagement.CreatFolder(fresh));
+        Assert.True(Directory.Exists(fresh));
+        Assert.True(FileManagement.CreatFolder(fresh));
+    }
+
+    [Fact]
+    public void ChangeFolderName_moves_an_existing_folder_and_creates_a_missing_one()
+    {
+        using var temp = new TempFolder();
+        Assert.False(FileManagement.ChangeFolderName(temp.File("missing"), temp.File("moved")));
+        Assert.True(Directory.Exists(temp.File("missing")));
+        Assert.False(Directory.Exists(temp.File("moved")));
+
+        Assert.True(FileManagement.ChangeFolderName(temp.File("missing"), temp.File("moved")));
+        Assert.Equal(["moved"], FileManagement.GetPathDirectoriesName(temp.Path));
+    }
+
+    [Fact]
+    public void Listings_of_a_missing_folder_are_empty()
+    {
+        using var temp = new TempFolder();
+        Assert.Empty(FileManagement.GetPathFilesName(temp.File("none")));
+        Assert.Empty(FileManagement.GetPathDirectoriesName(temp.File("none")));
+
+        File.WriteAllText(temp.File("a.png"), "a");
+        Directory.CreateDirectory(temp.File("sub"));
+        Assert.Equal(["a.png"], FileManagement.GetPathFilesName(temp.Path));
+        Assert.Equal(["sub"], FileManagement.GetPathDirectoriesName(temp.Path));
+    }
+
+    [Fact]
+    public void CopyFile_never_overwrites_an_existing_target()
+    {
+        using var temp = new TempFolder();
+        var from = temp.File("from");
+        var to = temp.File("to");
+        Directory.CreateDirectory(from);
+        Directory.CreateDirectory(to);
+        File.WriteAllText(Path.Combine(from, "a.txt"), "new");
+        File.WriteAllText(Path.Combine(from, "b.txt"), "new");
+        File.WriteAllText(Path.Combine(to, "a.txt"), "old");
+
+        FileManagement.CopyFile(from, to, "a.txt");
+        FileManagement.CopyFile(Path.Combine(from, "b.txt"), to);
+        FileManagement.CopyFile(Path.Combine(from, "b.txt"), to);
+
+        Assert.Equal("old", File.ReadAllText(Path.Combine(to, "a.txt")));
+        Assert.Equal("new", File.ReadAllText(Path.Combine(to, "b.txt")));
+    }
+}

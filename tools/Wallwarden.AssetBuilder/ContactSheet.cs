@@ -5,8 +5,8 @@ namespace Wallwarden.AssetBuilder;
 
 /// <summary>
 /// Writes one page per folder of pictures (Equip, Bullet, UI/Backpack, ...) to out/sheets/, each
-/// picture at its own size (large ones scaled down) on a checkerboard with its name and size, so the
-/// art can be looked at side by side.
+/// picture at its own size (large ones scaled down, small ones doubled) on a checkerboard with its
+/// name and size, so the art can be looked at side by side.
 /// </summary>
 public static class ContactSheet
 {
@@ -16,6 +16,7 @@ public static class ContactSheet
     private const int LabelHeight = 40;
     private const int TitleHeight = 64;
     private const int LargestShown = 420;
+    private const int SmallestUnscaled = 100;
 
     // The native library is built without fontconfig, so the label face is found the way the font
     // baker finds its faces and loaded from its file.
@@ -109,10 +110,10 @@ public static class ContactSheet
             _bitmap = bitmap;
             _label = label;
             var longest = bitmap == null ? 0 : Math.Max(bitmap.Width, bitmap.Height);
-            _scale = longest > LargestShown ? (float)LargestShown / longest : 1f;
+            _scale = longest > LargestShown ? (float)LargestShown / longest : longest < SmallestUnscaled ? 2f : 1f;
         }
 
-        public int Width => Math.Max(ShownWidth, 180);
+        public int Width => Math.Max(ShownWidth, _label.Length * 10 + 10);
 
         public int Height => ShownHeight + LabelHeight;
 

@@ -1,5 +1,6 @@
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Ui;
 
 // The members keep the names the game's code calls them by.
@@ -22,6 +23,9 @@ public class UIComponent : BaseComponent
     /// <summary>The name of the UI root object of the first scene.</summary>
     public string parentName { get; } = "UICamera";
 
+    /// <summary>The input event system under the UI root.</summary>
+    public EventSystem? eventSystem { get; private set; }
+
     /// <summary>The UI canvas under the UI root (dragged goods move onto it).</summary>
     public Canvas? canvas { get; private set; }
 
@@ -37,6 +41,7 @@ public class UIComponent : BaseComponent
             ?? throw new InvalidOperationException($"the first scene has no active '{parentName}'");
         foreach (var level in Enum.GetValues<UILevel>()) levels[level] = root.FindObj(level.ToString()).Transform;
         canvas = root.GetComponentInChildren<Canvas>();
+        eventSystem = root.GetComponentInChildren<EventSystem>();
         main_Camera = root.FindObj("Main_Camera").GetComponent<Camera>();
         auxiliary_MainCamera = root.FindObj("Auxiliary_MainCamera").GetComponent<Camera>();
         auxiliary_MainCamera?.SceneObject.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
@@ -17,6 +18,7 @@ public static class UIRoot
         var canvas = root.AddComponent<Canvas>();
         canvas.Camera = AddCamera(root, "Main_Camera", 0);
         AddCamera(root, "Auxiliary_MainCamera", 1);
+        new SceneObject("EventSystem", root).AddComponent<EventSystem>();
         foreach (var level in Enum.GetValues<UILevel>()) Stretch(new SceneObject(level.ToString(), root));
         return root;
     }

@@ -21,6 +21,9 @@ public abstract class Behaviour
     public RectTransform Transform => SceneObject.Transform;
     public string Name => SceneObject.Name;
 
+    /// <summary>The object this behaviour is attached to, or null before it is attached.</summary>
+    internal SceneObject? AttachedObject => sceneObject;
+
     /// <summary>Active in the hierarchy and enabled: the behaviour gets its per-frame calls.</summary>
     public bool IsActiveAndEnabled => IsLive && enabled;
 

@@ -1,4 +1,5 @@
 using Wallwarden.Engine.Routines;
+using Wallwarden.Engine.Tweening;
 
 namespace Wallwarden.Engine;
 
@@ -34,12 +35,15 @@ public static class Runtime
     public static MainThreadContext MainThread { get; private set; } = new();
 
     /// <summary>The steps that other parts of the engine and the host plug into the frame.</summary>
-    public static FrameSteps Steps { get; private set; } = new();
+    public static FrameSteps Steps { get; private set; } = NewSteps();
 
     /// <summary>Number of live scene objects (pooled ones included).</summary>
     public static int ObjectCount => Objects.Count;
 
-    /// <summary>Clears every object, behaviour, routine and scene; the clock starts again.</summary>
+    /// <summary>
+    /// The one reset of the engine's world: objects, behaviours, routines, tweens, scenes and the
+    /// clock start again, and the random numbers restart from the default seed.
+    /// </summary>
     public static void Reset()
     {
         Objects.Clear();
@@ -50,9 +54,11 @@ public static class Runtime
         constructionDepth = 0;
         Routines = new RoutineScheduler();
         MainThread = new MainThreadContext();
-        Steps = new FrameSteps();
+        Steps = NewSteps();
+        Tweens.Reset();
         Time.Reset();
         SceneManager.Reset();
+        GameRandom.Reset();
     }
 
     /// <summary>Runs one frame whose real length was <paramref name="realSeconds"/>.</summary>
@@ -135,6 +141,8 @@ public static class Runtime
     }
 
     internal static void QueueDestroy(SceneObject o) => PendingDestroys.Add(o);
+
+    private static FrameSteps NewSteps() => new() { Tweens = Tweens.Advance };
 
     private static void EndConstruction()
     {

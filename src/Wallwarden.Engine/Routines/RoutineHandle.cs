@@ -25,6 +25,9 @@ public sealed class RoutineHandle
     internal Func<bool>? Condition { get; set; }
     internal RoutineHandle? Awaited { get; set; }
 
+    /// <summary>The scheduler that counts this routine among its owner's running ones, once it has yielded.</summary>
+    internal RoutineScheduler? Scheduler { get; set; }
+
     public void Stop() => Finish();
 
     /// <summary>Advances the top enumerator until it yields a wait; false once the routine has ended.</summary>
@@ -101,6 +104,8 @@ public sealed class RoutineHandle
     {
         if (!IsRunning) return;
         IsRunning = false;
+        Scheduler?.Untrack(this);
+        Scheduler = null;
         stack.Clear();
         Condition = null;
         Awaited = null;

@@ -24,7 +24,10 @@ public sealed class RoutineScheduler
             handle.Stop();
             return handle;
         }
-        if (handle.Step()) Track(handle);
+        if (!handle.Step()) return handle;
+        // The first step may have switched the owner's object off, which stops its routines.
+        if (owner.SceneObject.ActiveInHierarchy && !owner.IsDestroyed) Track(handle);
+        else handle.Stop();
         return handle;
     }
 
@@ -35,7 +38,6 @@ public sealed class RoutineScheduler
         {
             if (r.Owner == owner) r.Stop();
         }
-        countByOwner.Remove(owner);
     }
 
     /// <summary>Resumes routines waiting for a frame, for seconds, for a condition or for another routine.</summary>
@@ -89,26 +91,28 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Track(RoutineHandle handle)
-    {
-        routines.Add(handle);
-        countByOwner[handle.Owner] = countByOwner.GetValueOrDefault(handle.Owner) + 1;
-    }
-
-    private void Untrack(RoutineHandle handle)
+    /// <summary>A routine ended: its owner has one running routine less.</summary>
+    internal void Untrack(RoutineHandle handle)
     {
         if (!countByOwner.TryGetValue(handle.Owner, out var n)) return;
         if (n <= 1) countByOwner.Remove(handle.Owner);
         else countByOwner[handle.Owner] = n - 1;
     }
 
+    private void Track(RoutineHandle handle)
+    {
+        routines.Add(handle);
+        handle.Scheduler = this;
+        countByOwner[handle.Owner] = countByOwner.GetValueOrDefault(handle.Owner) + 1;
+    }
+
     private void Compact()
     {
-        for (var i = routines.Count - 1; i >= 0; i--)
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
         {
-            if (routines[i].IsRunning) continue;
-            Untrack(routines[i]);
-            routines.RemoveAt(i);
+            if (routines[i].IsRunning) routines[kept++] = routines[i];
         }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 }

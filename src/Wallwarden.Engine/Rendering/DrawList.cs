@@ -76,8 +76,13 @@ public sealed class DrawList
         DrawCommandKind kind, Sprite? texture, DrawMaterial material, Behaviour? source, BitmapFont? font = null, float fontSize = 0, bool bold = false)
     {
         EndCommand();
-        commandStart = vertexCount;
         pending = new PendingCommand(kind, texture, material, source, font, fontSize, bold);
+        commandStart = vertexCount;
+        // A command of the same look right before continues instead (the slots of a skeleton that share a picture).
+        if (commandCount > passStart && passStart >= 0 && commandCount > 0 && Continues(commands[commandCount - 1]))
+        {
+            commandStart = commands[--commandCount].FirstVertex;
+        }
     }
 
     public void EndCommand()
@@ -147,6 +152,11 @@ public sealed class DrawList
     /// <summary>A vertex at a point of a graphic's own space, with its picture fraction given y up.</summary>
     public static DrawVertex Vertex(in Matrix3x2 transform, float x, float y, float u, float v, Color color) =>
         new(Vector2.Transform(new Vector2(x, y), transform), new Vector2(u, 1 - v), color);
+
+    private bool Continues(in DrawCommand last) =>
+        last.FirstVertex + last.VertexCount == vertexCount && last.Kind == pending.Kind && last.Texture == pending.Texture
+        && last.Material == pending.Material && last.Font == pending.Font && last.FontSize == pending.FontSize
+        && last.Bold == pending.Bold && last.Source == pending.Source;
 
     private bool Inside(in DrawVertex v) =>
         v.Position.X >= clip.XMin && v.Position.X <= clip.XMax && v.Position.Y >= clip.YMin && v.Position.Y <= clip.YMax;

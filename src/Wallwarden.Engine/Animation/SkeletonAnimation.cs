@@ -1,0 +1,81 @@
+using System.Numerics;
+using Wallwarden.Engine.Rendering;
+using Wallwarden.Engine.Ui;
+
+namespace Wallwarden.Engine.Animation;
+
+/// <summary>
+/// A skeleton drawn as a graphic: the skeleton's origin is the rectangle's pivot. Every frame its
+/// <see cref="AnimationState"/> moves on by the game's time and poses the skeleton. After setting
+/// <see cref="SkeletonData"/>, <see cref="Initialize"/> builds the pose (it also happens on first use).
+/// Its <see cref="Graphic.Material"/> carries the flash ("_FillPhase").
+/// </summary>
+public sealed class SkeletonAnimation : Graphic
+{
+    private static readonly Rect WholePicture = new(0, 0, 1, 1);
+
+    public SkeletonData? SkeletonData { get; set; }
+
+    /// <summary>The pose; null until initialised with data.</summary>
+    public Skeleton? Skeleton { get; private set; }
+
+    /// <summary>Clip played on track 0 when the skeleton is initialised, if any.</summary>
+    public string? StartingAnimation { get; set; }
+    public bool StartingLoop { get; set; } = true;
+
+    /// <summary>Speed of every track; 0 freezes the pose.</summary>
+    public float TimeScale { get; set; } = 1;
+
+    public AnimationState AnimationState
+    {
+        get
+        {
+            Initialize(false);
+            return state ??= new AnimationState(SkeletonData);
+        }
+    }
+
+    private AnimationState? state;
+
+    /// <summary>
+    /// Builds the pose from <see cref="SkeletonData"/>. Without <paramref name="overwrite"/> a skeleton
+    /// already built for the same data is kept; with it, the pose and the tracks start afresh.
+    /// </summary>
+    public void Initialize(bool overwrite)
+    {
+        if (SkeletonData == null) return;
+        if (!overwrite && Skeleton != null && Skeleton.Data == SkeletonData) return;
+        Skeleton = new Skeleton(SkeletonData);
+        state = new AnimationState(SkeletonData);
+        if (!string.IsNullOrEmpty(StartingAnimation)) state.SetAnimation(0, StartingAnimation, StartingLoop);
+        state.Apply(Skeleton);
+    }
+
+    protected internal override void Awake() => Initialize(false);
+
+    protected internal override void Update()
+    {
+        if (SkeletonData == null) return;
+        Initialize(false);
+        state!.Update(Time.DeltaTime * TimeScale);
+        state.Apply(Skeleton!);
+    }
+
+    protected internal override void Populate(DrawList list, in Matrix3x2 toPicture, float alpha)
+    {
+        if (Skeleton == null) return;
+        var material = DrawMaterial;
+        var slots = Skeleton.Slots;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.Attachment == null || slot.Color.A <= 0) continue;
+            var d = slot.Data;
+            var place = Matrix3x2.CreateRotation(d.Rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(d.X, d.Y) * slot.Bone.World * toPicture;
+            var color = new Color(slot.Color.R * Color.R, slot.Color.G * Color.G, slot.Color.B * Color.B, slot.Color.A * Color.A * alpha);
+            list.BeginCommand(DrawCommandKind.Skeleton, slot.Attachment, material, this);
+            list.AddQuad(place, new Rect(-d.PivotX * d.Width, -d.PivotY * d.Height, d.Width, d.Height), WholePicture, color);
+        }
+        list.EndCommand();
+    }
+}

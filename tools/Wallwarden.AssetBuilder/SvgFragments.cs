@@ -103,20 +103,30 @@ public static partial class SvgFragments
             var pending = new Queue<string>([id]);
             while (pending.TryDequeue(out var next))
             {
-                if (!_importedIds.Add(next)) continue;
+                if (_importedIds.Contains(next)) continue;
                 var copy = new XElement(FindById(fragment, next, file));
                 MakeReferencesAbsolute(copy, Path.GetDirectoryName(file)!);
-                EnsureUnusedInDocument(next, file);
-                Defs().Add(copy);
+                AddToDefs(copy, file);
                 foreach (var dependency in LocalIdsReferencedBy(copy)) pending.Enqueue(dependency);
             }
         }
 
-        private void EnsureUnusedInDocument(string id, string file)
+        /// <summary>Adds a copied element; every id inside it now belongs to the picture and must be new there.</summary>
+        private void AddToDefs(XElement copy, string file)
         {
-            if (root.Descendants().Any(e => (string?)e.Attribute("id") == id))
-                throw new InvalidDataException($"id '{id}' borrowed from {Path.GetFileName(file)} is already used in the picture");
+            var ids = IdsWithin(copy).ToList();
+            var taken = IdsWithin(root).ToHashSet();
+            foreach (var id in ids)
+            {
+                if (taken.Contains(id))
+                    throw new InvalidDataException($"id '{id}' borrowed from {Path.GetFileName(file)} is already used in the picture");
+                _importedIds.Add(id);
+            }
+            Defs().Add(copy);
         }
+
+        private static IEnumerable<string> IdsWithin(XElement element) =>
+            element.DescendantsAndSelf().Select(e => (string?)e.Attribute("id")).OfType<string>();
 
         private XDocument FragmentFile(string file)
         {

@@ -21,10 +21,14 @@ public sealed class PictureBuilderTests : IDisposable
               <rect id="square" width="10" height="10" fill="url(#red)"/>
             </defs></svg>
             """);
-        // A fragment in a subfolder that borrows the square from the folder above.
+        // A fragment in a subfolder that borrows the square from the folder above and keeps its own
+        // blue inside the group.
         WriteArt("Group/_local.svg", $"""
             <svg xmlns="{Svg}" width="1" height="1"><defs>
-              <g id="pair"><use href="../_shared.svg#square"/><rect x="10" width="10" height="10" fill="#0000ff"/></g>
+              <g id="pair">
+                <defs><linearGradient id="pair-blue"><stop offset="0" stop-color="#0000ff"/><stop offset="1" stop-color="#0000ff"/></linearGradient></defs>
+                <use href="../_shared.svg#square"/><rect x="10" width="10" height="10" fill="url(#pair-blue)"/>
+              </g>
             </defs></svg>
             """);
         WriteArt("Group/pic.svg", $"""<svg xmlns="{Svg}" width="20" height="12"><use href="_local.svg#pair"/></svg>""");

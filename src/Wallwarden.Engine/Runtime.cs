@@ -1,3 +1,4 @@
+using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Routines;
 using Wallwarden.Engine.Tweening;
 
@@ -11,7 +12,7 @@ namespace Wallwarden.Engine;
 /// <item>pending <see cref="Behaviour.Start"/> calls run;</item>
 /// <item><see cref="Behaviour.Update"/> of every active, enabled behaviour, in creation order;</item>
 /// <item>routines waiting for the next frame or for elapsed seconds resume;</item>
-/// <item>main-thread continuations run: completed loads, awaits, posted actions;</item>
+/// <item>main-thread continuations run: completed asset loads, scene loads, awaits and posted actions;</item>
 /// <item>tweens advance (<see cref="FrameSteps.Tweens"/>);</item>
 /// <item><see cref="Behaviour.LateUpdate"/>;</item>
 /// <item>the host draws (<see cref="FrameSteps.Draw"/>);</item>
@@ -41,8 +42,9 @@ public static class Runtime
     public static int ObjectCount => Objects.Count;
 
     /// <summary>
-    /// The one reset of the engine's world: objects, behaviours, routines, tweens, scenes and the
-    /// clock start again, and the random numbers restart from the default seed.
+    /// The one reset of the engine's world: objects, behaviours, routines, tweens, the pool, the
+    /// asset caches, pending loads and templates, scenes and the clock start again, and the random
+    /// numbers restart from the default seed. The asset root and the data folder stay: they are the host's.
     /// </summary>
     public static void Reset()
     {
@@ -56,6 +58,8 @@ public static class Runtime
         MainThread = new MainThreadContext();
         Steps = NewSteps();
         Tweens.Reset();
+        ObjectPool.Reset();
+        Assets.Assets.Reset();
         Time.Reset();
         SceneManager.Reset();
         GameRandom.Reset();
@@ -73,6 +77,8 @@ public static class Runtime
             RunPendingStarts();
             RunUpdates();
             Routines.ResumeFrame();
+            Assets.Assets.RunDueLoads();
+            SceneManager.AdvanceLoads();
             MainThread.RunPending();
             Guard(Steps.Tweens, "tweens");
             RunLateUpdates();

@@ -8,6 +8,7 @@ public static class SceneManager
 {
     private static readonly Dictionary<string, Action> Builders = [];
     private static readonly List<Scene> Loaded = [];
+    private static readonly List<SceneLoadOperation> Loading = [];
 
     /// <summary>The scene that is never unloaded (objects marked to survive loads).</summary>
     public static Scene Persistent { get; private set; } = new("DontDestroyOnLoad") { IsLoaded = true };
@@ -51,6 +52,18 @@ public static class SceneManager
         return created;
     }
 
+    /// <summary>
+    /// Loads a scene over the next frames; its objects are built when the operation activates
+    /// (see <see cref="SceneLoadOperation"/>). Not additive: the other scenes are unloaded then.
+    /// </summary>
+    public static SceneLoadOperation LoadSceneAsync(string name, bool additive = false)
+    {
+        if (!Builders.ContainsKey(name)) Log.Error($"no scene named '{name}'");
+        var operation = new SceneLoadOperation(name, additive, Time.FrameCount);
+        Loading.Add(operation);
+        return operation;
+    }
+
     /// <summary>Destroys every root object of the scene.</summary>
     public static void UnloadScene(Scene scene)
     {
@@ -60,9 +73,18 @@ public static class SceneManager
         if (ActiveScene == scene) ActiveScene = Loaded.Count > 0 ? Loaded[^1] : NewUntitled();
     }
 
+    /// <summary>The continuation step of the scene loads in flight.</summary>
+    internal static void AdvanceLoads()
+    {
+        var count = Loading.Count;
+        for (var i = 0; i < count; i++) Loading[i].Advance();
+        Loading.RemoveAll(static o => o.IsDone);
+    }
+
     internal static void Reset()
     {
         Builders.Clear();
+        Loading.Clear();
         Loaded.Clear();
         building = null;
         Persistent = new Scene("DontDestroyOnLoad") { IsLoaded = true };

@@ -1,6 +1,5 @@
 using Wallwarden.Ads.Analytics;
 using Wallwarden.Ads.Simulation;
-using Wallwarden.Ads.Slots;
 
 namespace Wallwarden.Ads;
 
@@ -17,9 +16,7 @@ public static class StandInSettings
     {
         Ads = AdNetworkSettings.Parse(options.Ads);
         Analytics = AnalyticsSettings.Parse(options.Analytics);
-        if (options.Seed is not { } seed) return;
-        Ads.Seed = seed;
-        BaseMobile.Draws = new Random(seed);
+        Ads.Seed = options.Seed;
     }
 
     /// <summary>Back to the defaults: filled loads after half a second, analytics available.</summary>

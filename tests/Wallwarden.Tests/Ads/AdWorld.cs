@@ -1,7 +1,9 @@
 using Wallwarden.Ads.Configuration;
 using Wallwarden.Ads.Simulation;
 using Wallwarden.Ads.Slots;
+using System.Numerics;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Events;
 
 namespace Wallwarden.Tests.Ads;
 
@@ -18,7 +20,7 @@ internal sealed class AdWorld : IDisposable
         Runtime.Reset();
         Log.ToConsole = false;
         MobileComponent.Clear();
-        BaseMobile.Draws = new Random(7);
+        GameRandom.Seed(7);
         Log.Written += Keep;
         Settings = settings ?? new AdNetworkSettings { Latency = 0, FillRate = 1, Seed = 1 };
         Settings.Seed ??= 1;
@@ -49,6 +51,15 @@ internal sealed class AdWorld : IDisposable
 
     /// <summary>Runs the world forward by <paramref name="seconds"/> of game time in the longest frames the clock allows.</summary>
     public static void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Time.MaxFrameStep), Time.MaxFrameStep);
+
+    /// <summary>Presses and releases the pointer at a point of the virtual screen, one frame each.</summary>
+    public static void Tap(Vector2 at)
+    {
+        Input.SetPointer(at, true);
+        Frames(1);
+        Input.SetPointer(at, false);
+        Frames(1);
+    }
 
     public void Dispose()
     {

@@ -1,15 +1,21 @@
+using System.Numerics;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Ads.Simulation;
 
 /// <summary>
-/// The full-screen overlay of a rewarded video or an interstitial, above every panel. It counts
-/// real time, so pausing the game does not hold it; it pauses nothing by itself. A tap on the
-/// creative is a click; the close button closes it once <see cref="CanClose"/>.
+/// The full-screen overlay of a rewarded video or an interstitial, above every panel: a dark
+/// backdrop that swallows every tap, the creative card, a status line and the close button. It
+/// counts real time, so pausing the game does not hold it; it pauses nothing by itself. A tap on
+/// the creative is a click; the close button closes it once <see cref="CanClose"/>.
 /// </summary>
 public abstract class AdOverlay : Behaviour
 {
     private bool closed;
+    private Text status = null!;
+    private SceneObject closeButton = null!;
+    private int shownCount = -1;
 
     public SimulatedFullScreenAd Ad { get; private set; } = null!;
 
@@ -17,6 +23,9 @@ public abstract class AdOverlay : Behaviour
     public float Elapsed { get; private set; }
 
     public abstract bool CanClose { get; }
+
+    /// <summary>The status line, such as the countdown.</summary>
+    public string Status => status.Content;
 
     /// <summary>What the close button does.</summary>
     public void Close()
@@ -40,13 +49,31 @@ public abstract class AdOverlay : Behaviour
         Tick();
     }
 
-    /// <summary>Called every frame after <see cref="Elapsed"/> grew.</summary>
-    protected virtual void Tick() { }
+    /// <summary>Called when the overlay opens and every frame after <see cref="Elapsed"/> grew.</summary>
+    protected abstract void Tick();
+
+    /// <summary>Shows the close button or hides it.</summary>
+    protected void ShowClose(bool shown) => closeButton.SetActive(shown);
+
+    /// <summary>Shows a count in the status line; the text is made only when the count changes.</summary>
+    protected void ShowCount(int count, string format)
+    {
+        if (count == shownCount) return;
+        shownCount = count;
+        status.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, count);
+    }
 
     internal static T Open<T>(SceneObject layer, SimulatedFullScreenAd ad) where T : AdOverlay, new()
     {
-        var overlay = new SceneObject(typeof(T).Name, layer).AddComponent<T>();
+        var o = AdUi.Stretch(layer, typeof(T).Name);
+        AdUi.Fill(o, AdUi.Plum.WithAlpha(0.94f));
+        var overlay = o.AddComponent<T>();
         overlay.Ad = ad;
+        AdUi.Badge(o, new Vector2(0, 1), new Vector2(95, -70), new Vector2(110, 60), 36);
+        AdUi.Card(o, ad.Creative, overlay.Click);
+        overlay.status = AdUi.Label(AdUi.Place(o, "Status", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(640, 80)), "", 44, Color.White);
+        overlay.closeButton = AdUi.Button(o, "Close", new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120), AdUi.Cream, "X", 64, overlay.Close).SceneObject;
+        overlay.Tick();
         return overlay;
     }
 }

@@ -1,14 +1,25 @@
+using System.Numerics;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Ads.Simulation;
 
-/// <summary>The banner strip over the bottom of the screen, showing the creative of its banner view; a tap opens the advertiser's page.</summary>
+/// <summary>
+/// The banner strip over the bottom <see cref="SimulatedAdNetwork.BannerHeight"/> units of the
+/// screen, showing the creative of its banner view; a tap opens the advertiser's page.
+/// </summary>
 public sealed class BannerStrip : Behaviour
 {
     private SimulatedBannerView view = null!;
     private SimulatedAdNetwork network = null!;
+    private Image icon = null!;
+    private Text headline = null!;
+    private Text body = null!;
+    private Text callToAction = null!;
 
     public NativeCreative? Creative { get; private set; }
+
+    public string Headline => headline.Content;
 
     public void Click()
     {
@@ -17,7 +28,15 @@ public sealed class BannerStrip : Behaviour
         view.NotifyOpened();
     }
 
-    internal void Show(NativeCreative creative) => Creative = creative;
+    internal void Show(NativeCreative creative)
+    {
+        Creative = creative;
+        icon.Color = creative.IconColor;
+        headline.Content = creative.Headline;
+        body.Content = creative.Body;
+        callToAction.Content = creative.CallToAction;
+        SceneObject.SetActive(true);
+    }
 
     internal void Remove()
     {
@@ -27,9 +46,26 @@ public sealed class BannerStrip : Behaviour
 
     internal static BannerStrip Open(SceneObject layer, SimulatedAdNetwork network, SimulatedBannerView view)
     {
-        var strip = new SceneObject(nameof(BannerStrip), layer).AddComponent<BannerStrip>();
+        var o = new SceneObject(nameof(BannerStrip), layer);
+        var t = o.Transform;
+        t.AnchorMin = Vector2.Zero;
+        t.AnchorMax = new Vector2(1, 0);
+        t.Pivot = new Vector2(0.5f, 0);
+        t.SizeDelta = new Vector2(0, view.Size.Y);
+        AdUi.Fill(o, AdUi.Cream);
+        var strip = o.AddComponent<BannerStrip>();
         strip.view = view;
         strip.network = network;
+        o.AddComponent<Button>().OnClick.AddListener(strip.Click);
+        var edge = AdUi.Place(o, "Edge", new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(Canvas.ReferenceWidth, 6));
+        AdUi.Fill(edge, AdUi.Plum, false);
+        strip.icon = AdUi.Fill(AdUi.Place(o, "Icon", new Vector2(0, 0.5f), new Vector2(85, 0), new Vector2(110, 110)), Color.White, false);
+        AdUi.Badge(o, new Vector2(0, 1), new Vector2(52, -26), new Vector2(64, 36), 26);
+        strip.headline = AdUi.Label(AdUi.Place(o, "Headline", new Vector2(0, 0.5f), new Vector2(460, 28), new Vector2(560, 56)), "", 42, AdUi.Plum, TextAnchor.MiddleLeft);
+        strip.body = AdUi.Label(AdUi.Place(o, "Body", new Vector2(0, 0.5f), new Vector2(460, -30), new Vector2(560, 50)), "", 26, AdUi.Plum, TextAnchor.MiddleLeft);
+        strip.callToAction = AdUi.Button(o, "CallToAction", new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(240, 96), AdUi.Blue, "", 36, strip.Click)
+            .SceneObject.GetComponentInChildren<Text>()!;
+        o.SetActive(false);
         return strip;
     }
 }

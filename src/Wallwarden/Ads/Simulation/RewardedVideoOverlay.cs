@@ -1,19 +1,25 @@
 namespace Wallwarden.Ads.Simulation;
 
-/// <summary>A rewarded video: a countdown of <see cref="SimulatedRewardedAd.RewardSeconds"/> real seconds earns the reward; it can be closed at any time, earlier closing earns nothing.</summary>
+/// <summary>
+/// A rewarded video: a countdown of <see cref="SimulatedRewardedAd.RewardSeconds"/> real seconds
+/// earns the reward; it can be closed at any time, and closing earlier earns nothing.
+/// </summary>
 public sealed class RewardedVideoOverlay : AdOverlay
 {
     public bool RewardEarned { get; private set; }
 
-    /// <summary>Whole seconds left on the countdown, for its label.</summary>
+    /// <summary>Whole seconds left on the countdown.</summary>
     public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0, SimulatedRewardedAd.RewardSeconds - Elapsed));
 
     public override bool CanClose => true;
 
     protected override void Tick()
     {
-        if (RewardEarned || Elapsed < SimulatedRewardedAd.RewardSeconds) return;
-        RewardEarned = true;
-        ((SimulatedRewardedAd)Ad).NotifyRewardEarned();
+        if (!RewardEarned && Elapsed >= SimulatedRewardedAd.RewardSeconds)
+        {
+            RewardEarned = true;
+            ((SimulatedRewardedAd)Ad).NotifyRewardEarned();
+        }
+        ShowCount(SecondsLeft, SecondsLeft > 0 ? "Reward in {0} s" : "Reward earned!");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Ads.Simulation;
 
@@ -8,12 +9,17 @@ namespace Wallwarden.Ads.Simulation;
 /// banners for an ad unit id, and shows them as overlays above every panel. A load succeeds after
 /// <see cref="AdNetworkSettings.Latency"/> real seconds with the format's fill rate and fails
 /// otherwise; offline, every load fails. Every report comes on the main thread in a later frame than
-/// the call that caused it, driven by <see cref="SimulatedAdHost"/>.
+/// the call that caused it, driven by <see cref="SimulatedAdHost"/>. The overlays and the banner
+/// strip live on their own canvas, drawn by a camera above every other, so they cover every panel
+/// and take the pointer first.
 /// </summary>
 public sealed class SimulatedAdNetwork
 {
     /// <summary>Height in canvas units of the banner strip at the bottom of the screen.</summary>
     public const float BannerHeight = 150f;
+
+    /// <summary>Depth of the camera that draws the ads: above the game's cameras.</summary>
+    public const int LayerDepth = 100;
 
     private readonly List<Scheduled> scheduled = [];
     private readonly List<Scheduled> dueNow = [];
@@ -25,8 +31,11 @@ public sealed class SimulatedAdNetwork
     {
         Settings = settings;
         random = settings.Seed is { } seed ? new Random(seed) : new Random();
-        hostObject = new SceneObject("SimulatedAds");
+        hostObject = new SceneObject("AdsLayer");
         hostObject.DontDestroyOnLoad();
+        var camera = hostObject.AddComponent<Camera>();
+        camera.Depth = LayerDepth;
+        hostObject.AddComponent<Canvas>().Camera = camera;
         hostObject.AddComponent<SimulatedAdHost>().Network = this;
     }
 

@@ -17,9 +17,6 @@ public abstract class BaseMobile
     /// <summary>Timer period while no network has been drawn, or when the chosen one has no usable duration.</summary>
     public const float DefaultTimerSeconds = 60f;
 
-    /// <summary>The source of the weighted draws; tests replace it with a seeded one.</summary>
-    internal static Random Draws { get; set; } = new();
-
     protected readonly List<Network> networks = [];
 
     public AdCommon? adcom { get; private set; }
@@ -148,7 +145,7 @@ public abstract class BaseMobile
         foreach (var n in networks) total += Math.Max(0, n.w);
         if (total == 0) return null;
         // r in (0, 1]: a network of weight 0 never qualifies, wherever it stands.
-        var r = 1 - Draws.NextDouble();
+        var r = 1 - (double)GameRandom.Value;
         long sum = 0;
         foreach (var n in networks)
         {

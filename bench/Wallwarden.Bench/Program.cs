@@ -1,1 +1,15 @@
-Console.WriteLine("benchmarks: none yet");
+using Wallwarden.Bench;
+
+// Benchmarks by name: dotnet run --project bench/Wallwarden.Bench -c Release -- NAME
+var benches = new Dictionary<string, Action>
+{
+    ["data"] = DataBench.Run,
+};
+
+if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
+{
+    Console.WriteLine("benchmarks: " + string.Join(", ", benches.Keys));
+    return args.Length == 0 ? 0 : 1;
+}
+bench();
+return 0;

@@ -17,11 +17,12 @@ public abstract class DataDict<T> : OrderedDictionary<int, T>
         var lines = text.Split(LineEnds, StringSplitOptions.RemoveEmptyEntries);
         Clear();
         Init();
+        DataSet.ParseTable = typeof(T).Name;
         try
         {
             for (var i = HeaderLines; i < lines.Length; i++)
             {
-                DataSet.ParseContext = $"{typeof(T).Name} row {i - HeaderLines + 1}";
+                DataSet.ParseRow = i - HeaderLines + 1;
                 DoParse(lines[i].Split(','));
             }
         }

@@ -23,8 +23,12 @@ public abstract class DataSet
     /// <summary>Number of cells the plan reaches: the largest last cell + 1.</summary>
     public static int parseLength { get; private set; }
 
-    /// <summary>Where the row being filled comes from, for the messages about bad cells.</summary>
-    internal static string ParseContext { get; set; } = string.Empty;
+    /// <summary>The row type and row number being filled, for the messages about bad cells.</summary>
+    internal static string ParseTable { get; set; } = string.Empty;
+
+    internal static int ParseRow { get; set; }
+
+    internal static string ParseContext => ParseTable + " row " + ParseRow;
 
     /// <summary>Builds the column plan of <paramref name="rowType"/> from its public fields, in declaration order.</summary>
     public static void Init(Type rowType)
@@ -76,6 +80,10 @@ public abstract class DataSet
         PostParse(cells);
     }
 
-    private static IEnumerable<FieldInfo> DeclaredFields(Type rowType) =>
-        rowType.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken);
+    private static FieldInfo[] DeclaredFields(Type rowType)
+    {
+        var fields = rowType.GetFields(BindingFlags.Public | BindingFlags.Instance);
+        Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        return fields;
+    }
 }

@@ -1,0 +1,8 @@
+namespace Wallwarden.Battle;
+
+/// <summary>The result of a battle.</summary>
+public enum GameType
+{
+    Win = 0,
+    Lose = 1,
+}

@@ -1,0 +1,218 @@
+using System.Text.Json;
+using Wallwarden.Engine;
+using Wallwarden.Framework;
+
+// The service keeps the names the rest of the game calls it by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Data;
+
+/// <summary>
+/// The player data service: owns the data tables and the saved record, and is the one way to change
+/// the player's progress. Writes of the main values are announced on the event bus and saved; the
+/// file is written only once the first-run guide is done.
+/// </summary>
+public sealed class DataComponent : BaseComponent
+{
+    private const int NoEvent = -1;
+    private const int LevelIdBase = 60000;
+    private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
+
+    public DataSetDict<monsterData> MonsterData { get; } = new();
+    public DataSetDict<towerData> TowerData { get; } = new();
+    public DataSetDict<weaponsData> WeaponsData { get; } = new();
+    public DataSetDict<levelData> LevelData { get; } = new();
+    public DataSetDict<playerData> PlayerData { get; } = new();
+    public DataSetDict<localData> LocalData { get; } = new();
+    public DataSetDict<ran_name> Ran_Name { get; } = new();
+
+    public GameData mDataGame { get; private set; } = new();
+
+    /// <summary>The save manager of the persistent data folder.</summary>
+    public IGameSave manager { get; internal set; } = null!;
+
+    public int ChangeGold { get => mDataGame.Gold; set => Store(ref mDataGame.Gold, value, EventID.PLAYER_GHANGEGOLD); }
+    public int ChangeLevel { get => mDataGame.Level; set => Store(ref mDataGame.Level, value, EventID.PLAYER_CHANGELEVEL); }
+    public int ChangeCurrencyMoney { get => mDataGame.CurrencyMoney; set => Store(ref mDataGame.CurrencyMoney, value, EventID.PLAYER_CHANGEMONEY); }
+    public int ChangeWeaponGift { get => mDataGame.WeaponGift; set => Store(ref mDataGame.WeaponGift, value, EventID.PLAYER_CHANGEWEAPON); }
+    public int ChangeStamina { get => mDataGame.Stamina; set => Store(ref mDataGame.Stamina, value); }
+    public int ChangeEquipID { get => mDataGame.EquipID; set => Store(ref mDataGame.EquipID, value); }
+    public int ChangeNoviceGuide { get => mDataGame.NoviceGuide; set => Store(ref mDataGame.NoviceGuide, value); }
+
+    /// <summary>Writing counts purchases: it also adds one to <see cref="ChangeBuyGood"/>.</summary>
+    public int ChangeSumBuyGood
+    {
+        get => mDataGame.SumBuyGood;
+        set
+        {
+            mDataGame.BuyGood++;
+            Store(ref mDataGame.SumBuyGood, value);
+        }
+    }
+
+    public int ChangeBuyGood { get => mDataGame.BuyGood; set => mDataGame.BuyGood = value; }
+    public int ChangeScore { get => mDataGame.Score; set => mDataGame.Score = value; }
+    public int ChangeDebris_1 { get => mDataGame.Debris_1; set => mDataGame.Debris_1 = value; }
+    public int ChangeDebris_2 { get => mDataGame.Debris_2; set => mDataGame.Debris_2 = value; }
+    public int ChangeDebris_3 { get => mDataGame.Debris_3; set => mDataGame.Debris_3 = value; }
+    public int ChangeDebris_4 { get => mDataGame.Debris_4; set => mDataGame.Debris_4 = value; }
+
+    /// <summary>The record's equipment list itself; the backpack refills it and then saves.</summary>
+    public List<int> EquipData => mDataGame.EquipPackage;
+
+    /// <summary>The record's grid list itself.</summary>
+    public List<int> GridData => mDataGame.GridPackage;
+
+    public levelData GetlevelData => LevelData[mDataGame.Level];
+
+    public playerData GetplayerData => PlayerData[DataConfig.Game_Player_ID];
+
+    /// <summary>Loads the tables in start-up order; a table whose text is missing stays empty.</summary>
+    internal void LoadTables(Func<string, string?> loadText, string language)
+    {
+        Load(MonsterData, loadText(DataConstant.MonsterDataPath));
+        Load(TowerData, loadText(DataConstant.TowerDataPath));
+        Load(WeaponsData, loadText(DataConstant.WeaponsDataPath));
+        Load(LevelData, loadText(DataConstant.LeveldataPath));
+        Load(PlayerData, loadText(DataConstant.PlayerData));
+        Load(LocalData, loadText(DataConstant.LanguagePath(language)));
+        Load(Ran_Name, loadText(DataConstant.RanName));
+    }
+
+    /// <summary>Writes the record, once the first-run guide is done.</summary>
+    public void Save_Json()
+    {
+        if (mDataGame.NoviceGuide == 1) manager.BinarySerialize(DataConfig.Game_Data, mDataGame);
+    }
+
+    /// <summary>
+    /// Loads the saved record, from its backup when the file is damaged; without either, the
+    /// first-run values. A loaded record whose level or weapon on sale has no table row is mended.
+    /// </summary>
+    public void Create_Json()
+    {
+        Log.Info(Path.GetDirectoryName(manager.GetFullPath(DataConfig.Game_Data)) ?? string.Empty);
+        var loaded = manager.BinaryDeserialize(DataConfig.Game_Data);
+        if (loaded != null)
+        {
+            mDataGame = loaded;
+            Mend();
+        }
+        else
+        {
+            Log.Info("第一次进入游戏，初始化数据!");
+            mDataGame = FirstRun();
+        }
+        Log.Info(JsonSerializer.Serialize(mDataGame, RecordJson));
+    }
+
+    public List<towerData> GettowerData() => [.. TowerData.Values];
+
+    public int GetEquipGold() => mDataGame.SumBuyGood * 5 + 100;
+
+    /// <summary>Counts one more bought weapon and returns the new price.</summary>
+    public int SetEquipGold()
+    {
+        ChangeSumBuyGood = mDataGame.SumBuyGood + 1;
+        return GetEquipGold();
+    }
+
+    public void GainGold(int n) => ChangeGold = mDataGame.Gold + n;
+
+    public void GainCurrency(int n) => ChangeCurrencyMoney = mDataGame.CurrencyMoney + n;
+
+    public void GainDebris_1(int n) => mDataGame.Debris_1 += n;
+
+    public void GainDebris_2(int n) => mDataGame.Debris_2 += n;
+
+    public void GainDebris_3(int n) => mDataGame.Debris_3 += n;
+
+    public void GainDebris_4(int n) => mDataGame.Debris_4 += n;
+
+    /// <summary>A monster killed: 10 ranking points.</summary>
+    public void GainScore() => mDataGame.Score += 10;
+
+    public void GainNoviceGuide(bool on) => ChangeNoviceGuide = on ? 1 : 0;
+
+    /// <summary>Moves to the next level; at the last one the level stays.</summary>
+    public void GainLevel()
+    {
+        if (mDataGame.Level % LevelIdBase >= LevelData.Count)
+        {
+            Log.Info("已达到最大关卡!");
+            return;
+        }
+        ChangeLevel = mDataGame.Level + 1;
+        Log.Info($"升级后的关卡等级:{mDataGame.Level}!");
+    }
+
+    /// <summary>Fragments held of a building.</summary>
+    public int GetItem(int id) => id switch
+    {
+        70001 => mDataGame.Debris_1,
+        70002 => mDataGame.Debris_2,
+        70003 => mDataGame.Debris_3,
+        _ => mDataGame.Debris_4,
+    };
+
+    /// <summary>Fragments a building of the given level needs for its next upgrade.</summary>
+    public int UpdateItem(int id, int level) => level * 10 + 50;
+
+    /// <summary>Building currency a building of the given level needs to unlock or upgrade.</summary>
+    public int UpdateStone(int id, int level) => id switch
+    {
+        70001 or 70002 => 100 * level + 200,
+        70003 => 125 * level + 300,
+        _ => 150 * level + 300,
+    };
+
+    /// <summary>The level number from which a building can be unlocked.</summary>
+    public int UpdateLevel(int id) => id switch
+    {
+        70001 => 5,
+        70002 => 10,
+        70003 => 15,
+        _ => 20,
+    };
+
+    private static void Load<T>(DataSetDict<T> table, string? text)
+        where T : DataSet, new()
+    {
+        if (text != null) table.ParseData(text);
+    }
+
+    private void Store(ref int field, int value, int eventId = NoEvent)
+    {
+        field = value;
+        if (eventId != NoEvent) GameEntity.Event?.Run(eventId, value);
+        Save_Json();
+    }
+
+    private GameData FirstRun() => new()
+    {
+        NoviceGuide = 0,
+        EquipID = 20001,
+        SumBuyGood = 0,
+        Gold = PlayerData.TryGetValue(DataConfig.Game_Player_ID, out var player) ? player.coin : 0,
+        Level = DataConfig.Game_Level_ID,
+        Stamina = 10,
+        WeaponGift = 0,
+        CurrencyMoney = 0,
+    };
+
+    /// <summary>A record from an older or damaged file may name a level or weapon that has no row; take the nearest that has.</summary>
+    private void Mend()
+    {
+        mDataGame.Level = Nearest(LevelData, mDataGame.Level, "关卡");
+        mDataGame.EquipID = Nearest(WeaponsData, mDataGame.EquipID, "商店武器");
+    }
+
+    private static int Nearest<T>(DataSetDict<T> table, int id, string what)
+        where T : DataSet, new()
+    {
+        if (table.Count == 0 || table.ContainsKey(id)) return id;
+        var mended = Math.Clamp(id, table.Keys.Min(), table.Keys.Max());
+        Log.Error($"存档{what} {id} 无效，改为 {mended}");
+        return mended;
+    }
+}

@@ -1,0 +1,154 @@
+using Wallwarden.Data;
+using Wallwarden.Framework;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Data;
+
+public class DataComponentTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly LogCapture log = new();
+    private readonly DataComponent data = new();
+    private readonly List<(int Id, int Value)> raised = [];
+
+    public DataComponentTests()
+    {
+        GameEntity.Reset();
+        DataConfig.Reset();
+        GameEntity.Data = data;
+        GameEntity.Event = new EventComponent();
+        foreach (var id in new[] { EventID.PLAYER_GHANGEGOLD, EventID.PLAYER_CHANGELEVEL, EventID.PLAYER_CHANGEMONEY })
+        {
+            GameEntity.Event.Add<int>(id, value => raised.Add((id, value)));
+        }
+        data.manager = new StandaloneSaveManager(folder.Path);
+        data.LoadTables(RepositoryAssets.Text, "English");
+    }
+
+    public void Dispose()
+    {
+        GameEntity.Reset();
+        DataConfig.Reset();
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private string SaveFile => folder.File(DataConfig.Game_Data);
+
+    [Fact]
+    public void AFirstRunStartsFromThePlayerRowAndWritesNothingUntilTheGuideIsDone()
+    {
+        data.Create_Json();
+        var record = data.mDataGame;
+        Assert.Equal((0, 20001, 300, 60001, 10), (record.NoviceGuide, record.EquipID, record.Gold, record.Level, record.Stamina));
+        Assert.Contains("第一次进入游戏，初始化数据!", log.Lines);
+
+        data.GainGold(50);
+        Assert.Equal([(EventID.PLAYER_GHANGEGOLD, 350)], raised);
+        Assert.False(File.Exists(SaveFile));
+
+        data.GainNoviceGuide(true);
+        Assert.True(File.Exists(SaveFile));
+    }
+
+    [Fact]
+    public void ALaterStartReadsTheSavedRecord()
+    {
+        data.Create_Json();
+        data.GainNoviceGuide(true);
+        data.GainLevel();
+        data.GainCurrency(120);
+
+        var next = new DataComponent { manager = new StandaloneSaveManager(folder.Path) };
+        next.LoadTables(RepositoryAssets.Text, "English");
+        next.Create_Json();
+        Assert.Equal((1, 60002, 120), (next.mDataGame.NoviceGuide, next.mDataGame.Level, next.mDataGame.CurrencyMoney));
+    }
+
+    [Theory]
+    [InlineData(0, 60001)]
+    [InlineData(60099, 60030)]
+    [InlineData(60007, 60007)]
+    public void ASavedLevelWithoutARowIsMendedToTheNearestLevel(int saved, int expected)
+    {
+        data.manager.BinarySerialize(DataConfig.Game_Data, new GameData { NoviceGuide = 1, Level = saved, EquipID = 20001 });
+        data.Create_Json();
+        Assert.Equal(expected, data.mDataGame.Level);
+        Assert.Equal(expected, data.GetlevelData.id);
+    }
+
+    [Fact]
+    public void ADamagedFileWithoutBackupGivesTheFirstRunValuesNotZeros()
+    {
+        File.WriteAllText(SaveFile, "not a save");
+        data.Create_Json();
+        Assert.Contains(log.Errors, e => e.StartsWith("BinaryDeserialize failed: ", StringComparison.Ordinal));
+        Assert.Equal((60001, 300, 20001), (data.mDataGame.Level, data.mDataGame.Gold, data.mDataGame.EquipID));
+    }
+
+    [Fact]
+    public void GainLevelStopsAtTheLastLevel()
+    {
+        data.Create_Json();
+        data.ChangeLevel = 60029;
+        data.GainLevel();
+        Assert.Equal(60030, data.ChangeLevel);
+        Assert.Contains("升级后的关卡等级:60030!", log.Lines);
+        data.GainLevel();
+        Assert.Equal(60030, data.ChangeLevel);
+        Assert.Contains("已达到最大关卡!", log.Lines);
+        Assert.Equal([60029, 60030], raised.Where(r => r.Id == EventID.PLAYER_CHANGELEVEL).Select(r => r.Value));
+    }
+
+    [Fact]
+    public void EachPurchaseRaisesThePriceByFiveAndCountsTowardsTheNextWeapon()
+    {
+        data.Create_Json();
+        Assert.Equal(100, data.GetEquipGold());
+        Assert.Equal(105, data.SetEquipGold());
+        Assert.Equal((1, 1), (data.mDataGame.SumBuyGood, data.mDataGame.BuyGood));
+        Assert.Equal(110, data.SetEquipGold());
+        Assert.Equal(110, data.GetEquipGold());
+    }
+
+    [Theory]
+    [InlineData(70003, 2, 550, 70, 15)]
+    [InlineData(70004, 0, 300, 50, 20)]
+    [InlineData(70001, 3, 500, 80, 5)]
+    [InlineData(70002, 1, 300, 60, 10)]
+    public void BuildingCosts(int id, int level, int stones, int fragments, int availableFrom)
+    {
+        Assert.Equal(stones, data.UpdateStone(id, level));
+        Assert.Equal(fragments, data.UpdateItem(id, level));
+        Assert.Equal(availableFrom, data.UpdateLevel(id));
+    }
+
+    [Fact]
+    public void FragmentsAreHeldPerBuilding()
+    {
+        data.GainDebris_1(1);
+        data.GainDebris_3(3);
+        data.GainDebris_4(4);
+        Assert.Equal([1, 0, 3, 4, 4], new[] { 70001, 70002, 70003, 70004, 70099 }.Select(data.GetItem));
+    }
+
+    [Fact]
+    public void TheActivityCounterAsksForAGiftBoxWhenItPassesNine()
+    {
+        var gifts = 0;
+        DataConfig.GiftBoxRequested += () => gifts++;
+        for (var i = 1; i <= 3; i++) DataConfig.addCoefficientOfBehavior(3);
+        Assert.Equal((0, 9), (gifts, DataConfig.CoefficientOfBehavior));
+        DataConfig.addCoefficientOfBehavior(3);
+        Assert.Equal((1, 0), (gifts, DataConfig.CoefficientOfBehavior));
+    }
+
+    [Fact]
+    public void TotalAttackSumsTheEquippedWeapons()
+    {
+        Assert.Equal("0", DataConfig.totalattack());
+        DataConfig.Game_Equip_1 = "20002";
+        DataConfig.Game_Equip_3 = "20004";
+        Assert.Equal((data.WeaponsData[20002].atk + data.WeaponsData[20004].atk).ToString(), DataConfig.totalattack());
+    }
+}

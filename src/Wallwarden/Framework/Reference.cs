@@ -1,4 +1,6 @@
 using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Audio;
 
 // The constants keep the names the game's code calls them by.
 #pragma warning disable IDE1006
@@ -35,4 +37,29 @@ public abstract class Reference : Behaviour
     public const string ItemTemplatePath = "Item/";
     public const string ItemSpritePath = "UI/Item/";
     public const string SkillIconPath = "UI/SkillIcon/";
+
+    /// <summary>Loads the clip at <paramref name="m_SoundName"/>; the callback runs only when a clip was loaded.</summary>
+    public static void AddAudioClip(string m_SoundName, Action<AudioClip> callback) =>
+        Assets.LoadAudioClipAsync(m_SoundName, clip =>
+        {
+            if (clip != null) callback(clip);
+        });
+
+    /// <summary>Makes a new instance, without a parent, of the template at <paramref name="assetName"/> (template addresses carry no suffix).</summary>
+    public static void InstantiateTemplates(string assetName, Action<SceneObject>? callback) =>
+        Assets.LoadTemplateAsync(assetName, template =>
+        {
+            if (template != null) callback?.Invoke(Templates.Instantiate(template));
+        });
+
+    /// <summary>Loads the template at <paramref name="assetName"/> without making an instance; the caller makes them (usually through the pool).</summary>
+    public static void LoadTemplates(string assetName, Action<Template>? callback) =>
+        Assets.LoadTemplateAsync(assetName, template =>
+        {
+            if (template != null) callback?.Invoke(template);
+        });
+
+    /// <summary>Loads the sprite at <paramref name="assetName"/> (the caller adds ".png").</summary>
+    public static void LoadSprite(string assetName, Action<Sprite?>? callback) =>
+        Assets.LoadSpriteAsync(assetName, sprite => callback?.Invoke(sprite));
 }

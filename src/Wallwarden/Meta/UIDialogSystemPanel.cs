@@ -1,0 +1,175 @@
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+
+// The members keep the names the game's code calls them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Meta;
+
+/// <summary>
+/// The story dialog. Opened with up to four arguments — the trigger, the level id, the action to
+/// run when it closes and whether game time runs on — it plays the last story of "Data/story" whose
+/// trigger matches and whose level is 0 or the given level: line by line, each typed out over
+/// 4.5 s of real time, a tap completing the line or moving to the next. Left-out arguments keep the
+/// value of the previous opening; the action is forgotten after each close. Without the unscaled
+/// flag the game is held at a time scale of 0.000001 while the dialog is open. A trigger with no
+/// story closes the panel at once, and the action still runs.
+/// </summary>
+public sealed class UIDialogSystemPanel : BaseUI
+{
+    public const float HeldTimeScale = 0.000001f;
+    public const float TypingSeconds = 4.5f;
+
+    private readonly TypedLine typing = new(TypingSeconds);
+
+    public DataSetDict<contantData> ContantData { get; } = new();
+    public DataSetDict<storyData> StoryData { get; } = new();
+
+    /// <summary>The line ids of the story being played, in order.</summary>
+    public List<string> contants { get; } = [];
+    public int intStep { get; private set; }
+
+    public StoryType storyType { get; private set; }
+    public int levelID { get; private set; }
+    public bool IsUnScaled { get; private set; }
+    public Action? DialogAction { get; private set; }
+
+    /// <summary>The panel has started (its tables are loaded and its children bound).</summary>
+    public bool IsShow { get; private set; }
+
+    /// <summary>The last search found a story.</summary>
+    public bool IsNew { get; private set; }
+
+    /// <summary>A line is being typed.</summary>
+    public bool IsDoText => typing.IsTyping;
+
+    private SceneObject? dialogSystem;
+    private Text? conversationalText;
+    private Side left;
+    private Side right;
+
+    public override void Open(object[] objs)
+    {
+        Log.Info(objs.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (objs.Length > 0) storyType = (StoryType)Convert.ToInt32(objs[0], System.Globalization.CultureInfo.InvariantCulture);
+        if (objs.Length > 1) levelID = Convert.ToInt32(objs[1], System.Globalization.CultureInfo.InvariantCulture);
+        if (objs.Length > 2) DialogAction = objs[2] as Action;
+        if (objs.Length > 3) IsUnScaled = (bool)objs[3];
+        intStep = 0;
+        if (!IsUnScaled) Time.TimeScale = HeldTimeScale;
+        Show();
+    }
+
+    /// <summary>Looks for the story of the current trigger and level; plays it, or closes the panel when there is none.</summary>
+    public void Show()
+    {
+        if (!IsShow) return;
+        Log.Info("Show");
+        IsNew = false;
+        foreach (var story in StoryData.Values)
+        {
+            if (story.trigger_pos != (int)storyType || (story.level_id != 0 && story.level_id != levelID)) continue;
+            contants.Clear();
+            contants.AddRange(story.LineIds());
+            IsNew = true;
+        }
+        if (IsNew) UpdateDialog();
+        else SceneObject.SetActive(false);
+    }
+
+    /// <summary>Starts typing the current line, or shows it whole when it is being typed.</summary>
+    public void UpdateDialog()
+    {
+        dialogSystem?.SetActive(true);
+        var line = CurrentLine();
+        if (typing.IsTyping)
+        {
+            typing.Complete();
+        }
+        else
+        {
+            ShowVirtuallet(line);
+            typing.Begin(line.ShownText(), conversationalText?.RichText ?? true);
+        }
+        ShowTyped();
+    }
+
+    /// <summary>The tap: completes the line being typed, else moves to the next line or ends the dialog.</summary>
+    public void NextStep()
+    {
+        if (typing.IsTyping)
+        {
+            typing.Complete();
+            ShowTyped();
+            return;
+        }
+        intStep++;
+        if (intStep < contants.Count) UpdateDialog();
+        else SceneObject.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        ContantData.ParseData(Assets.LoadText("Data/contant") ?? string.Empty);
+        StoryData.ParseData(Assets.LoadText("Data/story") ?? string.Empty);
+        dialogSystem = GetObj<RectTransform>("DialogSystem")?.SceneObject;
+        conversationalText = GetObj<Text>("ConversationalText");
+        left = BindSide("_L");
+        right = BindSide("_R");
+        GetObj<Button>("DialogBtn")?.OnClick.AddListener(NextStep);
+        IsShow = true;
+        Show();
+    }
+
+    protected override void Update()
+    {
+        if (typing.Advance(Time.UnscaledDeltaTime)) ShowTyped();
+    }
+
+    /// <summary>The close steps, run at every hide.</summary>
+    protected override void OnDisable()
+    {
+        if (!IsUnScaled) Time.TimeScale = 1;
+        typing.Complete();
+        var action = DialogAction;
+        DialogAction = null;
+        action?.Invoke();
+        if (dialogSystem is { ActiveSelf: true }) dialogSystem.SetActive(false);
+    }
+
+    private contantData CurrentLine() => ContantData[int.Parse(contants[intStep], System.Globalization.CultureInfo.InvariantCulture)];
+
+    /// <summary>The speaker's side gets the portrait, the mark and the name; the other side stays as it was.</summary>
+    private void ShowVirtuallet(contantData line)
+    {
+        var side = line.hero_pos == 0 ? left : right;
+        side.Show(line);
+    }
+
+    private void ShowTyped()
+    {
+        if (conversationalText != null) conversationalText.Content = typing.Shown;
+    }
+
+    private Side BindSide(string suffix) => new(
+        GetObj<Image>("ProfilePhotoImage" + suffix),
+        GetObj<Text>("InfoText" + suffix),
+        GetObj<Toggle>("VirtualletImage" + suffix));
+
+    private readonly record struct Side(Image? Portrait, Text? Name, Toggle? Mark)
+    {
+        public void Show(contantData line)
+        {
+            if (Portrait != null)
+            {
+                Portrait.Sprite = Assets.LoadSprite("Res/" + line.hero_res + ".png");
+                Portrait.SceneObject.SetActive(Portrait.Sprite != null);
+            }
+            if (Mark != null) Mark.IsOn = true;
+            if (Name != null) Name.Content = line.hero_name;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+using Wallwarden.Meta;
+
+namespace Wallwarden.Scenes;
+
+/// <summary>
+/// The story dialog: a tap catcher over the dimmed screen, and the dialog box low on the screen
+/// (above the banner strip) with a portrait standing behind each upper corner, a name plate on each
+/// side whose toggle marks the speaker (the two share one group), and the line in the box.
+/// </summary>
+public static class DialogPanelTemplate
+{
+    public const string Path = UIComponent.PanelTemplatePrefix + nameof(UIDialogSystemPanel);
+
+    private static readonly Vector2 BoxCentre = new(0, -600);
+    private static readonly Vector2 BoxSize = new(1020, 400);
+    private static readonly Color Speaking = Color.White;
+    private static readonly Color Listening = new(0.6f, 0.6f, 0.66f);
+
+    public static void Register() => Templates.Register(Path, Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject(nameof(UIDialogSystemPanel));
+        UIRoot.Stretch(root);
+        root.AddComponent<ObjectList>();
+        UiKit.Cover("DialogBtn", root, UiPalette.Plum.WithAlpha(0.35f)).SceneObject.AddComponent<Button>().PressedScale = 1;
+
+        var dialog = UiKit.Layer("DialogSystem", root);
+        dialog.SetActive(false);
+        var group = dialog.AddComponent<ToggleGroup>();
+        var top = BoxCentre.Y + BoxSize.Y / 2;
+        var portraitLeft = Portrait("ProfilePhotoImage_L", dialog, new Vector2(-300, top + 190));
+        var portraitRight = Portrait("ProfilePhotoImage_R", dialog, new Vector2(300, top + 190));
+
+        var box = UiKit.Card("DialogBox", dialog, BoxCentre, BoxSize);
+        box.RaycastTarget = false;
+        var line = UiKit.Label("ConversationalText", box.SceneObject, new Vector2(0, -16), BoxSize - new Vector2(110, 130), string.Empty, 46, UiPalette.Plum);
+        line.LineSpacing = 1.15f;
+
+        NamePlate("_L", dialog, new Vector2(-290, top), group, portraitLeft);
+        NamePlate("_R", dialog, new Vector2(290, top), group, portraitRight);
+        return root;
+    }
+
+    private static Image Portrait(string name, SceneObject parent, Vector2 centre)
+    {
+        var portrait = UiKit.Box(name, parent, centre, new Vector2(360, 420), Speaking);
+        portrait.PreserveAspect = true;
+        portrait.RaycastTarget = false;
+        portrait.SceneObject.SetActive(false);
+        return portrait;
+    }
+
+    /// <summary>A side's name plate: its toggle lights the plate gold and the portrait up while that side speaks.</summary>
+    private static void NamePlate(string side, SceneObject parent, Vector2 centre, ToggleGroup group, Image portrait)
+    {
+        var size = new Vector2(400, 96);
+        var plate = UiKit.Picture("VirtualletImage" + side, parent, centre, size, UiKit.CommonPictures + "button_grey.png");
+        plate.RaycastTarget = false;
+        var lit = UiKit.Picture("Lit", plate.SceneObject, Vector2.Zero, size, UiKit.CommonPictures + "button_yellow.png");
+        lit.RaycastTarget = false;
+        UiKit.Label("InfoText" + side, plate.SceneObject, new Vector2(0, 4), size, string.Empty, 40, UiPalette.Plum).Centred();
+
+        var toggle = plate.SceneObject.AddComponent<Toggle>();
+        toggle.Interactable = false;
+        toggle.Graphic = lit;
+        toggle.Group = group;
+        toggle.OnValueChanged.AddListener(on => portrait.Color = on ? Speaking : Listening);
+    }
+}

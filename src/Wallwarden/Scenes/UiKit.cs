@@ -1,0 +1,91 @@
+using System.Numerics;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Ui;
+
+namespace Wallwarden.Scenes;
+
+/// <summary>
+/// Builders of the panels' common pieces, in canvas units (1080 × 1920, y up): cream cards with a
+/// plum border, chunky buttons, labels and bars, drawn with the shared pictures of "UI/Common/".
+/// Every piece is placed by its centre relative to the centre of its parent unless stretched.
+/// </summary>
+public static class UiKit
+{
+    public const string CommonPictures = "UI/Common/";
+
+    /// <summary>A full-size object under <paramref name="parent"/>.</summary>
+    public static SceneObject Layer(string name, SceneObject parent)
+    {
+        var o = new SceneObject(name, parent);
+        UIRoot.Stretch(o);
+        return o;
+    }
+
+    /// <summary>A plain coloured rectangle; without a parent it is the root of a template.</summary>
+    public static Image Box(string name, SceneObject? parent, Vector2 centre, Vector2 size, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        Place(o, centre, size);
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A picture stretched (nine-sliced where the picture slices) over a rectangle.</summary>
+    public static Image Picture(string name, SceneObject? parent, Vector2 centre, Vector2 size, string address)
+    {
+        var image = Box(name, parent, centre, size, Color.White);
+        image.Sprite = Assets.LoadSprite(address);
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    /// <summary>A rectangle covering its parent, for backgrounds and screen dimmers.</summary>
+    public static Image Cover(string name, SceneObject parent, Color color)
+    {
+        var image = Layer(name, parent).AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A cream card with a plum border; its content goes under it.</summary>
+    public static Image Card(string name, SceneObject parent, Vector2 centre, Vector2 size) =>
+        Picture(name, parent, centre, size, CommonPictures + "panel_card.png");
+
+    /// <summary>A chunky button of one of the shared colours ("green", "yellow", "blue", "red", "grey") with its label.</summary>
+    public static Button Button(string name, SceneObject parent, Vector2 centre, Vector2 size, string colour, string label, float fontSize = 52)
+    {
+        var face = Picture(name, parent, centre, size, CommonPictures + "button_" + colour + ".png");
+        Label("Label", face.SceneObject, new Vector2(0, 4), size, label, fontSize, UiPalette.Plum).Centred();
+        return face.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>A text in a rectangle.</summary>
+    public static Text Label(string name, SceneObject parent, Vector2 centre, Vector2 size, string content, float fontSize, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        Place(o, centre, size);
+        var text = o.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = color;
+        return text;
+    }
+
+    /// <summary>Centres the text's lines in its rectangle.</summary>
+    public static Text Centred(this Text text)
+    {
+        text.Alignment = TextAnchor.MiddleCenter;
+        return text;
+    }
+
+    /// <summary>Places an object by its centre relative to its parent's centre.</summary>
+    public static void Place(SceneObject o, Vector2 centre, Vector2 size)
+    {
+        var t = o.Transform;
+        t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f, 0.5f);
+        t.SizeDelta = size;
+        t.AnchoredPosition = centre;
+    }
+}

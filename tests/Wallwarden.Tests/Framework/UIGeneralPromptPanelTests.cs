@@ -1,0 +1,67 @@
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+using Wallwarden.Scenes;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Framework;
+
+public class UIGeneralPromptPanelTests : IDisposable
+{
+    private const float Frame = 1f / 60;
+    private readonly LogCapture log = new();
+    private readonly UIComponent ui = new();
+
+    public UIGeneralPromptPanelTests()
+    {
+        Runtime.Reset();
+        Assets.Root = RepositoryAssets.Root;
+        UIRoot.Build();
+        ui.InIt();
+        PromptPanelTemplate.Register();
+    }
+
+    public void Dispose()
+    {
+        Time.TimeScale = 1;
+        log.Dispose();
+    }
+
+    [Fact]
+    public void Each_message_floats_up_and_fades_on_its_own_copy_in_real_time_then_returns_to_the_pool()
+    {
+        Time.TimeScale = 0.00001f;
+        var panel = ui.Show<UIGeneralPromptPanel>(UILevel.Top);
+        panel.ShowPrompt("Reward Video Not Available");
+        panel.ShowPrompt("Insufficient  Material");
+
+        var copies = Copies(panel);
+        Assert.Equal(2, copies.Count);
+        Assert.Equal(["Reward Video Not Available", "Insufficient  Material"], copies.Select(c => c.GetComponentInChildren<Text>()!.Content));
+
+        RunRealSeconds(0.5f);
+        var halfway = copies[0];
+        Assert.InRange(halfway.Transform.LocalPosition.Y, 20, 99);
+        Assert.InRange(halfway.GetComponent<Image>()!.Color.A, 0.01f, 0.99f);
+
+        RunRealSeconds(0.6f);
+        Assert.Empty(Copies(panel));
+        Assert.Equal(2, ObjectPool.IdleCount(Templates.Find(PromptPanelTemplate.PromptPath)!));
+
+        panel.ShowPrompt("again");
+        var reused = Assert.Single(Copies(panel));
+        Assert.Contains(reused, copies);
+        Assert.Equal(0, reused.Transform.LocalPosition.Y);
+        Assert.Equal(1, reused.GetComponent<Image>()!.Color.A);
+        Assert.Empty(log.Errors);
+    }
+
+    private static List<SceneObject> Copies(UIGeneralPromptPanel panel) =>
+        Enumerable.Range(0, panel.Transform.ChildCount).Select(i => panel.Transform.GetChild(i).SceneObject).Where(o => o.ActiveSelf).ToList();
+
+    private static void RunRealSeconds(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame) Runtime.RunFrame(Frame);
+    }
+}

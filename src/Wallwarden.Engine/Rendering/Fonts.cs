@@ -1,9 +1,11 @@
+using System.Text;
+using Wallwarden.Engine.Assets;
+
 namespace Wallwarden.Engine.Rendering;
 
 /// <summary>
 /// The font texts use when they name none. Until something sets <see cref="Default"/>, the first
-/// read loads "Fonts/Wallwarden.fnt" from the assets folder next to the program (and logs once
-/// when it is not there).
+/// read loads "Fonts/Wallwarden.fnt" from the asset store's root (and logs once when it is not there).
 /// </summary>
 public static class Fonts
 {
@@ -19,7 +21,7 @@ public static class Fonts
             if (font == null && !tried)
             {
                 tried = true;
-                font = Load(Path.Combine(AppContext.BaseDirectory, "assets"), DefaultAddress);
+                font = Load(DefaultAddress);
             }
             return font;
         }
@@ -30,16 +32,12 @@ public static class Fonts
         }
     }
 
-    /// <summary>Reads a font file by its address under an assets folder; null, logged, when it is missing or unusable.</summary>
-    public static BitmapFont? Load(string assetsRoot, string address)
+    /// <summary>Reads a font file by its address ("Fonts/Wallwarden.fnt"); null, logged, when it is missing or unusable.</summary>
+    public static BitmapFont? Load(string address)
     {
-        var path = Path.Combine(assetsRoot, address);
-        if (!File.Exists(path))
-        {
-            Log.Error($"no font file '{address}'");
-            return null;
-        }
+        var bytes = Assets.Assets.LoadBytes(address);
+        if (bytes == null) return null;
         var folder = Path.GetDirectoryName(address)?.Replace('\\', '/') ?? "";
-        return BitmapFont.Parse(File.ReadAllText(path), Path.GetFileNameWithoutExtension(address), folder);
+        return BitmapFont.Parse(Encoding.UTF8.GetString(bytes), Path.GetFileNameWithoutExtension(address), folder);
     }
 }

@@ -1,3 +1,4 @@
+using AssetStore = Wallwarden.Engine.Assets.Assets;
 using System.Numerics;
 using Wallwarden.Engine.Animation;
 using Wallwarden.Engine.Rendering;
@@ -168,14 +169,29 @@ public sealed class SkeletonTests
     }
 
     [Fact]
+    public void AnAsynchronousLoadHandsTheSkeletonBackInALaterFrame()
+    {
+        AssetStore.Root = UiFixture.ShippedAssets;
+        SkeletonData? loaded = null;
+        var calls = 0;
+        AssetStore.LoadSkeletonDataAsync("Monster/goblin", s => (loaded, calls) = (s, calls + 1));
+        Assert.Equal(0, calls);
+        UiFixture.Frame();
+        UiFixture.Frame();
+        Assert.Equal(1, calls);
+        Assert.Equal("goblin", loaded?.Name);
+    }
+
+    [Fact]
     public void EveryShippedSkeletonReadsWithTheClipsTheGameAsksFor()
     {
-        var folder = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(folder, "Wallwarden.slnx"))) folder = Path.GetDirectoryName(folder)!;
-        foreach (var file in Directory.GetFiles(Path.Combine(folder, "assets", "Monster"), "*.skel.json"))
+        AssetStore.Root = UiFixture.ShippedAssets;
+        foreach (var file in Directory.GetFiles(Path.Combine(UiFixture.ShippedAssets, "Monster"), "*" + SkeletonAssets.Suffix))
         {
-            var skeleton = SkeletonData.Parse(File.ReadAllText(file), Path.GetFileName(file));
+            var name = Path.GetFileName(file)[..^SkeletonAssets.Suffix.Length];
+            var skeleton = AssetStore.LoadSkeletonData("Monster/" + name);
             Assert.NotNull(skeleton);
+            Assert.Equal(name, skeleton.Name);
             foreach (var clip in new[] { "stand", "walk", "attack", "dead" }) Assert.NotNull(skeleton.FindClip(clip));
         }
     }

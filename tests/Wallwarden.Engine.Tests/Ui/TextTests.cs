@@ -1,3 +1,4 @@
+using AssetStore = Wallwarden.Engine.Assets.Assets;
 using System.Numerics;
 using Wallwarden.Engine.Rendering;
 using Wallwarden.Engine.Ui;
@@ -107,9 +108,8 @@ public sealed class TextTests
     [Fact]
     public void TheShippedFontReadsWithItsDistanceFieldAndPages()
     {
-        var folder = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(folder, "Wallwarden.slnx"))) folder = Path.GetDirectoryName(folder)!;
-        var shipped = Fonts.Load(Path.Combine(folder, "assets"), Fonts.DefaultAddress);
+        AssetStore.Root = UiFixture.ShippedAssets;
+        var shipped = Fonts.Load(Fonts.DefaultAddress);
         Assert.NotNull(shipped);
         Assert.Equal(8, shipped.DistanceRange);
         Assert.Equal(48, shipped.Size);

@@ -20,6 +20,17 @@ internal sealed class UiFixture
 
     public EventSystem Events { get; }
 
+    /// <summary>The repository's assets folder, for tests that read shipped files.</summary>
+    public static string ShippedAssets
+    {
+        get
+        {
+            var folder = AppContext.BaseDirectory;
+            while (!File.Exists(Path.Combine(folder, "Wallwarden.slnx"))) folder = Path.GetDirectoryName(folder)!;
+            return Path.Combine(folder, "assets");
+        }
+    }
+
     public SceneObject Root { get; }
     public Canvas Canvas { get; }
     public DrawListBuilder Builder { get; } = new();

@@ -1,4 +1,5 @@
 using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Audio;
 using Wallwarden.Engine.Routines;
 using Wallwarden.Engine.Tweening;
 
@@ -44,7 +45,9 @@ public static class Runtime
     /// <summary>
     /// The one reset of the engine's world: objects, behaviours, routines, tweens, the pool, the
     /// asset caches, pending loads and templates, scenes and the clock start again, and the random
-    /// numbers restart from the default seed. The asset root and the data folder stay: they are the host's.
+    /// numbers restart from the default seed; stored settings are read again from the data folder
+    /// (unsaved changes are dropped), the audio backend is a headless one and the application's
+    /// overrides are cleared. The asset root and the data folder stay: they are the host's.
     /// </summary>
     public static void Reset()
     {
@@ -63,6 +66,10 @@ public static class Runtime
         Time.Reset();
         SceneManager.Reset();
         GameRandom.Reset();
+        StoredSettings.Reset();
+        Application.Reset();
+        AudioPlayback.Reset();
+        Screen.Reset();
     }
 
     /// <summary>Runs one frame whose real length was <paramref name="realSeconds"/>.</summary>

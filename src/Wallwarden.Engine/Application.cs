@@ -1,0 +1,79 @@
+using System.Globalization;
+using AssetStore = Wallwarden.Engine.Assets.Assets;
+
+namespace Wallwarden.Engine;
+
+/// <summary>
+/// What the game knows of itself and its device: names, folders, language, frame rate, opening
+/// links and quitting. The host sets the data folder (from --data-dir or WALLWARDEN_DATA_DIR), the
+/// language override (--language) and the URL launcher.
+/// </summary>
+public static class Application
+{
+    public const string Identifier = "com.wallwarden.game";
+    public const string Version = "1.0.0";
+    public const string ProductName = "Wallwarden";
+
+    /// <summary>The environment variable that moves the data folder.</summary>
+    public const string DataFolderVariable = "WALLWARDEN_DATA_DIR";
+
+    private static SystemLanguage? languageOverride;
+    private static bool quitNotified;
+
+    /// <summary>Where the save file, the stored settings and the log live. <see cref="Runtime.Reset"/> keeps it.</summary>
+    public static string PersistentDataPath { get; set; } = DefaultDataPath();
+
+    /// <summary>The read-only data folder: "StreamingAssets" in the asset root.</summary>
+    public static string StreamingAssetsPath => Path.Combine(AssetStore.Root, "StreamingAssets");
+
+    /// <summary>The device's language, from the current UI culture unless set.</summary>
+    public static SystemLanguage SystemLanguage
+    {
+        get => languageOverride ?? LanguageNames.FromCulture(CultureInfo.CurrentUICulture);
+        set => languageOverride = value;
+    }
+
+    /// <summary>Frames per second the host aims at.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    public static bool IsAndroid => false;
+
+    public static IUrlLauncher UrlLauncher { get; set; } = new LoggingUrlLauncher();
+
+    /// <summary>True once <see cref="Quit"/> was called: the host ends its loop after the current frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the application quits, before settings are saved and the log closes.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>The data folder when none is given: the variable's folder, else the user's local application data + "Wallwarden".</summary>
+    public static string DefaultDataPath()
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable(DataFolderVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ProductName);
+    }
+
+    public static void OpenUrl(string url) => Runtime.Invoke(url, static u => UrlLauncher.Open(u), "opening a link");
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Raises <see cref="Quitting"/> the first time only.</summary>
+    internal static void NotifyQuitting()
+    {
+        if (quitNotified) return;
+        quitNotified = true;
+        Runtime.Invoke(0, static _ => Quitting?.Invoke(), "quit notification");
+    }
+
+    /// <summary>Back to the defaults; the data folder stays, it is the host's.</summary>
+    internal static void Reset()
+    {
+        languageOverride = null;
+        TargetFrameRate = 60;
+        UrlLauncher = new LoggingUrlLauncher();
+        QuitRequested = false;
+        quitNotified = false;
+        Quitting = null;
+    }
+}

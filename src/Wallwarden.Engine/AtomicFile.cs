@@ -1,0 +1,56 @@
+using System.Text;
+
+namespace Wallwarden.Engine;
+
+/// <summary>
+/// Writes files that hold the player's progress so that a crash at any moment leaves the old or the
+/// new file, never a torn one: the new content goes to a temporary file in the same folder, is
+/// flushed to the disk and then renamed over the old file, whose previous content is kept as
+/// "name.bak". Reading falls back to that backup when the file is missing or does not decode.
+/// </summary>
+public static class AtomicFile
+{
+    public static string TemporaryPath(string path) => path + ".tmp";
+
+    public static string BackupPath(string path) => path + ".bak";
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        var temporary = TemporaryPath(path);
+        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(content);
+            file.Flush(flushToDisk: true);
+        }
+        if (File.Exists(path)) File.Copy(path, BackupPath(path), overwrite: true);
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// The decoded content of <paramref name="path"/>, else of its backup; null when neither exists
+    /// or decodes. <paramref name="decode"/> returns null (or throws) for content it rejects; every
+    /// rejected file is logged.
+    /// </summary>
+    public static T? Read<T>(string path, Func<byte[], T?> decode) where T : class =>
+        TryRead(path, decode) ?? TryRead(BackupPath(path), decode);
+
+    private static T? TryRead<T>(string path, Func<byte[], T?> decode) where T : class
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var decoded = decode(File.ReadAllBytes(path));
+            if (decoded == null) Log.Error($"'{Path.GetFileName(path)}' cannot be read");
+            return decoded;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"'{Path.GetFileName(path)}' cannot be read: {e.Message}");
+            return null;
+        }
+    }
+}

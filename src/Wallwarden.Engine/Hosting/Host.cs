@@ -1,0 +1,67 @@
+namespace Wallwarden.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine's frames and owns its setup and teardown. Construction resets the engine and
+/// applies the options (data folder, seed, language, log file); <see cref="Shutdown"/> (or
+/// disposing) raises the quit notification once, saves the stored settings and closes the log.
+/// </summary>
+public abstract class Host : IDisposable
+{
+    private bool shutDown;
+
+    protected Host(HostOptions options)
+    {
+        Options = options;
+        Runtime.Reset();
+        if (options.DataPath != null) Application.PersistentDataPath = options.DataPath;
+        if (options.Language is { } language) Application.SystemLanguage = language;
+        GameRandom.Seed(options.Seed);
+        if (options.WriteLogFile) OpenLogFile();
+    }
+
+    public HostOptions Options { get; }
+
+    /// <summary>Frames this host has run.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs frames until the game asks to quit or, when <paramref name="maxFrames"/> is above 0, that many have run.</summary>
+    public abstract void Run(int maxFrames = 0);
+
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        Application.NotifyQuitting();
+        StoredSettings.Save();
+        Log.CloseFile();
+        OnShutdown();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>One frame whose real length was <paramref name="realSeconds"/>.</summary>
+    protected void RunFrame(float realSeconds)
+    {
+        Runtime.RunFrame(realSeconds);
+        FramesRun++;
+    }
+
+    private static void OpenLogFile()
+    {
+        try
+        {
+            Log.OpenFile(Application.PersistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"no log file in {Application.PersistentDataPath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Releases what the host itself holds, after the engine's teardown.</summary>
+    protected virtual void OnShutdown() { }
+}

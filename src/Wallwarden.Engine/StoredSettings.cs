@@ -1,0 +1,106 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Wallwarden.Engine;
+
+/// <summary>
+/// Small values kept between runs under a key: whole numbers, numbers and texts. A key holds one
+/// kind at a time; reading it as another kind gives the default. Changes reach the disk on
+/// <see cref="Save"/> (the host also saves on quit), as "settings.json" in the data folder, written
+/// atomically. A file that cannot be read is logged, its backup tried, and the settings start empty.
+/// </summary>
+public static class StoredSettings
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        WriteIndented = true,
+    };
+
+    private static StoredSettingsFile? values;
+    private static bool changed;
+
+    public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
+
+    private static StoredSettingsFile Values => values ??= Read();
+
+    public static int GetInt(string key, int defaultValue = 0) => Values.Ints!.GetValueOrDefault(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Values.Floats!.GetValueOrDefault(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => Values.Strings!.GetValueOrDefault(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Put(key, Values.Ints!, value);
+
+    public static void SetFloat(string key, float value) => Put(key, Values.Floats!, value);
+
+    public static void SetString(string key, string value) => Put(key, Values.Strings!, value);
+
+    public static bool HasKey(string key) =>
+        Values.Ints!.ContainsKey(key) || Values.Floats!.ContainsKey(key) || Values.Strings!.ContainsKey(key);
+
+    public static void DeleteKey(string key) => changed |= Remove(key);
+
+    public static void DeleteAll()
+    {
+        values = new StoredSettingsFile();
+        changed = true;
+    }
+
+    /// <summary>Writes the settings if anything changed since they were read or last saved.</summary>
+    public static void Save()
+    {
+        if (!changed || values == null) return;
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(values, Json));
+            changed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"stored settings not saved: {e.Message}");
+        }
+    }
+
+    /// <summary>Forgets what was read without saving: the next access reads the file of the current data folder.</summary>
+    internal static void Reset()
+    {
+        values = null;
+        changed = false;
+    }
+
+    private static void Put<T>(string key, Dictionary<string, T> kind, T value)
+    {
+        Remove(key);
+        kind[key] = value;
+        changed = true;
+    }
+
+    private static bool Remove(string key) =>
+        Values.Ints!.Remove(key) | Values.Floats!.Remove(key) | Values.Strings!.Remove(key);
+
+    private static StoredSettingsFile Read()
+    {
+        var path = FilePath;
+        var read = AtomicFile.Read(path, Decode);
+        if (read != null) return read;
+        if (File.Exists(path) || File.Exists(AtomicFile.BackupPath(path))) Log.Error("stored settings start empty");
+        return new StoredSettingsFile();
+    }
+
+    private static StoredSettingsFile? Decode(byte[] bytes)
+    {
+        var file = JsonSerializer.Deserialize<StoredSettingsFile>(bytes, Json);
+        if (file == null) return null;
+        file.Ints ??= [];
+        file.Floats ??= [];
+        file.Strings ??= [];
+        foreach (var (key, text) in file.Strings)
+        {
+            if (text == null) file.Strings.Remove(key);
+        }
+        return file;
+    }
+}

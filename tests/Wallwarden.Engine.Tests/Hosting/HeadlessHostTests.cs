@@ -1,0 +1,79 @@
+using Wallwarden.Engine.Hosting;
+
+namespace Wallwarden.Engine.Tests.Hosting;
+
+public sealed class HeadlessHostTests : IDisposable
+{
+    private readonly LogCapture log = new();
+    private readonly HeadlessHost host = new(new HostOptions { WriteLogFile = false });
+
+    public void Dispose()
+    {
+        host.Dispose();
+        log.Dispose();
+    }
+
+    [Fact]
+    public void FramesAndSecondsRunOnAFixedStep()
+    {
+        host.RunFrames(30);
+        host.RunSeconds(1f);
+        Assert.Equal(90, Time.FrameCount);
+        Assert.Equal(1.5, Time.UnscaledTime, 3);
+    }
+
+    [Fact]
+    public void RunUntilStopsWhenTheConditionHoldsAndFailsClearlyOtherwise()
+    {
+        Assert.Equal(12, host.RunUntil(() => Time.FrameCount >= 12));
+        var failure = Assert.Throws<TimeoutException>(() => host.RunUntil(() => false, 0.5f, "the panel"));
+        Assert.Contains("the panel", failure.Message);
+        Assert.Contains("0.5 s", failure.Message);
+    }
+
+    [Fact]
+    public void PathsStartAnywhereAndPreferActiveObjects()
+    {
+        var root = new SceneObject("UICamera");
+        var middle = new SceneObject("Middle", new SceneObject("Canvas", root));
+        var hidden = new SceneObject("UIKnapsackPanel", middle);
+        new SceneObject("GainGood", hidden);
+        var shown = new SceneObject("UIKnapsackPanel", middle);
+        var button = new SceneObject("GainGood", shown);
+        hidden.SetActive(false);
+
+        Assert.Same(button, host.Find("Middle/UIKnapsackPanel/GainGood"));
+        Assert.Same(middle, host.Find("UICamera/Canvas/Middle"));
+        shown.SetActive(false);
+        Assert.NotNull(host.Find("Middle/UIKnapsackPanel/GainGood"));
+        Assert.Null(host.Find("Middle/Nothing"));
+    }
+
+    [Fact]
+    public void ShutdownNotifiesOnceAndSavesTheSettings()
+    {
+        using var folder = new TempFolder();
+        var quits = 0;
+        using (var own = new HeadlessHost(new HostOptions { DataPath = folder.Path, WriteLogFile = false }))
+        {
+            Application.Quitting += () => quits++;
+            StoredSettings.SetInt("offlineTime", 42);
+            Application.Quit();
+            own.Run();
+            Assert.Equal(0, own.FramesRun);
+            own.Shutdown();
+        }
+        Assert.Equal(1, quits);
+        Assert.Contains("offlineTime", File.ReadAllText(Path.Combine(folder.Path, StoredSettings.FileName)));
+    }
+
+    [Fact]
+    public void WithoutADataFolderTheHostWorksInAFreshOneAndRemovesIt()
+    {
+        var folder = Application.PersistentDataPath;
+        Assert.True(Directory.Exists(folder));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+        host.Dispose();
+        Assert.False(Directory.Exists(folder));
+    }
+}

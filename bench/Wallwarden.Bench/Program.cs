@@ -4,6 +4,7 @@ using Wallwarden.Bench;
 var benches = new Dictionary<string, Action>
 {
     ["data"] = DataBench.Run,
+    ["drawlist"] = DrawListBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -1,5 +1,6 @@
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Audio;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Routines;
 using Wallwarden.Engine.Tweening;
 
@@ -60,6 +61,8 @@ public static class Runtime
         Routines = new RoutineScheduler();
         MainThread = new MainThreadContext();
         Steps = NewSteps();
+        Input.Reset();
+        EventSystem.ResetCurrent();
         Tweens.Reset();
         ObjectPool.Reset();
         Assets.Assets.Reset();
@@ -155,7 +158,7 @@ public static class Runtime
 
     internal static void QueueDestroy(SceneObject o) => PendingDestroys.Add(o);
 
-    private static FrameSteps NewSteps() => new() { Tweens = Tweens.Advance };
+    private static FrameSteps NewSteps() => new() { Input = EventSystem.RunInputStep, Tweens = Tweens.Advance };
 
     private static void EndConstruction()
     {

@@ -11,8 +11,8 @@ namespace Wallwarden.Engine.Events;
 /// <see cref="DragThreshold"/> units becomes a drag; a click is a press and a release on the same
 /// click handler without a drag. Handlers that throw are logged and the dispatch goes on.
 /// <para>
-/// The input step is installed when an event system is enabled; a host that writes keys or
-/// text before one exists calls <see cref="InstallInputStep"/> itself after the world is made.
+/// The runtime's input step latches <see cref="Input"/> every frame and then lets the current
+/// event system (the one enabled last) dispatch; without one, only the latched state changes.
 /// </para>
 /// </summary>
 public sealed class EventSystem : Behaviour
@@ -29,8 +29,6 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>The object that a press last selected (a widget that takes keys, such as an input field).</summary>
     public SceneObject? Selected { get; private set; }
-
-    public static void InstallInputStep() => Runtime.Steps.Input = RunInputStep;
 
     /// <summary>
     /// The topmost graphic under a screen point that catches the pointer: cameras from the highest
@@ -54,6 +52,8 @@ public sealed class EventSystem : Behaviour
         if (selected != null) Send<ISelectHandler>(selected, null, static (h, _) => h.OnSelect());
     }
 
+    internal static void ResetCurrent() => Current = null;
+
     /// <summary>The nearest object, from <paramref name="start"/> up, with an enabled behaviour of kind T.</summary>
     public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
     {
@@ -64,11 +64,7 @@ public sealed class EventSystem : Behaviour
         return null;
     }
 
-    protected internal override void OnEnable()
-    {
-        Current = this;
-        InstallInputStep();
-    }
+    protected internal override void OnEnable() => Current = this;
 
     protected internal override void OnDisable()
     {
@@ -76,7 +72,8 @@ public sealed class EventSystem : Behaviour
         press = null;
     }
 
-    private static void RunInputStep()
+    /// <summary>The frame's input step.</summary>
+    internal static void RunInputStep()
     {
         Input.Latch();
         if (Current is { IsActiveAndEnabled: true } system) system.Process();

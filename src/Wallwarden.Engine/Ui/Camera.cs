@@ -35,4 +35,14 @@ public sealed class Camera : Behaviour
     public Vector3 ScreenToWorldPoint(Vector2 screen) => Canvas.PictureToWorld(ScreenToPicture(screen));
 
     public Vector2 WorldToScreenPoint(Vector3 world) => PictureToScreen(Canvas.WorldToPicture(world));
+
+    /// <summary>The camera that draws an object: the one named by the nearest canvas above it that names one.</summary>
+    public static Camera? Drawing(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { Camera: { } camera }) return camera;
+        }
+        return null;
+    }
 }

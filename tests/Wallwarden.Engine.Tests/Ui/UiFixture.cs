@@ -11,7 +11,6 @@ internal sealed class UiFixture
     public UiFixture()
     {
         Runtime.Reset();
-        Input.Reset();
         Log.ToConsole = false;
         Root = new SceneObject("UICamera");
         Canvas = Root.AddComponent<Canvas>();

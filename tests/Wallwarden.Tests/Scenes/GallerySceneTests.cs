@@ -17,7 +17,6 @@ public sealed class GallerySceneTests : IDisposable
     public GallerySceneTests()
     {
         Runtime.Reset();
-        Input.Reset();
         Assets.Root = RepositoryAssets.Root;
         GalleryScene.Register();
     }

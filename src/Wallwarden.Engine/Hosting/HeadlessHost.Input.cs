@@ -1,0 +1,70 @@
+using System.Numerics;
+using Wallwarden.Engine.Events;
+using Wallwarden.Engine.Ui;
+
+namespace Wallwarden.Engine.Hosting;
+
+/// <summary>
+/// The pointer and keyboard helpers of the headless host. They write <see cref="Input"/> as a
+/// mouse and a keyboard would and run frames, so every press goes through the event system's
+/// raycast and handlers. Targets are object paths (see <see cref="Find"/>), pressed at the centre
+/// of their rectangle as their camera shows it, or virtual-screen points.
+/// </summary>
+public sealed partial class HeadlessHost
+{
+    /// <summary>Frames between the steps of a drag, and the frames a press is held.</summary>
+    public const int DefaultDragSteps = 10;
+
+    public void Tap(string objectPath) => Tap(ScreenPointOf(objectPath));
+
+    /// <summary>Presses for one frame and releases in the next.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Pointer(screenPoint, true);
+        Pointer(screenPoint, false);
+    }
+
+    public void Drag(string fromPath, string toPath, int steps = DefaultDragSteps) => Drag(ScreenPointOf(fromPath), ScreenPointOf(toPath), steps);
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames, and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = DefaultDragSteps)
+    {
+        steps = Math.Max(1, steps);
+        Pointer(from, true);
+        for (var i = 1; i <= steps; i++) Pointer(Vector2.Lerp(from, to, (float)i / steps), true);
+        Pointer(to, false);
+    }
+
+    /// <summary>Types text as the keyboard would, in one frame.</summary>
+    public void Type(string text)
+    {
+        Input.AddText(text);
+        RunFrames(1);
+    }
+
+    /// <summary>Presses a key for one frame and lets it go in the next.</summary>
+    public void Key(KeyCode key)
+    {
+        Input.SetKey(key, true);
+        RunFrames(1);
+        Input.SetKey(key, false);
+        RunFrames(1);
+    }
+
+    /// <summary>The virtual-screen point at the centre of an active object's rectangle; throws naming the path when there is none.</summary>
+    public Vector2 ScreenPointOf(string objectPath)
+    {
+        var target = Find(objectPath) ?? throw new InvalidOperationException($"no object at '{objectPath}'");
+        if (!target.ActiveInHierarchy) throw new InvalidOperationException($"the object at '{objectPath}' is not active");
+        Span<Vector3> corners = stackalloc Vector3[4];
+        target.Transform.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2;
+        return Camera.Drawing(target)?.WorldToScreenPoint(centre) ?? Canvas.WorldToPicture(centre);
+    }
+
+    private void Pointer(Vector2 at, bool held)
+    {
+        Input.SetPointer(at, held);
+        RunFrames(1);
+    }
+}

@@ -25,7 +25,8 @@ namespace Wallwarden.Engine;
 public static class Runtime
 {
     private static readonly List<SceneObject> Objects = [];
-    private static readonly List<Behaviour> Behaviours = [];
+    private static readonly List<Behaviour> Updating = [];
+    private static readonly List<Behaviour> LateUpdating = [];
     private static readonly List<Behaviour> PendingStarts = [];
     private static readonly List<Behaviour> StartsNow = [];
     private static readonly List<SceneObject> PendingDestroys = [];
@@ -53,7 +54,8 @@ public static class Runtime
     public static void Reset()
     {
         Objects.Clear();
-        Behaviours.Clear();
+        Updating.Clear();
+        LateUpdating.Clear();
         PendingStarts.Clear();
         PendingDestroys.Clear();
         PendingAwakes.Clear();
@@ -137,7 +139,13 @@ public static class Runtime
 
     internal static void Register(SceneObject o) => Objects.Add(o);
 
-    internal static void Register(Behaviour b) => Behaviours.Add(b);
+    /// <summary>A new behaviour joins the per-frame lists of the hooks its class overrides.</summary>
+    internal static void Register(Behaviour b)
+    {
+        var hooks = FrameHooks.Of(b.GetType());
+        if (hooks.Update) Updating.Add(b);
+        if (hooks.LateUpdate) LateUpdating.Add(b);
+    }
 
     /// <summary>Notes that destroyed objects wait to be dropped from the registry at the end of the frame.</summary>
     internal static void ObjectRemoved() => objectsRemoved = true;
@@ -184,20 +192,20 @@ public static class Runtime
 
     private static void RunUpdates()
     {
-        var count = Behaviours.Count;
+        var count = Updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = Behaviours[i];
+            var b = Updating[i];
             if (b.HasStarted && b.IsActiveAndEnabled) Invoke(b, static x => x.Update(), "Update");
         }
     }
 
     private static void RunLateUpdates()
     {
-        var count = Behaviours.Count;
+        var count = LateUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = Behaviours[i];
+            var b = LateUpdating[i];
             if (b.HasStarted && b.IsActiveAndEnabled) Invoke(b, static x => x.LateUpdate(), "LateUpdate");
         }
     }
@@ -206,7 +214,11 @@ public static class Runtime
     {
         for (var i = 0; i < PendingDestroys.Count; i++) PendingDestroys[i].FinishDestroy();
         PendingDestroys.Clear();
-        if (behavioursRemoved) Behaviours.RemoveAll(static b => b.IsDestroyed);
+        if (behavioursRemoved)
+        {
+            Updating.RemoveAll(static b => b.IsDestroyed);
+            LateUpdating.RemoveAll(static b => b.IsDestroyed);
+        }
         if (objectsRemoved) Objects.RemoveAll(static o => o.IsDestroyed);
         behavioursRemoved = false;
         objectsRemoved = false;

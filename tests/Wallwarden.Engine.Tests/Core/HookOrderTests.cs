@@ -1,6 +1,4 @@
 using System.Collections;
-using Wallwarden.Engine.Routines;
-using Wallwarden.Engine;
 
 namespace Wallwarden.Engine.Tests.Core;
 
@@ -42,6 +40,13 @@ public sealed class HookOrderTests
         }
     }
 
+    private sealed class Spawner : Behaviour
+    {
+        public Recorder? Made { get; private set; }
+
+        protected internal override void Update() => Made ??= new SceneObject("made").AddComponent<Recorder>();
+    }
+
     public HookOrderTests() => Runtime.Reset();
 
     [Fact]
@@ -73,13 +78,37 @@ public sealed class HookOrderTests
         var o = new SceneObject("o");
         o.AddComponent<Thrower>();
         var ticker = o.AddComponent<Ticker>();
-        var errors = 0;
-        Log.ToConsole = false;
-        Log.Written += (isError, _) => errors += isError ? 1 : 0;
+        using var log = new LogCapture();
         Runtime.RunFrame(1 / 60f);
         Runtime.RunFrame(1 / 60f);
         Assert.Equal(2, ticker.Ticks);
-        Assert.Equal(2, errors);
+        Assert.Equal(2, log.Errors.Count);
+    }
+
+    [Fact]
+    public void MovingASubtreeInAndOutOfInactiveParentsSwitchesItsBehaviours()
+    {
+        var shown = new SceneObject("shown");
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        var moved = new SceneObject("moved", shown);
+        var r = new SceneObject("leaf", moved).AddComponent<Recorder>();
+        var late = new SceneObject("late", hidden).AddComponent<Recorder>();
+
+        moved.Transform.SetParent(hidden.Transform);
+        hidden.SetActive(true);
+        Assert.Equal(["Awake:", "OnEnable", "OnDisable", "OnEnable"], r.Calls);
+        Assert.Equal(["Awake:", "OnEnable"], late.Calls);
+    }
+
+    [Fact]
+    public void AnObjectMadeDuringAFrameStartsBeforeItsFirstUpdateOnTheNextFrame()
+    {
+        var spawner = new SceneObject("spawner").AddComponent<Spawner>();
+        Runtime.RunFrame(1 / 60f);
+        Assert.Equal(["Awake:", "OnEnable"], spawner.Made!.Calls);
+        Runtime.RunFrame(1 / 60f);
+        Assert.Equal(["Awake:", "OnEnable", "Start", "Update", "LateUpdate"], spawner.Made.Calls);
     }
 
     [Fact]

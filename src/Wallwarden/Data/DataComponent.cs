@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
 using Wallwarden.Framework;
 
 // The service keeps the names the rest of the game calls it by.
@@ -28,8 +29,14 @@ public sealed class DataComponent : BaseComponent
 
     public GameData mDataGame { get; private set; } = new();
 
-    /// <summary>The save manager of the persistent data folder.</summary>
-    public IGameSave manager { get; internal set; } = null!;
+    private IGameSave? saveManager;
+
+    /// <summary>The save manager of the persistent data folder; tests put one of their own here.</summary>
+    public IGameSave manager
+    {
+        get => saveManager ??= new StandaloneSaveManager(Application.PersistentDataPath);
+        internal set => saveManager = value;
+    }
 
     public int ChangeGold { get => mDataGame.Gold; set => Store(ref mDataGame.Gold, value, EventID.PLAYER_GHANGEGOLD); }
     public int ChangeLevel { get => mDataGame.Level; set => Store(ref mDataGame.Level, value, EventID.PLAYER_CHANGELEVEL); }
@@ -67,6 +74,12 @@ public sealed class DataComponent : BaseComponent
 
     public playerData GetplayerData => PlayerData[DataConfig.Game_Player_ID];
 
+    public override void InIt()
+    {
+        LoadTables(Assets.LoadText, Language.GetLanguage().ToString());
+        Create_Json();
+    }
+
     /// <summary>Loads the tables in start-up order; a table whose text is missing stays empty.</summary>
     internal void LoadTables(Func<string, string?> loadText, string language)
     {
@@ -91,7 +104,7 @@ public sealed class DataComponent : BaseComponent
     /// </summary>
     public void Create_Json()
     {
-        Log.Info(Path.GetDirectoryName(manager.GetFullPath(DataConfig.Game_Data)) ?? string.Empty);
+        Log.Info(Application.PersistentDataPath);
         var loaded = manager.BinaryDeserialize(DataConfig.Game_Data);
         if (loaded != null)
         {
@@ -174,6 +187,10 @@ public sealed class DataComponent : BaseComponent
         70003 => 15,
         _ => 20,
     };
+
+    public int GetArchitectureLevel(int id) => StoredSettings.GetInt(id + "Level", 0);
+
+    public bool GetArchitectureLock(int id) => StoredSettings.GetInt(id + "Look", 0) == 1;
 
     private static void Load<T>(DataSetDict<T> table, string? text)
         where T : DataSet, new()

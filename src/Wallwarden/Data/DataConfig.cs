@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wallwarden.Battle;
+using Wallwarden.Engine;
 using Wallwarden.Framework;
 
 // The configuration keeps the names the rest of the game reads it by.
@@ -39,8 +40,8 @@ public static class DataConfig
     /// <summary>Raised when the activity counter earns a gift box; the knapsack panel hands it out.</summary>
     public static event Action? GiftBoxRequested;
 
-    /// <summary>Name of the save file: the application's identifier and version, then ".dat"; set at start.</summary>
-    public static string Game_Data = "Wallwarden.dat";
+    /// <summary>Name of the save file: the application's identifier and version, then ".dat".</summary>
+    public static string Game_Data = Application.Identifier + Application.Version + ".dat";
 
     /// <summary>True while the first-run guide is still to be played.</summary>
     public static bool IsNoviceGuide() => GameEntity.Data.mDataGame.NoviceGuide == 0;

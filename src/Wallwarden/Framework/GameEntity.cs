@@ -13,6 +13,15 @@ public static class GameEntity
     /// <summary>The time scale of a paused battle: tiny, not zero, so paused timers still creep.</summary>
     public const float PausedTimeScale = 0.00001f;
 
+    /// <summary>Keys of the stored settings that start again while the first-run guide is unfinished.</summary>
+    private static readonly string[] FirstRunKeys =
+    [
+        "SirstOpenSlot", "SirstOpenWare", TimeCycleComponent.OfflineTimeKey,
+        "70001Coin_Number", "70002Coin_Number", "70003Coin_Number", "70004Coin_Number",
+        "70001Look", "70002Look", "70003Look", "70004Look",
+        "70001Level", "70002Level", "70003Level", "70004Level",
+    ];
+
     public static LifeCycleComponent LifeCycle { get; internal set; } = null!;
     public static EventComponent Event { get; internal set; } = null!;
     public static UIComponent UI { get; internal set; } = null!;
@@ -26,6 +35,8 @@ public static class GameEntity
     /// <summary>Makes every component in start order, then resets the first-run settings.</summary>
     public static void InIt()
     {
+        // One pointer is all the engine tracks, so there is no multi-touch to switch off.
+        Application.TargetFrameRate = 60;
         Data = GameComponent.AddComponent<DataComponent>();
         LifeCycle = GameComponent.AddComponent<LifeCycleComponent>();
         Event = GameComponent.AddComponent<EventComponent>();
@@ -35,6 +46,16 @@ public static class GameEntity
         Vibration = GameComponent.AddComponent<VibrationComponent>();
         Ads = GameComponent.AddComponent<AdsAnalyticsComponent>();
         TimeCycle = GameComponent.AddComponent<TimeCycleComponent>();
+        InItStoredSettings();
+    }
+
+    /// <summary>While the first-run guide is unfinished, every start puts the clocks and buildings back to zero.</summary>
+    public static void InItStoredSettings()
+    {
+        if (!DataConfig.IsNoviceGuide()) return;
+        foreach (var key in FirstRunKeys) StoredSettings.SetInt(key, 0);
+        StoredSettings.SetInt(TimeCycleComponent.WeeklyRewardKey, TimeUtils.GetNowUnixTime());
+        StoredSettings.Save();
     }
 
     /// <summary>Freezes the battle while a full-screen panel is open: its effects camera goes off too.</summary>
@@ -52,10 +73,13 @@ public static class GameEntity
 
     private static void SwitchEffectsCamera(bool on) => UI?.auxiliary_MainCamera?.SceneObject.SetActive(on);
 
-    /// <summary>Forgets every component, for a fresh start in the same process.</summary>
+    /// <summary>Forgets every component and the values of the run, for a fresh start in the same process.</summary>
     internal static void Reset()
     {
         GameComponent.Reset();
+        DataConfig.Reset();
+        Language.Reset();
+        CoroutineHelper.SetInstance(null);
         LifeCycle = null!;
         Event = null!;
         UI = null!;

@@ -1,0 +1,34 @@
+using Wallwarden.Data;
+using Wallwarden.Engine;
+
+namespace Wallwarden.Framework;
+
+/// <summary>
+/// The game's entry: the bootstrap behaviour of the first scene. When created it builds the
+/// components; afterwards it forwards the frame and quit calls to the life cycle.
+/// </summary>
+public sealed class InIt : Behaviour
+{
+    protected override void Awake()
+    {
+        CoroutineHelper.SetInstance(this);
+        GameEntity.InIt();
+        Log.Info(Application.SystemLanguage.ToString());
+        Application.Quitting += OnApplicationQuit;
+    }
+
+    protected override void Update() => GameComponent.GetComponent<LifeCycleComponent>()?.Update();
+
+    protected override void LateUpdate() => GameComponent.GetComponent<LifeCycleComponent>()?.LateUpdate();
+
+    protected override void OnDestroy() => Application.Quitting -= OnApplicationQuit;
+
+    /// <summary>At quit: the life cycle's listeners, then the quit time, then the record.</summary>
+    private void OnApplicationQuit()
+    {
+        GameComponent.GetComponent<LifeCycleComponent>()?.OnApplicationQuit();
+        Log.Info("退出游戏");
+        GameComponent.GetComponent<TimeCycleComponent>()?.OnApplicationQuit();
+        GameComponent.GetComponent<DataComponent>()?.Save_Json();
+    }
+}

@@ -1,0 +1,102 @@
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Hosting;
+using Wallwarden.Framework;
+using Wallwarden.Scenes;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Framework;
+
+public class BootstrapTests : IDisposable
+{
+    private static readonly DateTime Now = new(2030, 3, 12, 10, 0, 0);
+    private readonly Func<DateTime> realClock = TimeUtils.Clock;
+    private readonly LogCapture log = new();
+    private HeadlessHost host = null!;
+
+    public BootstrapTests() => TimeUtils.Clock = () => Now;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameEntity.Reset();
+        TimeUtils.Clock = realClock;
+        log.Dispose();
+    }
+
+    private void Start(SystemLanguage language = SystemLanguage.English, string? dataPath = null)
+    {
+        host = new HeadlessHost(new HostOptions { WriteLogFile = false, Language = language, DataPath = dataPath });
+        GameEntity.Reset();
+        UIRoot.Build();
+        new SceneObject("InIt").AddComponent<InIt>();
+    }
+
+    [Fact]
+    public void TheBootstrapMakesEveryComponentOnceAndLoadsTheDevicesLanguage()
+    {
+        Start();
+        Assert.Same(GameComponent.GetComponent<DataComponent>(), GameEntity.Data);
+        Assert.Same(GameComponent.GetComponent<EventComponent>(), GameEntity.Event);
+        Assert.Same(GameComponent.GetComponent<UIComponent>(), GameEntity.UI);
+        Assert.Same(GameComponent.GetComponent<TimeCycleComponent>(), GameEntity.TimeCycle);
+        Assert.NotNull(CoroutineHelper.instance);
+        Assert.Equal("Level", GameEntity.Data.LocalData[TextId.Level].content);
+        Assert.Equal(30, GameEntity.Data.LevelData.Count);
+        Assert.Equal(60001, GameEntity.Data.GetlevelData.id);
+    }
+
+    [Fact]
+    public void AnUnlistedLanguageGetsTraditionalChinese()
+    {
+        Start(SystemLanguage.German);
+        Assert.Equal("關卡", GameEntity.Data.LocalData[TextId.Level].content);
+    }
+
+    [Fact]
+    public void WhileTheGuideIsUnfinishedEveryStartResetsTheClocksAndBuildings()
+    {
+        Start();
+        StoredSettings.SetInt("70001Level", 3);
+        StoredSettings.SetInt("SirstOpenSlot", 1);
+        StoredSettings.SetInt("offlineTime", 12345);
+        GameEntity.InItStoredSettings();
+        Assert.Equal([0, 0, 0], new[] { "70001Level", "SirstOpenSlot", "offlineTime" }.Select(k => StoredSettings.GetInt(k, -1)));
+        Assert.Equal(TimeUtils.DateTime2Unix(Now), StoredSettings.GetInt("WeeklyReward", 0));
+
+        GameEntity.Data.GainNoviceGuide(true);
+        StoredSettings.SetInt("70001Level", 3);
+        GameEntity.InItStoredSettings();
+        Assert.Equal(3, StoredSettings.GetInt("70001Level", 0));
+    }
+
+    [Fact]
+    public void QuittingStoresTheQuitTimeThenTheRecordAndTheNextStartReadsBoth()
+    {
+        using var folder = new TempFolder();
+        Start(dataPath: folder.Path);
+        GameEntity.Data.GainNoviceGuide(true);
+        GameEntity.Data.ChangeBuyGood = 4;
+        host.Shutdown();
+        Assert.True(log.Lines.IndexOf("退出游戏") < log.Lines.IndexOf("退出"));
+
+        TimeUtils.Clock = () => Now.AddMinutes(7);
+        Start(dataPath: folder.Path);
+        Assert.Equal(4, GameEntity.Data.mDataGame.BuyGood);
+        Assert.Equal(7, GameEntity.TimeCycle.GetQuitTime());
+    }
+
+    [Fact]
+    public void AQuitWithoutTheTimeCycleStillSavesTheRecord()
+    {
+        using var folder = new TempFolder();
+        Start(dataPath: folder.Path);
+        GameEntity.Data.GainNoviceGuide(true);
+        GameEntity.Data.ChangeScore = 90;
+        GameComponent.RemoveComponent<TimeCycleComponent>();
+        host.Shutdown();
+        Assert.Contains("退出游戏", log.Lines);
+        Assert.DoesNotContain("退出", log.Lines);
+        Assert.Equal(90, GameEntity.Data.manager.BinaryDeserialize(DataConfig.Game_Data)!.Score);
+    }
+}

@@ -103,11 +103,12 @@ public class SaveFileTests : IDisposable
     [Fact]
     public void TheBackupHoldsThePreviousSave()
     {
+        manager.BinarySerialize(FileName, new GameData { Level = 60003 });
         manager.BinarySerialize(FileName, Sample());
         manager.BinarySerialize(FileName, new GameData { Level = 60020 });
-        var backup = new StandaloneSaveManager(folder.Path).BinaryDeserialize(FileName + ".bak")!;
-        Assert.Equal(60012, backup.Level);
+        Assert.Equal(60012, manager.BinaryDeserialize(FileName + ".bak")!.Level);
         Assert.Equal(60020, manager.BinaryDeserialize(FileName)!.Level);
+        Assert.Equal([FileName, FileName + ".bak"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Damages => new()

@@ -47,6 +47,17 @@ public class BootstrapTests : IDisposable
     }
 
     [Fact]
+    public void APauseFreezesTheBattleToACrawlAndHidesItsEffectsCamera()
+    {
+        Start();
+        var effects = GameEntity.UI.auxiliary_MainCamera!.SceneObject;
+        GameEntity.PauseGame();
+        Assert.Equal((GameEntity.PausedTimeScale, false), (Time.TimeScale, effects.ActiveSelf));
+        GameEntity.PlayGame(1);
+        Assert.Equal((1f, true), (Time.TimeScale, effects.ActiveSelf));
+    }
+
+    [Fact]
     public void AnUnlistedLanguageGetsTraditionalChinese()
     {
         Start(SystemLanguage.German);

@@ -11,7 +11,8 @@ namespace Wallwarden.Bench;
 /// <summary>
 /// The engine's own cost of a busy headless frame: 2,000 behaviours that update, 500 tweens that
 /// run (moves, scales and values, half of them in real time) and 300 routines waiting for frames
-/// and seconds. After a warm-up it reports the time and the bytes allocated per frame against the
+/// and seconds. After a warm-up (in frames and in wall time, so that the measured frames run fully
+/// optimised code, as a game does after its first seconds) it reports the time and the bytes allocated per frame against the
 /// targets (0.5 ms, no allocation) and against the 16.7 ms budget of a 60 Hz frame.
 /// </summary>
 internal static class FrameBench
@@ -21,6 +22,9 @@ internal static class FrameBench
     private const int TweensPerObject = 5;
     private const int RoutineCount = 300;
     private const int WarmUpFrames = 300;
+
+    /// <summary>Long enough for the runtime to finish compiling the hot paths with full optimisation.</summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
     private const int MeasuredFrames = 1200;
     private const double TargetMs = 0.5;
     private const double BudgetMs = 1000.0 / 60;
@@ -29,7 +33,8 @@ internal static class FrameBench
     {
         using var host = new HeadlessHost(new HostOptions { WriteLogFile = false });
         Populate();
-        host.RunFrames(WarmUpFrames);
+        var warming = Stopwatch.GetTimestamp();
+        while (host.FramesRun < WarmUpFrames || Stopwatch.GetElapsedTime(warming) < WarmUpTime) host.RunFrames(10);
         GC.Collect();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();

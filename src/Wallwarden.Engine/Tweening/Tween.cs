@@ -320,7 +320,8 @@ public abstract class Tween
         IsComplete = true;
         IsPlaying = false;
         Call(CompleteCallback, "OnComplete");
-        if (IsActive && AutoKill && Parent == null) KillNow();
+        // A completion callback may have restarted the tween: then it lives on.
+        if (IsActive && IsComplete && AutoKill && Parent == null) KillNow();
     }
 
     private protected static void Call(Action? action, string what)

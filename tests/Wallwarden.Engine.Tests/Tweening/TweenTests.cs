@@ -126,6 +126,21 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void ATweenRestartedByItsOwnCompletionPlaysAgain()
+    {
+        value = 0;
+        var rounds = 0;
+        Tween? tween = null;
+        tween = Linear(10, 0.2f).OnComplete(() =>
+        {
+            if (++rounds < 3) tween!.Restart();
+        });
+        Frames.Run(10);
+        Assert.Equal(3, rounds);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void AThrowingTweenIsLoggedAndKilledWhileTheOthersGoOn()
     {
         var broken = Tween.To(() => 0f, _ => throw new InvalidOperationException("broken setter"), 1f, 1f);

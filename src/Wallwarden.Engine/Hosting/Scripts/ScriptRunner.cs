@@ -1,0 +1,171 @@
+using System.Numerics;
+using Wallwarden.Engine.Events;
+
+namespace Wallwarden.Engine.Hosting.Scripts;
+
+/// <summary>
+/// Plays a script as a person would: the host calls <see cref="BeforeFrame"/> before every frame,
+/// and the runner writes the engine's <see cref="Input"/> exactly as the mouse and keyboard would
+/// (a tap is a press in one frame and a release in the next, on the target's centre). Waiting
+/// counts real time. A command that cannot be done (an object that is not there, a timeout) stops
+/// the script with a message naming its line, and the host is asked to quit.
+/// </summary>
+public sealed class ScriptRunner
+{
+    /// <summary>Frames a drag takes to move from its start to its end.</summary>
+    public const int DragSteps = 12;
+
+    private readonly IReadOnlyList<ScriptCommand> commands;
+    private readonly IScriptHost host;
+    private readonly IEnumerator<bool> steps;
+
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptHost host)
+    {
+        this.commands = commands;
+        this.host = host;
+        steps = Steps().GetEnumerator();
+    }
+
+    /// <summary>True once the last command is done, the script quit or it failed.</summary>
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Why the script stopped early; null while it runs or when it ended well.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Does the script's work up to the next frame.</summary>
+    public void BeforeFrame()
+    {
+        if (IsFinished) return;
+        try
+        {
+            IsFinished = !steps.MoveNext();
+        }
+        catch (ScriptException fault)
+        {
+            Stop(fault.Message);
+        }
+    }
+
+    private void Stop(string failure)
+    {
+        IsFinished = true;
+        Failure = failure;
+        Log.Error(failure);
+        host.Quit();
+    }
+
+    /// <summary>Each element is one frame that the script lets run.</summary>
+    private IEnumerable<bool> Steps()
+    {
+        foreach (var command in commands)
+        {
+            var frames = command.Verb switch
+            {
+                ScriptVerb.Wait => Wait(command.Seconds),
+                ScriptVerb.WaitFor => WaitFor(command),
+                ScriptVerb.Tap => Tap(command),
+                ScriptVerb.Drag => Drag(command),
+                ScriptVerb.Type => Type(command.Text),
+                ScriptVerb.Key => Key(command),
+                ScriptVerb.Screenshot => Screenshot(command.Text),
+                ScriptVerb.Log => Say(command.Text),
+                _ => Quit(),
+            };
+            foreach (var frame in frames) yield return frame;
+            if (command.Verb == ScriptVerb.Quit) yield break;
+        }
+    }
+
+    private static IEnumerable<bool> Wait(double seconds)
+    {
+        var end = Time.UnscaledTime + seconds;
+        while (Time.UnscaledTime < end) yield return true;
+    }
+
+    private static IEnumerable<bool> WaitFor(ScriptCommand command)
+    {
+        var end = Time.UnscaledTime + command.Seconds;
+        while (UiPath.Find(command.From.Path!) == null)
+        {
+            if (Time.UnscaledTime >= end)
+                throw new ScriptException(command.Line, $"'{command.From.Path}' did not appear within {command.Seconds} s");
+            yield return true;
+        }
+    }
+
+    private static IEnumerable<bool> Tap(ScriptCommand command)
+    {
+        var point = PointOf(command, command.From);
+        return Pointer(point, false, point, true, point, false);
+    }
+
+    private static IEnumerable<bool> Drag(ScriptCommand command)
+    {
+        var from = PointOf(command, command.From);
+        var to = PointOf(command, command.To);
+        Input.SetPointer(from, false);
+        yield return true;
+        Input.SetPointer(from, true);
+        yield return true;
+        for (var i = 1; i <= DragSteps; i++)
+        {
+            Input.SetPointer(Vector2.Lerp(from, to, (float)i / DragSteps), true);
+            yield return true;
+        }
+        Input.SetPointer(to, false);
+        yield return true;
+    }
+
+    /// <summary>Three frames: the pointer at each point with its button state.</summary>
+    private static IEnumerable<bool> Pointer(Vector2 a, bool heldA, Vector2 b, bool heldB, Vector2 c, bool heldC)
+    {
+        Input.SetPointer(a, heldA);
+        yield return true;
+        Input.SetPointer(b, heldB);
+        yield return true;
+        Input.SetPointer(c, heldC);
+        yield return true;
+    }
+
+    private static IEnumerable<bool> Type(string text)
+    {
+        Input.AddText(text);
+        yield return true;
+    }
+
+    private static IEnumerable<bool> Key(ScriptCommand command)
+    {
+        if (!Enum.TryParse<KeyCode>(command.Text, true, out var key) || key == KeyCode.None || int.TryParse(command.Text, out _))
+            throw new ScriptException(command.Line, $"unknown key '{command.Text}'");
+        Input.SetKey(key, true);
+        yield return true;
+        Input.SetKey(key, false);
+        yield return true;
+    }
+
+    private IEnumerable<bool> Screenshot(string path)
+    {
+        host.Screenshot(path);
+        yield return true;
+    }
+
+    private static IEnumerable<bool> Say(string text)
+    {
+        Log.Info(text);
+        yield break;
+    }
+
+    private IEnumerable<bool> Quit()
+    {
+        host.Quit();
+        yield break;
+    }
+
+    /// <summary>A point as given, or the screen centre of the object at a path (which must be there now).</summary>
+    private static Vector2 PointOf(ScriptCommand command, ScriptTarget target)
+    {
+        if (!target.IsPath) return target.Point;
+        var found = UiPath.Find(target.Path!) ?? throw new ScriptException(command.Line, $"no active object at '{target.Path}'");
+        return UiPath.ScreenCenter(found);
+    }
+}

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wallwarden.Engine.Desktop.Textures;
 using Wallwarden.Engine.Hosting.Scripts;
 using Wallwarden.Engine.Rendering;
 
@@ -18,7 +19,6 @@ public sealed class DesktopHost(DesktopSettings settings) : IScriptHost
     private readonly DrawListBuilder builder = new();
     private readonly List<string> pendingScreenshots = [];
     private TextureStore? textures;
-    private ShaderSet? shaders;
     private DrawListRenderer? renderer;
     private ScreenshotWriter? screenshots;
     private bool quitRequested;
@@ -71,8 +71,8 @@ public sealed class DesktopHost(DesktopSettings settings) : IScriptHost
         SetIcon(Path.Combine(settings.AssetsRoot, "UI", "icon.png"));
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
         textures = new TextureStore(settings.AssetsRoot);
-        shaders = new ShaderSet();
-        renderer = new DrawListRenderer(textures, shaders);
+        textures.Open();
+        renderer = new DrawListRenderer(textures);
         screenshots = new ScreenshotWriter(renderer);
         Runtime.Steps.Draw = Draw;
         return true;
@@ -136,7 +136,7 @@ public sealed class DesktopHost(DesktopSettings settings) : IScriptHost
         }
         Runtime.Steps.Draw = null;
         screenshots?.Dispose();
-        shaders?.Dispose();
+        renderer?.Dispose();
         textures?.Dispose();
         Raylib.CloseWindow();
     }

@@ -1,20 +1,24 @@
+using System.Numerics;
 using Raylib_cs;
+using Wallwarden.Engine.Desktop.Textures;
 using Wallwarden.Engine.Rendering;
 
 namespace Wallwarden.Engine.Desktop;
 
 /// <summary>
-/// Executes a frame's draw list with rlgl's batch: one projection per camera pass (the pass's
-/// viewport, which a camera shake moves, mapped into the letterbox), the shader chosen by each
-/// command's material, and triangles streamed into the batch. rlgl starts a new draw call only
-/// when the texture or the shader changes, so runs of one picture or one font page draw at once.
+/// Executes a frame's draw list: each camera pass gets the projection that maps its picture (the
+/// whole virtual screen) onto its viewport, which a camera shake moves, inside the letterbox; each
+/// command's triangles go into the batch with their texture region and their effect (plain,
+/// distance-field text, hole mask or flash). Later commands draw over earlier ones.
 /// </summary>
-internal sealed unsafe class DrawListRenderer(TextureStore textures, ShaderSet shaders)
+internal sealed class DrawListRenderer(TextureStore textures) : IDisposable
 {
-    /// <summary>Vertices handed to the batch at a time; a multiple of three, well below its capacity.</summary>
-    private const int Chunk = 3 * 1024;
+    private const float PlainEffect = 0;
+    private const float DistanceEffect = 1;
+    private const float HoleEffect = 2;
+    private const float FlashEffect = 3;
 
-    private MaterialState current;
+    private readonly VertexBatch batch = new();
 
     /// <summary>Draws <paramref name="list"/> into the letterbox of a framebuffer <paramref name="framebufferHeight"/> pixels high.</summary>
     public void Render(DrawList list, Letterbox box, int framebufferHeight)
@@ -23,128 +27,44 @@ internal sealed unsafe class DrawListRenderer(TextureStore textures, ShaderSet s
         Rlgl.Viewport(box.X, framebufferHeight - box.Y - box.Height, box.Width, box.Height);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        current = default;
-        Use(MaterialState.Plain);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         foreach (ref readonly var pass in list.Passes)
         {
-            if (!Project(pass.Viewport)) continue;
+            if (pass.Viewport.Width <= 0 || pass.Viewport.Height <= 0) continue;
+            batch.SetProjection(Projection(pass.Viewport));
             foreach (ref readonly var command in list.CommandsOf(pass)) Draw(list, command);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        batch.Flush();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    /// <summary>
-    /// Maps the camera's picture (the whole virtual screen) onto its viewport: a picture point p
-    /// lands at viewport.min × screen + p × viewport.size. Returns false for an empty viewport.
-    /// </summary>
-    private static bool Project(Rect viewport)
+    public void Dispose() => batch.Dispose();
+
+    /// <summary>A picture point p lands at viewport.min × screen + p × viewport.size.</summary>
+    private static Matrix4x4 Projection(Rect viewport)
     {
-        if (viewport.Width <= 0 || viewport.Height <= 0) return false;
-        Rlgl.DrawRenderBatchActive();
         var left = -viewport.X * Letterbox.VirtualWidth / viewport.Width;
         var bottom = -viewport.Y * Letterbox.VirtualHeight / viewport.Height;
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(left, left + Letterbox.VirtualWidth / viewport.Width, bottom, bottom + Letterbox.VirtualHeight / viewport.Height, -10, 10);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        return true;
+        return Raymath.MatrixOrtho(left, left + Letterbox.VirtualWidth / viewport.Width, bottom, bottom + Letterbox.VirtualHeight / viewport.Height, -1, 1);
     }
 
     private void Draw(DrawList list, in DrawCommand command)
     {
         var texture = command.Texture == null ? textures.White : textures.Resolve(command.Texture);
         if (texture == null) return;
-        Use(MaterialState.Of(command));
-        Stream(list.VerticesOf(command), texture.Value.Id);
+        var effect = Effect(command);
+        if (effect == HoleEffect) batch.SetHole(command.Material.HoleCenter, command.Material.HoleHalfSize);
+        batch.Add(list.VerticesOf(command), texture, effect);
     }
 
-    /// <summary>Switches shader or uniforms; what the batch holds is drawn first with the old ones.</summary>
-    private void Use(in MaterialState state)
+    private static float Effect(in DrawCommand command)
     {
-        if (state == current) return;
-        Rlgl.DrawRenderBatchActive();
-        var shader = state.Kind switch
+        if (command.Kind == DrawCommandKind.Text && command.Font is { DistanceRange: > 0 }) return DistanceEffect;
+        return command.Material.Kind switch
         {
-            ShaderKind.Flash => shaders.Flash,
-            ShaderKind.Hole => shaders.Hole,
-            ShaderKind.Distance => shaders.Distance,
-            _ => shaders.Plain,
+            MaterialKind.Flash when command.Material.FillPhase > 0 => FlashEffect + Math.Clamp(command.Material.FillPhase, 0, 1) / 2,
+            MaterialKind.HoleMask => HoleEffect,
+            _ => PlainEffect,
         };
-        if (state.Kind == ShaderKind.Flash) shaders.SetFillPhase(state.Material.FillPhase);
-        if (state.Kind == ShaderKind.Hole) shaders.SetHole(state.Material.HoleCenter, state.Material.HoleHalfSize);
-        Rlgl.SetShader(shader.Id, shader.Locs);
-        current = state;
-    }
-
-    /// <summary>
-    /// Feeds triangles to the batch as quads: rlgl's quads are whole (its triangle mode pads and
-    /// misplaces vertices when the texture changes). Two triangles (a, b, c), (a, c, d) that make a
-    /// quad go as the quad a, b, c, d; any other triangle as the quad a, b, c, c, whose second half
-    /// is empty.
-    /// </summary>
-    private static void Stream(ReadOnlySpan<DrawVertex> vertices, uint textureId)
-    {
-        for (var start = 0; start < vertices.Length; start += Chunk)
-        {
-            var chunk = vertices.Slice(start, Math.Min(Chunk, vertices.Length - start));
-            Rlgl.CheckRenderBatchLimit(chunk.Length / 3 * 4);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(textureId);
-            for (var i = 0; i + 2 < chunk.Length; i += 3)
-            {
-                Emit(chunk[i]);
-                Emit(chunk[i + 1]);
-                Emit(chunk[i + 2]);
-                if (i + 5 < chunk.Length && Same(chunk[i + 3], chunk[i]) && Same(chunk[i + 4], chunk[i + 2]))
-                {
-                    Emit(chunk[i + 5]);
-                    i += 3;
-                }
-                else
-                {
-                    Emit(chunk[i + 2]);
-                }
-            }
-            Rlgl.End();
-        }
-    }
-
-    private static void Emit(in DrawVertex v)
-    {
-        Rlgl.Color4ub(Byte(v.Color.R), Byte(v.Color.G), Byte(v.Color.B), Byte(v.Color.A));
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-    }
-
-    private static bool Same(in DrawVertex a, in DrawVertex b) => a.Position == b.Position && a.Uv == b.Uv && a.Color == b.Color;
-
-    private static byte Byte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
-
-    private enum ShaderKind
-    {
-        Plain,
-        Flash,
-        Hole,
-        Distance,
-    }
-
-    /// <summary>The shader a command needs and the uniforms that go with it; equal states share a batch.</summary>
-    private readonly record struct MaterialState(ShaderKind Kind, DrawMaterial Material)
-    {
-        public static MaterialState Plain => new(ShaderKind.Plain, DrawMaterial.None);
-
-        public static MaterialState Of(in DrawCommand command)
-        {
-            if (command.Kind == DrawCommandKind.Text && command.Font is { DistanceRange: > 0 }) return new(ShaderKind.Distance, DrawMaterial.None);
-            return command.Material.Kind switch
-            {
-                MaterialKind.Flash when command.Material.FillPhase > 0 => new(ShaderKind.Flash, command.Material),
-                MaterialKind.HoleMask => new(ShaderKind.Hole, command.Material),
-                _ => Plain,
-            };
-        }
     }
 }

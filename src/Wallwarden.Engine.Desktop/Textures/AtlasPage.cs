@@ -1,0 +1,40 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wallwarden.Engine.Desktop.Textures;
+
+/// <summary>
+/// One large texture that many pictures share, so that a frame of many pictures draws in few
+/// calls. Pictures are placed by a skyline packer with a one-pixel repeated border each and
+/// copied into the texture at once; nothing is kept on the CPU side.
+/// </summary>
+internal sealed unsafe class AtlasPage : IDisposable
+{
+    public const int Size = 4096;
+
+    private readonly SkylinePacker packer = new(Size, Size);
+
+    public AtlasPage()
+    {
+        var id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        Texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+    }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>Copies a picture (RGBA, red first) into the page; null when it has no room left for it.</summary>
+    public TextureRegion? TryAdd(ReadOnlySpan<uint> pixels, int width, int height)
+    {
+        if (!packer.TryPlace(width + 2, height + 2, out var x, out var y)) return null;
+        var bordered = Pixels.PremultipliedWithBorder(pixels, width, height);
+        fixed (uint* data = bordered)
+        {
+            Rlgl.UpdateTexture(Texture.Id, x, y, width + 2, height + 2, PixelFormat.UncompressedR8G8B8A8, data);
+        }
+        return new TextureRegion(Texture, new Vector2(x + 1, y + 1) / Size, new Vector2(width, height) / Size);
+    }
+
+    public void Dispose() => Rlgl.UnloadTexture(Texture.Id);
+}

@@ -1,3 +1,4 @@
+using Wallwarden.Ads;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Desktop;
 using Wallwarden.Engine.Hosting.Scripts;
@@ -67,6 +68,7 @@ public static class Launcher
 
         var dataFolder = DataFolder(options);
         Log.OpenFile(dataFolder);
+        StandInSettings.Apply(options);
         SceneManager.LoadScene(scene);
         var exit = options.Headless ? RunHeadless(options, script) : RunWindow(options, script, dataFolder);
         Log.CloseFile();

@@ -1,27 +1,52 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Audio;
+using Wallwarden.Engine.Desktop.Audio;
 using Wallwarden.Engine.Desktop.Textures;
+using Wallwarden.Engine.Hosting;
 using Wallwarden.Engine.Hosting.Scripts;
 using Wallwarden.Engine.Rendering;
+using AssetStore = Wallwarden.Engine.Assets.Assets;
 
 namespace Wallwarden.Engine.Desktop;
 
 /// <summary>
-/// Runs the engine's frames in a native window. Each loop turn: the host's own keys (F11 full
-/// screen, F12 screenshot), the mouse, keyboard and typed text into the engine's input (or the
-/// script's doing instead of the mouse while one runs), then one engine frame, whose draw step
-/// builds the draw list and renders it into the letterbox. Closing the window, a script's
-/// <c>quit</c> or the frame limit ends the run; the quit notification goes out before the window
-/// closes.
+/// Runs the engine's frames in a native window, which opens with the host. Each loop turn: the
+/// host's own keys (F11 full screen, F12 screenshot into the data folder), the mouse, keyboard and
+/// typed text into the engine's input (or, while a script runs, the script's doing instead of the
+/// mouse), one engine frame, whose draw step builds the draw list and renders it into the
+/// letterbox, and the sound device's upkeep. The loop ends when the window is closed, the game
+/// quits or the frame limit is reached; disposing the host sends the quit notification while the
+/// window still exists, then closes it.
 /// </summary>
-public sealed class DesktopHost(DesktopSettings settings) : IScriptHost
+public sealed class DesktopHost : Host, IScriptHost
 {
+    private readonly DesktopSettings settings;
     private readonly DrawListBuilder builder = new();
     private readonly List<string> pendingScreenshots = [];
-    private TextureStore? textures;
-    private DrawListRenderer? renderer;
-    private ScreenshotWriter? screenshots;
-    private bool quitRequested;
+    private readonly TextureStore textures;
+    private readonly DrawListRenderer renderer;
+    private readonly ScreenshotWriter screenshots;
+    private readonly RaylibAudioBackend? audio;
+    private int frameRate;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
+    public DesktopHost(HostOptions options, DesktopSettings settings)
+        : base(options)
+    {
+        this.settings = settings;
+        OpenWindow();
+        textures = new TextureStore(AssetStore.Root);
+        textures.Open();
+        renderer = new DrawListRenderer(textures);
+        screenshots = new ScreenshotWriter(renderer);
+        AssetStore.SpriteLoaded += AttachTexture;
+        Runtime.Steps.Draw = Draw;
+        audio = RaylibAudioBackend.Open();
+        AudioPlayback.Backend = audio ?? (IAudioBackend)new HeadlessAudioBackend();
+        Application.UrlLauncher = new SystemUrlLauncher();
+    }
 
     /// <summary>How long each frame's work took (meaningful with <see cref="DesktopSettings.Uncapped"/>).</summary>
     public FrameTimes Times { get; } = new();
@@ -29,71 +54,61 @@ public sealed class DesktopHost(DesktopSettings settings) : IScriptHost
     /// <summary>A script that drives the game; while it runs, it has the pointer.</summary>
     public ScriptRunner? Script { get; set; }
 
-    /// <summary>Raised once when the run ends, while the window still exists: the game's quit notification.</summary>
-    public event Action? Quitting;
-
-    /// <summary>
-    /// Opens the window and runs frames until it is closed, a quit is asked for or
-    /// <paramref name="maxFrames"/> frames ran. False, logged, when no window could be opened.
-    /// </summary>
-    public bool Run(int? maxFrames = null)
-    {
-        if (!Open()) return false;
-        try
-        {
-            Loop(maxFrames);
-        }
-        finally
-        {
-            Close();
-        }
-        return true;
-    }
-
-    /// <summary>Asks for a screenshot of the next drawn frame; a relative path is taken in the data folder.</summary>
-    public void Screenshot(string path) => pendingScreenshots.Add(Path.Combine(settings.DataFolder, path));
-
-    public void Quit() => quitRequested = true;
-
-    private bool Open()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(settings.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(settings.Width, settings.Height, DesktopSettings.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("no window could be opened (is there a display?)");
-            return false;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(135, 240);
-        Raylib.SetTargetFPS(settings.Uncapped ? 0 : 60);
-        SetIcon(Path.Combine(settings.AssetsRoot, "UI", "icon.png"));
-        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        textures = new TextureStore(settings.AssetsRoot);
-        textures.Open();
-        renderer = new DrawListRenderer(textures);
-        screenshots = new ScreenshotWriter(renderer);
-        Runtime.Steps.Draw = Draw;
-        return true;
-    }
-
-    private void Loop(int? maxFrames)
+    public override void Run(int maxFrames = 0)
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        for (var frame = 0; !quitRequested && !Raylib.WindowShouldClose() && frame != maxFrames; frame++)
+        while (!Application.QuitRequested && !Raylib.WindowShouldClose() && (maxFrames <= 0 || FramesRun < maxFrames))
         {
             HandleHostKeys();
             ReadInput();
+            FollowFrameRate();
             var start = clock.Elapsed;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Runtime.RunFrame((float)(start - last).TotalSeconds);
+            RunFrame((float)(start - last).TotalSeconds);
+            audio?.Update();
             Raylib.EndDrawing();
             last = start;
             Times.Add((clock.Elapsed - start).TotalMilliseconds);
         }
+    }
+
+    /// <summary>Asks for a screenshot of the next drawn frame; a relative path is taken in the data folder.</summary>
+    public void Screenshot(string path) => pendingScreenshots.Add(Path.Combine(Application.PersistentDataPath, path));
+
+    public void Quit() => Application.Quit();
+
+    protected override void OnShutdown()
+    {
+        AssetStore.SpriteLoaded -= AttachTexture;
+        Runtime.Steps.Draw = null;
+        AudioPlayback.Backend = new HeadlessAudioBackend();
+        audio?.Dispose();
+        screenshots.Dispose();
+        renderer.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(settings.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(settings.Width, settings.Height, DesktopSettings.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display?)");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(135, 240);
+        SetIcon(AssetStore.FullPath("UI/icon.png"));
+        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void FollowFrameRate()
+    {
+        var wanted = settings.Uncapped ? 0 : Application.TargetFrameRate;
+        if (wanted == frameRate) return;
+        frameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
     }
 
     private void ReadInput()
@@ -107,38 +122,22 @@ public sealed class DesktopHost(DesktopSettings settings) : IScriptHost
     private void HandleHostKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            Screenshot($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
+
+    private void AttachTexture(Sprite sprite) => textures.Resolve(sprite);
 
     /// <summary>The frame's draw step: build the list, draw it into the window, write any screenshot asked for.</summary>
     private void Draw()
     {
         builder.Build();
         var height = Raylib.GetRenderHeight();
-        renderer!.Render(builder.List, Letterbox.Fit(Raylib.GetRenderWidth(), height), height);
+        renderer.Render(builder.List, Letterbox.Fit(Raylib.GetRenderWidth(), height), height);
         foreach (var path in pendingScreenshots)
         {
-            if (screenshots!.Write(builder.List, path)) Log.Info($"screenshot written to {path}");
+            if (screenshots.Write(builder.List, path)) Log.Info($"screenshot written to {path}");
         }
         pendingScreenshots.Clear();
-    }
-
-    private void Close()
-    {
-        try
-        {
-            Quitting?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Log.Exception("the quit notification failed", e);
-        }
-        Runtime.Steps.Draw = null;
-        screenshots?.Dispose();
-        renderer?.Dispose();
-        textures?.Dispose();
-        Raylib.CloseWindow();
     }
 
     private static void SetIcon(string path)

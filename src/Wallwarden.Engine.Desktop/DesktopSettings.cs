@@ -1,8 +1,8 @@
 namespace Wallwarden.Engine.Desktop;
 
 /// <summary>
-/// How the desktop host opens its window. <see cref="Uncapped"/> turns off vsync and the 60 fps
-/// target, so that measured frame times are the work of a frame and not the wait for the next.
+/// How the desktop host opens its window. <see cref="Uncapped"/> turns off vsync and the frame
+/// rate target, so that measured frame times are the work of a frame and not the wait for the next.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -12,10 +12,4 @@ public sealed record DesktopSettings
     public int Height { get; init; } = 960;
     public bool Fullscreen { get; init; }
     public bool Uncapped { get; init; }
-
-    /// <summary>The folder that picture, sound and font addresses are relative to.</summary>
-    public required string AssetsRoot { get; init; }
-
-    /// <summary>Where F12 writes its screenshots.</summary>
-    public required string DataFolder { get; init; }
 }

@@ -15,6 +15,7 @@ public static class ScreenshotCheck
     public static string? Problem(string path)
     {
         if (!File.Exists(path)) return $"{path} does not exist";
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(path);
         try
         {

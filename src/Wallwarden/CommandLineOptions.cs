@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wallwarden.Engine;
 
 namespace Wallwarden;
 
@@ -37,7 +38,7 @@ public sealed class CommandLineOptions
 
     public bool Help { get; private set; }
     public string? DataDir { get; private set; }
-    public string? Language { get; private set; }
+    public SystemLanguage? Language { get; private set; }
     public int WindowWidth { get; private set; } = DefaultWindowWidth;
     public int WindowHeight { get; private set; } = DefaultWindowHeight;
     public bool Fullscreen { get; private set; }
@@ -80,7 +81,7 @@ public sealed class CommandLineOptions
         {
             case "--help": Help = reader.Flag(); break;
             case "--data-dir": DataDir = reader.Text(); break;
-            case "--language": Language = reader.Text(); break;
+            case "--language": Language = ParseLanguage(name, reader.Text()); break;
             case "--window": (WindowWidth, WindowHeight) = ParseWindow(name, reader.Text()); break;
             case "--fullscreen": Fullscreen = reader.Flag(); break;
             case "--headless": Headless = reader.Flag(); break;
@@ -102,6 +103,11 @@ public sealed class CommandLineOptions
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum
             ? value
             : throw new CommandLineException(minimum == 1 ? $"{name} needs a whole number above zero, not '{text}'" : $"{name} needs a whole number, not '{text}'");
+
+    private static SystemLanguage ParseLanguage(string name, string text) =>
+        Enum.TryParse<SystemLanguage>(text, true, out var language) && !char.IsAsciiDigit(text[0]) && text[0] != '-'
+            ? language
+            : throw new CommandLineException($"{name} needs a language name such as English, ChineseSimplified or ChineseTraditional, not '{text}'");
 
     /// <summary>"WxH" with both sides from 64 to 16384 pixels.</summary>
     private static (int, int) ParseWindow(string name, string text)

@@ -1,16 +1,17 @@
 using Wallwarden.Ads;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Desktop;
+using Wallwarden.Engine.Hosting;
 using Wallwarden.Engine.Hosting.Scripts;
 using Wallwarden.Scenes;
 
 namespace Wallwarden;
 
 /// <summary>
-/// Starts the game from its command line: reads the options, opens the log in the data folder,
-/// loads the first scene and runs frames in a window or headless. Exit codes: 0 a run that ended
-/// well, 1 a script that failed or a screenshot that shows nothing, 2 a command line that cannot
-/// be run.
+/// Starts the game from its command line: reads the options, makes the host (a window, or none),
+/// loads the first scene and runs frames, driven by a script when one is given. Exit codes: 0 a run
+/// that ended well, 1 a failed script, a window that could not open or a screenshot that shows
+/// nothing, 2 a command line that cannot be run.
 /// </summary>
 public static class Launcher
 {
@@ -18,12 +19,9 @@ public static class Launcher
     public const int Failure = 1;
     public const int BadCommandLine = 2;
 
-    /// <summary>The scene a run starts in unless told otherwise, and the one to use while it is not built.</summary>
+    /// <summary>The scene a run starts in unless told otherwise, and the ones to use while it is not built.</summary>
     public const string FirstScene = "Menu";
-    public const string FallbackScene = "gallery";
-
-    /// <summary>Frame length of a headless run.</summary>
-    public const float HeadlessFrame = 1f / 60f;
+    public static readonly string[] FallbackScenes = ["gallery", RenderCheckScene.Name];
 
     public static int Run(string[] args)
     {
@@ -62,56 +60,72 @@ public static class Launcher
         {
             return Refuse($"--script {options.Script}: {e.Message}");
         }
+        // Scenes are registered to check the name before a window opens; the host's reset clears
+        // them, so they are registered again once it stands.
         SceneCatalog.Register();
-        var scene = options.Scene ?? (SceneManager.IsRegistered(FirstScene) ? FirstScene : FallbackScene);
+        var scene = options.Scene ?? StartScene();
         if (!SceneManager.IsRegistered(scene)) return Refuse($"--scene: no scene named '{scene}'");
 
-        var dataFolder = DataFolder(options);
-        Log.OpenFile(dataFolder);
+        using var host = MakeHost(options);
+        if (host == null) return Failure;
         StandInSettings.Apply(options);
+        SceneCatalog.Register();
         SceneManager.LoadScene(scene);
-        var exit = options.Headless ? RunHeadless(options, script) : RunWindow(options, script, dataFolder);
-        Log.CloseFile();
-        return exit;
-    }
-
-    private static int RunWindow(CommandLineOptions options, IReadOnlyList<ScriptCommand>? script, string dataFolder)
-    {
-        var host = new DesktopHost(new DesktopSettings
-        {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
-            Fullscreen = options.Fullscreen,
-            Uncapped = options.Timing,
-            AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
-            DataFolder = dataFolder,
-        });
-        var runner = script == null ? null : new ScriptRunner(script, host);
-        host.Script = runner;
-        if (!host.Run(options.Frames)) return Failure;
-        if (options.Timing) Log.Info($"frame times: {host.Times}");
+        var runner = script == null ? null : new ScriptRunner(script, host as IScriptHost ?? new HeadlessScriptHost());
+        if (host is DesktopHost desktop) RunWindow(desktop, runner, options);
+        else RunHeadless((HeadlessHost)host, runner, options.Frames);
         return runner?.Failure == null ? Success : Failure;
     }
 
-    private static int RunHeadless(CommandLineOptions options, IReadOnlyList<ScriptCommand>? script)
+    private static string StartScene()
     {
-        // Without a window nothing else ends the run: it stops at the frame limit, at a quit, or
-        // when the script is done.
-        var host = new HeadlessScriptHost();
-        var runner = script == null ? null : new ScriptRunner(script, host);
-        for (var frame = 0; frame != options.Frames && !host.QuitRequested; frame++)
+        if (SceneManager.IsRegistered(FirstScene)) return FirstScene;
+        return Array.Find(FallbackScenes, SceneManager.IsRegistered) ?? FirstScene;
+    }
+
+    private static Host? MakeHost(CommandLineOptions options)
+    {
+        var hostOptions = new HostOptions
+        {
+            DataPath = options.DataDir ?? Application.DefaultDataPath(),
+            Seed = options.Seed ?? GameRandom.DefaultSeed,
+            Language = options.Language,
+        };
+        if (options.Headless) return new HeadlessHost(hostOptions);
+        try
+        {
+            return new DesktopHost(hostOptions, new DesktopSettings
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                Fullscreen = options.Fullscreen,
+                Uncapped = options.Timing,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Wallwarden: {e.Message}");
+            return null;
+        }
+    }
+
+    private static void RunWindow(DesktopHost host, ScriptRunner? runner, CommandLineOptions options)
+    {
+        host.Script = runner;
+        host.Run(options.Frames ?? 0);
+        if (options.Timing) Log.Info($"frame times: {host.Times}");
+    }
+
+    /// <summary>Without a window nothing else ends the run: it stops at the frame limit, at a quit, or when the script is done.</summary>
+    private static void RunHeadless(HeadlessHost host, ScriptRunner? runner, int? frames)
+    {
+        while (!Application.QuitRequested && (frames == null || host.FramesRun < frames))
         {
             runner?.BeforeFrame();
-            if (runner is { IsFinished: true } && options.Frames == null) break;
-            Runtime.RunFrame(HeadlessFrame);
+            if (runner is { IsFinished: true } && frames == null) break;
+            host.RunFrames(1);
         }
-        return runner?.Failure == null ? Success : Failure;
     }
-
-    private static string DataFolder(CommandLineOptions options) =>
-        options.DataDir
-        ?? Environment.GetEnvironmentVariable("WALLWARDEN_DATA_DIR")
-        ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Wallwarden");
 
     private static int Refuse(string message)
     {

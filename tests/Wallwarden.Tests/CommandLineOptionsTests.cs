@@ -1,3 +1,5 @@
+using Wallwarden.Engine;
+
 namespace Wallwarden.Tests;
 
 public class CommandLineOptionsTests
@@ -19,14 +21,14 @@ public class CommandLineOptionsTests
     {
         var options = CommandLineOptions.Parse(
         [
-            "--data-dir", "save dir", "--language=English", "--window", "720X1280", "--fullscreen", "--headless",
+            "--data-dir", "save dir", "--language=english", "--window", "720X1280", "--fullscreen", "--headless",
             "--script", "demo.txt", "--frames=600", "--seed", "-42", "--scene", "gallery", "--timing",
             "--ads", "fill=0.8,latency=0.5", "--analytics=off", "--bot", "--report", "bot.json",
             "--check-screenshot", "shot.png", "--help",
         ]);
 
         Assert.Equal("save dir", options.DataDir);
-        Assert.Equal("English", options.Language);
+        Assert.Equal(SystemLanguage.English, options.Language);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Fullscreen && options.Headless && options.Timing && options.Bot && options.Help);
         Assert.Equal("demo.txt", options.Script);
@@ -61,6 +63,8 @@ public class CommandLineOptionsTests
     [InlineData("--window needs a size such as 540x960", "--window", "540x-960")]
     [InlineData("--window needs a size such as 540x960", "--window", "10x10")]
     [InlineData("--window needs a size such as 540x960", "--window", "540x960x2")]
+    [InlineData("--language needs a language name such as English", "--language", "Elvish")]
+    [InlineData("--language needs a language name such as English", "--language", "3")]
     public void Bad_arguments_say_what_is_wrong(string message, params string[] args)
     {
         var fault = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));

@@ -1,68 +1,55 @@
 using Raylib_cs;
+using Wallwarden.Engine.Audio;
 
 namespace Wallwarden.Engine.Desktop.Audio;
 
 /// <summary>
-/// One playing place for clips (an audio source's): plays one clip at a time with its volume,
-/// pitch and looping; pauses and resumes. A short clip plays through an alias of the shared sound,
-/// a long one through the voice's own music stream.
+/// What one audio source sounds through: one clip at a time with its volume, pitch and looping,
+/// paused and resumed where it was. A short clip plays through an alias of the shared sound, a
+/// long one through the voice's own music stream; both are kept while the clip stays the same.
 /// </summary>
-public sealed class RaylibVoice : IDisposable
+internal sealed class RaylibVoice(RaylibAudioBackend backend)
 {
-    private readonly RaylibAudio audio;
-    private string? address;
+    private AudioClip? clip;
     private Sound? sound;
     private Music? music;
     private bool loop;
     private bool paused;
     private bool playing;
 
-    internal RaylibVoice(RaylibAudio audio) => this.audio = audio;
+    /// <summary>From <see cref="Play"/> until the clip ends (never while it loops) or stops; not while paused.</summary>
+    public bool IsPlaying => playing && !paused;
 
-    public float Volume { get; private set; } = 1f;
-    public float Pitch { get; private set; } = 1f;
-
-    /// <summary>True from <see cref="Play"/> until the clip ends (never, while it loops) or it is stopped; paused counts as playing.</summary>
-    public bool IsPlaying => playing;
-
-    public void Play(string clip, bool looping, float volume, float pitch)
+    public void Play(AudioClip next, bool looping, float volume, float pitch)
     {
         Stop();
-        Select(clip);
-        loop = looping;
-        paused = false;
-        SetVolume(volume);
-        SetPitch(pitch);
-        if (music != null)
-        {
-            var stream = music.Value with { Looping = looping };
-            music = stream;
-            Raylib.PlayMusicStream(stream);
-        }
-        else if (sound != null)
-        {
-            Raylib.PlaySound(sound.Value);
-        }
+        Select(next);
+        Apply(looping, volume, pitch);
+        if (music != null) Raylib.PlayMusicStream(music.Value);
+        else if (sound != null) Raylib.PlaySound(sound.Value);
         playing = music != null || sound != null;
     }
 
-    public void SetVolume(float volume)
+    public void Apply(bool looping, float volume, float pitch)
     {
-        Volume = Math.Clamp(volume, 0f, 1f);
-        if (music != null) Raylib.SetMusicVolume(music.Value, Volume);
-        if (sound != null) Raylib.SetSoundVolume(sound.Value, Volume);
-    }
-
-    public void SetPitch(float pitch)
-    {
-        Pitch = Math.Max(0.01f, pitch);
-        if (music != null) Raylib.SetMusicPitch(music.Value, Pitch);
-        if (sound != null) Raylib.SetSoundPitch(sound.Value, Pitch);
+        loop = looping;
+        pitch = Math.Max(0.01f, pitch);
+        if (music is { } stream)
+        {
+            music = stream with { Looping = looping };
+            Raylib.SetMusicVolume(stream, volume);
+            Raylib.SetMusicPitch(stream, pitch);
+        }
+        if (sound is { } alias)
+        {
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.SetSoundPitch(alias, pitch);
+        }
     }
 
     public void Pause()
     {
-        if (!playing || paused) return;
+        if (!IsPlaying) return;
         paused = true;
         if (music != null) Raylib.PauseMusicStream(music.Value);
         if (sound != null) Raylib.PauseSound(sound.Value);
@@ -83,17 +70,10 @@ public sealed class RaylibVoice : IDisposable
         if (sound != null) Raylib.StopSound(sound.Value);
     }
 
-    /// <summary>Stops the voice and lets go of what it holds.</summary>
-    public void Dispose()
+    /// <summary>Feeds the stream, restarts a looping sound that ran out and notices the end of a clip.</summary>
+    public void Update()
     {
-        Release();
-        audio.Forget(this);
-    }
-
-    /// <summary>Feeds the stream and restarts a looping sound that ran out; notices the end of a clip.</summary>
-    internal void Update()
-    {
-        if (!playing || paused) return;
+        if (!IsPlaying) return;
         if (music != null)
         {
             Raylib.UpdateMusicStream(music.Value);
@@ -106,31 +86,31 @@ public sealed class RaylibVoice : IDisposable
         }
     }
 
-    internal void Release()
+    /// <summary>Stops and lets go of the alias or stream.</summary>
+    public void Release()
     {
         Stop();
         if (music != null) Raylib.UnloadMusicStream(music.Value);
         if (sound != null) Raylib.UnloadSoundAlias(sound.Value);
         music = null;
         sound = null;
-        address = null;
+        clip = null;
     }
 
-    /// <summary>Makes the voice ready for a clip, keeping what it has when the clip is the same.</summary>
-    private void Select(string clip)
+    private void Select(AudioClip next)
     {
-        if (clip == address) return;
+        if (next == clip) return;
         Release();
-        address = clip;
-        if (audio.IsStreamed(clip)) music = LoadMusic(clip);
-        else if (audio.SoundOf(clip) is { } shared) sound = Raylib.LoadSoundAlias(shared);
+        clip = next;
+        if (RaylibAudioBackend.IsStreamed(next)) music = Stream(next);
+        else if (backend.SoundOf(next) is { } shared) sound = Raylib.LoadSoundAlias(shared);
     }
 
-    private Music? LoadMusic(string clip)
+    private static Music? Stream(AudioClip clip)
     {
-        var stream = Raylib.LoadMusicStream(audio.PathOf(clip));
+        var stream = Raylib.LoadMusicStream(clip.FilePath);
         if (Raylib.IsMusicValid(stream)) return stream;
-        Log.Error($"music '{clip}' could not be streamed");
+        Log.Error($"music '{clip.Address}' could not be streamed");
         return null;
     }
 }

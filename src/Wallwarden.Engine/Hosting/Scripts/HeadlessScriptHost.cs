@@ -1,11 +1,9 @@
 namespace Wallwarden.Engine.Hosting.Scripts;
 
-/// <summary>What a script gets from a run without a window: screenshots are skipped (and logged), a quit is noted.</summary>
+/// <summary>What a script gets from a run without a window: screenshots are skipped (and logged), a quit ends the run.</summary>
 public sealed class HeadlessScriptHost : IScriptHost
 {
-    public bool QuitRequested { get; private set; }
-
     public void Screenshot(string path) => Log.Info($"screenshot {path} skipped: a headless run draws nothing");
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => Application.Quit();
 }

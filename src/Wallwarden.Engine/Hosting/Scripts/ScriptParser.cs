@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wallwarden.Engine.Events;
 
 namespace Wallwarden.Engine.Hosting.Scripts;
 
@@ -44,7 +45,7 @@ public static class ScriptParser
             ScriptVerb.WaitFor => ParseWaitFor(command, Required(number, word, rest)),
             ScriptVerb.Tap => command with { From = ParseTarget(Required(number, word, rest)) },
             ScriptVerb.Drag => ParseDrag(command, Required(number, word, rest)),
-            ScriptVerb.Key => command with { Text = SingleWord(number, word, rest) },
+            ScriptVerb.Key => command with { Text = KeyName(number, SingleWord(number, word, rest)) },
             ScriptVerb.Quit => NoArguments(command, word, rest),
             ScriptVerb.Log => command with { Text = rest },
             _ => command with { Text = Required(number, word, rest) },
@@ -70,6 +71,12 @@ public static class ScriptParser
 
     private static string SingleWord(int number, string word, string rest) =>
         Required(number, word, rest).Contains(' ') ? throw new ScriptException(number, $"'{word}' takes one name, not '{rest}'") : rest;
+
+    /// <summary>A key the engine knows, by its name in any case ("enter", "F11").</summary>
+    private static string KeyName(int number, string name) =>
+        Enum.TryParse<KeyCode>(name, true, out var key) && key != KeyCode.None && !char.IsAsciiDigit(name[0])
+            ? key.ToString()
+            : throw new ScriptException(number, $"unknown key '{name}'; keys are {string.Join(", ", Enum.GetNames<KeyCode>()[1..])}");
 
     private static ScriptCommand NoArguments(ScriptCommand command, string word, string rest) =>
         rest.Length == 0 ? command : throw new ScriptException(command.Line, $"'{word}' takes no argument");

@@ -85,7 +85,7 @@ public sealed class ScriptRunner
     private static IEnumerable<bool> WaitFor(ScriptCommand command)
     {
         var end = Time.UnscaledTime + command.Seconds;
-        while (UiPath.Find(command.From.Path!) == null)
+        while (ActiveAt(command.From.Path!) == null)
         {
             if (Time.UnscaledTime >= end)
                 throw new ScriptException(command.Line, $"'{command.From.Path}' did not appear within {command.Seconds} s");
@@ -135,8 +135,7 @@ public sealed class ScriptRunner
 
     private static IEnumerable<bool> Key(ScriptCommand command)
     {
-        if (!Enum.TryParse<KeyCode>(command.Text, true, out var key) || key == KeyCode.None || int.TryParse(command.Text, out _))
-            throw new ScriptException(command.Line, $"unknown key '{command.Text}'");
+        var key = Enum.Parse<KeyCode>(command.Text);
         Input.SetKey(key, true);
         yield return true;
         Input.SetKey(key, false);
@@ -165,7 +164,9 @@ public sealed class ScriptRunner
     private static Vector2 PointOf(ScriptCommand command, ScriptTarget target)
     {
         if (!target.IsPath) return target.Point;
-        var found = UiPath.Find(target.Path!) ?? throw new ScriptException(command.Line, $"no active object at '{target.Path}'");
-        return UiPath.ScreenCenter(found);
+        var found = ActiveAt(target.Path!) ?? throw new ScriptException(command.Line, $"no active object at '{target.Path}'");
+        return ScreenPoints.CenterOf(found);
     }
+
+    private static SceneObject? ActiveAt(string path) => ObjectPaths.Find(path) is { ActiveInHierarchy: true } found ? found : null;
 }

@@ -9,7 +9,8 @@ namespace Wallwarden.Engine.Assets;
 /// loader ("Monster/goblin" with ".skel.json"). Synchronous loads return at once; asynchronous
 /// ones call back on the main thread at the continuation step of a later frame, never inside the
 /// call. A missing or unreadable asset logs one error and yields null. Decoded sprites, clips and
-/// loader results are cached by address.
+/// loader results are cached by address. The store is used from the main thread; work finishing
+/// elsewhere posts to <see cref="Runtime.MainThread"/> before it asks for an asset.
 /// </summary>
 public static class Assets
 {

@@ -14,7 +14,7 @@ namespace Wallwarden.Tests.Ads;
 
 /// <summary>
 /// The facade started as the game starts it, on a headless host, with its own read-only data
-/// folder: config.json (none when null) and build.json as given. Loads fill after one frame and the
+/// folder: config.json (none when null) and build.json as given, beside the ads' pictures. Loads fill after one frame and the
 /// ads network starts after <see cref="StartLatency"/> seconds unless the settings say otherwise.
 /// </summary>
 internal sealed class FacadeWorld : IDisposable
@@ -41,6 +41,7 @@ internal sealed class FacadeWorld : IDisposable
         var streaming = Directory.CreateDirectory(Path.Combine(assets.Path, "StreamingAssets")).FullName;
         if (config != null) File.WriteAllText(Path.Combine(streaming, AdsAnalyticsComponent.ConfigFileName), config, new UTF8Encoding(false));
         File.WriteAllText(Path.Combine(streaming, "build.json"), $$"""{"ConfigServerUrl":"{{configServer}}"}""");
+        CopyAdPictures();
         Assets.Root = assets.Path;
         StandInSettings.Ads = ads ?? new AdNetworkSettings { Latency = 0, FillRate = 1 };
         StandInSettings.Analytics = AnalyticsSettings.Parse(analytics);
@@ -82,6 +83,12 @@ internal sealed class FacadeWorld : IDisposable
 
     /// <summary>Runs until the controllers exist.</summary>
     public void Started() => Until(() => Ads.IsUpdateAd, "the ads run");
+
+    private void CopyAdPictures()
+    {
+        var pictures = Directory.CreateDirectory(Path.Combine(assets.Path, "UI", "Ads")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(RepositoryAssets.Root, "UI", "Ads"))) File.Copy(file, Path.Combine(pictures, Path.GetFileName(file)));
+    }
 
     public void Dispose()
     {

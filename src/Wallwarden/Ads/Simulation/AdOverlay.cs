@@ -12,6 +12,9 @@ namespace Wallwarden.Ads.Simulation;
 /// </summary>
 public abstract class AdOverlay : Behaviour
 {
+    /// <summary>The close button's picture.</summary>
+    public const string CloseArt = "UI/Ads/close.png";
+
     private bool closed;
     private Text status = null!;
     private SceneObject closeButton = null!;
@@ -52,6 +55,9 @@ public abstract class AdOverlay : Behaviour
     /// <summary>Called when the overlay opens and every frame after <see cref="Elapsed"/> grew.</summary>
     protected abstract void Tick();
 
+    /// <summary>Adds what the format shows on its creative card.</summary>
+    protected virtual void Decorate(SceneObject card) { }
+
     /// <summary>Shows the close button or hides it.</summary>
     protected void ShowClose(bool shown) => closeButton.SetActive(shown);
 
@@ -70,9 +76,12 @@ public abstract class AdOverlay : Behaviour
         var overlay = o.AddComponent<T>();
         overlay.Ad = ad;
         AdUi.Badge(o, new Vector2(0, 1), new Vector2(95, -70), new Vector2(110, 60), 36);
-        AdUi.Card(o, ad.Creative, overlay.Click);
+        overlay.Decorate(AdUi.Card(o, ad.Creative, overlay.Click));
         overlay.status = AdUi.Label(AdUi.Place(o, "Status", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(640, 80)), "", 44, Color.White);
-        overlay.closeButton = AdUi.Button(o, "Close", new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120), AdUi.Cream, "X", 64, overlay.Close).SceneObject;
+        var close = AdUi.Place(o, "Close", new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120));
+        AdUi.Picture(close, CloseArt, catchesPointer: true);
+        close.AddComponent<Button>().OnClick.AddListener(overlay.Close);
+        overlay.closeButton = close;
         overlay.Tick();
         return overlay;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Ads.Simulation;
@@ -66,6 +67,15 @@ internal static class AdUi
         return button;
     }
 
+    /// <summary>A picture of the ads' art at its address, kept in its proportions.</summary>
+    public static Image Picture(SceneObject o, string address, bool catchesPointer = false)
+    {
+        var image = Fill(o, Color.White, catchesPointer);
+        image.Sprite = Assets.LoadSprite(address);
+        image.PreserveAspect = true;
+        return image;
+    }
+
     /// <summary>The small "Ad" badge every simulated ad carries.</summary>
     public static void Badge(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
@@ -89,7 +99,7 @@ internal static class AdUi
     }
 
     /// <summary>The creative card in the middle of a full-screen ad: icon, headline, body, stars and call to action; a tap anywhere on it is a click.</summary>
-    public static void Card(SceneObject parent, NativeCreative creative, Action onClick)
+    public static SceneObject Card(SceneObject parent, NativeCreative creative, Action onClick)
     {
         var card = Place(parent, "Creative", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 1040));
         Fill(card, Cream);
@@ -99,5 +109,6 @@ internal static class AdUi
         Label(Place(card, "Body", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(700, 150)), creative.Body, 40, Plum);
         Stars(card, new Vector2(-40, -215), creative.StarRating);
         Button(card, "CallToAction", new Vector2(0.5f, 0.5f), new Vector2(0, -380), new Vector2(480, 130), Green, creative.CallToAction, 52, onClick);
+        return card;
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Wallwarden.Engine;
+
 namespace Wallwarden.Ads.Simulation;
 
 /// <summary>
@@ -6,12 +9,18 @@ namespace Wallwarden.Ads.Simulation;
 /// </summary>
 public sealed class RewardedVideoOverlay : AdOverlay
 {
+    /// <summary>The play badge over the creative's icon.</summary>
+    public const string PlayArt = "UI/Ads/play_badge.png";
+
     public bool RewardEarned { get; private set; }
 
     /// <summary>Whole seconds left on the countdown.</summary>
     public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0, SimulatedRewardedAd.RewardSeconds - Elapsed));
 
     public override bool CanClose => true;
+
+    protected override void Decorate(SceneObject card) =>
+        AdUi.Picture(AdUi.Place(card, "Play", new Vector2(0.5f, 0.5f), new Vector2(0, 270), new Vector2(160, 160)), PlayArt);
 
     protected override void Tick()
     {

@@ -10,7 +10,6 @@ namespace Wallwarden.Ads.Simulation;
 public sealed class SimulatedNativeAd(SimulatedAdNetwork network, string adUnitId, NativeCreative creative, float loadLatency)
     : SimulatedAd(network, adUnitId, creative, loadLatency)
 {
-    public string IconAddress => Creative.IconAddress;
     public string Headline => Creative.Headline;
     public string Body => Creative.Body;
     public string CallToAction => Creative.CallToAction;

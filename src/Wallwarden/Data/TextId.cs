@@ -207,6 +207,9 @@ public static class TextId
     /// <summary>"Tap to continue"</summary>
     public const int TapToContinue = 20152;
 
+    /// <summary>"logo": the title art, the picture "language/logo.png".</summary>
+    public const int Logo = 20153;
+
     /// <summary>"Reward Video Not Available"</summary>
     public const int VideoNotAvailable = 20161;
 

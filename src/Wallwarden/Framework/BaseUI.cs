@@ -1,3 +1,4 @@
+using Wallwarden.Data;
 using Wallwarden.Engine;
 
 // The members keep the names the panel code knows them by.
@@ -21,6 +22,12 @@ public abstract class BaseUI : Behaviour
     /// <summary>Called at every show with the show's arguments (possibly none).</summary>
     public virtual void Open(object[] objs)
     {
+    }
+
+    /// <summary>Fills every text, picture and animation of the panel that is marked for localization, inactive ones included.</summary>
+    public void OnLocal()
+    {
+        foreach (var local in SceneObject.GetComponentsInChildren<Localization>(true)) local.Onlocal();
     }
 
     /// <summary>The component T on the indexed child <paramref name="name"/>, or null (logged) when there is none.</summary>

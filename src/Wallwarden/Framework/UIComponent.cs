@@ -105,6 +105,7 @@ public class UIComponent : BaseComponent
         var obj = Templates.Instantiate(PanelTemplatePrefix + name, levels[level]);
         obj.Name = name;
         var panel = obj.Get<T>();
+        panel.OnLocal();
         panels[typeof(T)] = new UIData(panel, obj, level);
         return panel;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
@@ -11,7 +12,7 @@ namespace Wallwarden.Meta;
 
 /// <summary>
 /// The story dialog. Opened with up to four arguments — the trigger, the level id, the action to
-/// run when it closes and whether game time runs on — it plays the last story of "Data/story" whose
+/// run when it closes and whether game time runs on — it plays the last story of DataConstant.storyDataPath whose
 /// trigger matches and whose level is 0 or the given level: line by line, each typed out over
 /// 4.5 s of real time, a tap completing the line or moving to the next. Left-out arguments keep the
 /// value of the previous opening; the action is forgotten after each close. Without the unscaled
@@ -53,9 +54,9 @@ public sealed class UIDialogSystemPanel : BaseUI
 
     public override void Open(object[] objs)
     {
-        Log.Info(objs.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (objs.Length > 0) storyType = (StoryType)Convert.ToInt32(objs[0], System.Globalization.CultureInfo.InvariantCulture);
-        if (objs.Length > 1) levelID = Convert.ToInt32(objs[1], System.Globalization.CultureInfo.InvariantCulture);
+        Log.Info(objs.Length.ToString(CultureInfo.InvariantCulture));
+        if (objs.Length > 0) storyType = (StoryType)Convert.ToInt32(objs[0], CultureInfo.InvariantCulture);
+        if (objs.Length > 1) levelID = Convert.ToInt32(objs[1], CultureInfo.InvariantCulture);
         if (objs.Length > 2) DialogAction = objs[2] as Action;
         if (objs.Length > 3) IsUnScaled = (bool)objs[3];
         intStep = 0;
@@ -113,8 +114,8 @@ public sealed class UIDialogSystemPanel : BaseUI
 
     protected override void Start()
     {
-        ContantData.ParseData(Assets.LoadText("Data/contant") ?? string.Empty);
-        StoryData.ParseData(Assets.LoadText("Data/story") ?? string.Empty);
+        ContantData.ParseData(Assets.LoadText(DataConstant.contantDataPath) ?? string.Empty);
+        StoryData.ParseData(Assets.LoadText(DataConstant.storyDataPath) ?? string.Empty);
         dialogSystem = GetObj<RectTransform>("DialogSystem")?.SceneObject;
         conversationalText = GetObj<Text>("ConversationalText");
         left = BindSide("_L");
@@ -140,7 +141,7 @@ public sealed class UIDialogSystemPanel : BaseUI
         if (dialogSystem is { ActiveSelf: true }) dialogSystem.SetActive(false);
     }
 
-    private contantData CurrentLine() => ContantData[int.Parse(contants[intStep], System.Globalization.CultureInfo.InvariantCulture)];
+    private contantData CurrentLine() => ContantData[int.Parse(contants[intStep], CultureInfo.InvariantCulture)];
 
     /// <summary>The speaker's side gets the portrait, the mark and the name; the other side stays as it was.</summary>
     private void ShowVirtuallet(contantData line)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
@@ -71,6 +72,16 @@ public static class UiKit
         text.FontSize = fontSize;
         text.Color = color;
         return text;
+    }
+
+    /// <summary>Makes a text or a picture fill itself from the language table when its panel is made.</summary>
+    public static T Localized<T>(this T graphic, int id)
+        where T : Graphic
+    {
+        var local = graphic.SceneObject.AddComponent<Localization>();
+        local.localType = graphic is Text ? LocalType.Text : LocalType.Image;
+        local.id = id;
+        return graphic;
     }
 
     /// <summary>Centres the text's lines in its rectangle.</summary>

@@ -61,4 +61,15 @@ public class FileHelperTests
         Assert.Equal("old", File.ReadAllText(Path.Combine(to, "a.txt")));
         Assert.Equal("new", File.ReadAllText(Path.Combine(to, "b.txt")));
     }
+
+    [Fact]
+    public void Without_the_Windows_dialogs_a_choice_counts_as_cancelled()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var log = new LogCapture();
+        Assert.Empty(WindowGetPath.OpenFile());
+        Assert.Equal(string.Empty, WindowGetPath.SaveFile());
+        Assert.Equal(0x81A08, WindowGetPath.DialogFlags);
+        Assert.Equal(2, log.Lines.Count);
+    }
 }

@@ -1,0 +1,62 @@
+using Wallwarden.Engine;
+using Wallwarden.Engine.Animation;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+
+// The members keep the names the panel templates set them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Data;
+
+/// <summary>
+/// Placed on a text, a picture or a skeletal animation of a panel's template: when the panel is
+/// made, the text becomes row <see cref="id"/> of the language table, the picture the sprite
+/// "language/content.png", the animation the skeleton "language/content/content".
+/// </summary>
+public sealed class Localization : Behaviour
+{
+    public LocalType localType { get; set; }
+
+    /// <summary>The key of the row of the language table.</summary>
+    public int id { get; set; }
+
+    /// <summary>Applies the localization once.</summary>
+    public void Onlocal()
+    {
+        switch (localType)
+        {
+            case LocalType.Text:
+                var text = GetComponent<Text>();
+                if (text != null) text.Content = Content();
+                break;
+            case LocalType.Image:
+                Assets.LoadSpriteAsync(LanguageFolder() + Content() + ".png", SetSprite);
+                break;
+            case LocalType.Skeleton:
+                var name = Content();
+                Assets.LoadSkeletonDataAsync(LanguageFolder() + name + "/" + name, SetSkeleton);
+                break;
+        }
+    }
+
+    private static string LanguageFolder() => Language.GetLanguage() + "/";
+
+    private string Content() => GameEntity.Data.LocalData[id].content;
+
+    private void SetSprite(Sprite? sprite)
+    {
+        var image = GetComponent<Image>();
+        if (image == null || sprite == null) return;
+        image.Sprite = sprite;
+        image.SetNativeSize();
+    }
+
+    private void SetSkeleton(SkeletonData? data)
+    {
+        var animation = GetComponent<SkeletonAnimation>();
+        if (animation == null || data == null) return;
+        animation.SkeletonData = data;
+        animation.Initialize(true);
+    }
+}

@@ -1,0 +1,71 @@
+using Wallwarden.Engine;
+using Wallwarden.Engine.Audio;
+using Wallwarden.Framework;
+
+// The members keep the names the game's code calls them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Data;
+
+/// <summary>
+/// Plays one music track at a time from "Music/Audio/". While the player is stopped (the sound is
+/// switched off) a request for new music is ignored, not queued; switching on resumes the music
+/// that was current, if any. A clip that arrives after a newer request, a stop or a switch-off
+/// is dropped, so two tracks never play at once and nothing starts while the sound is off.
+/// </summary>
+public sealed class MusicPlayer : Reference
+{
+    private int request;
+
+    public AudioSource? CurrentMusic { get; private set; }
+    public float MusicVolume { get; set; } = 1;
+    public bool IsStop { get; private set; }
+
+    public void PlayMusic(string name) => PlayMusic(name, true, 1, 500, 0);
+
+    public void PlayMusic(string name, bool loop, float minDistance, float maxDistance, float spatialBlend)
+    {
+        if (IsStop) return;
+        StopMusic();
+        if (string.IsNullOrEmpty(name)) return;
+        var mine = ++request;
+        AddAudioClip(MusicPath + name, clip =>
+        {
+            if (mine != request || IsStop) return;
+            var source = new SceneObject(name, SceneObject).AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Loop = loop;
+            source.MinDistance = minDistance;
+            source.MaxDistance = maxDistance;
+            source.SpatialBlend = spatialBlend;
+            source.Pitch = 1;
+            source.Volume = MusicVolume;
+            source.Play();
+            CurrentMusic = source;
+        });
+    }
+
+    /// <summary>Stops the current music, destroys its object and forgets it; a pending load is dropped.</summary>
+    public void StopMusic()
+    {
+        request++;
+        if (CurrentMusic is not { } music || !music.SceneObject.ActiveSelf) return;
+        music.Stop();
+        music.SceneObject.Destroy();
+        CurrentMusic = null;
+    }
+
+    /// <summary>Pauses the current music and marks the player stopped.</summary>
+    public void PauseMusic()
+    {
+        if (CurrentMusic is { } music && music.SceneObject.ActiveSelf) music.Pause();
+        IsStop = true;
+    }
+
+    /// <summary>Resumes the current music and clears the stopped mark.</summary>
+    public void PlayMusic()
+    {
+        if (CurrentMusic is { } music && music.SceneObject.ActiveSelf) music.UnPause();
+        IsStop = false;
+    }
+}

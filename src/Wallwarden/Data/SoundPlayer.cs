@@ -1,0 +1,75 @@
+using Wallwarden.Engine;
+using Wallwarden.Engine.Audio;
+using Wallwarden.Framework;
+
+// The members keep the names the game's code calls them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Data;
+
+/// <summary>
+/// Plays short sounds from "Music/Sound/" on pooled sources: a sound plays again on the first of its
+/// sources that is idle, and gets a new source only when all of them are busy. Sources are never
+/// dropped, so a sound that overlapped itself n times keeps n sources.
+/// </summary>
+public sealed class SoundPlayer : Reference
+{
+    private readonly Dictionary<string, List<AudioSource>> pool = [];
+
+    public float SoundVolume { get; set; } = 1;
+    public bool IsStop { get; private set; }
+
+    /// <summary>The sources made so far for a sound.</summary>
+    public IReadOnlyList<AudioSource> SourcesOf(string name) => pool.TryGetValue(name, out var list) ? list : [];
+
+    public void PlaySound(string name, bool loop = false) => PlaySound(name, loop, 1, 500, 0);
+
+    public void PlaySound(string name, bool loop, float minDistance, float maxDistance, float spatialBlend)
+    {
+        if (IsStop || string.IsNullOrEmpty(name)) return;
+        if (PlayIdle(name)) return;
+        AddAudioClip(SoundPath + name, clip =>
+        {
+            var source = new SceneObject(name, SceneObject).AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Loop = loop;
+            source.MinDistance = minDistance;
+            source.MaxDistance = maxDistance;
+            source.SpatialBlend = spatialBlend;
+            source.Pitch = 1;
+            source.Volume = SoundVolume;
+            source.Play();
+            if (!pool.TryGetValue(name, out var list))
+            {
+                list = [];
+                pool[name] = list;
+            }
+            list.Add(source);
+        });
+    }
+
+    /// <summary>Allows sounds again.</summary>
+    public void PlaySound() => IsStop = false;
+
+    /// <summary>Stops every pooled source and marks the player stopped.</summary>
+    public void StopAllSound()
+    {
+        foreach (var list in pool.Values)
+        {
+            foreach (var source in list) source.Stop();
+        }
+        IsStop = true;
+    }
+
+    private bool PlayIdle(string name)
+    {
+        if (!pool.TryGetValue(name, out var list)) return false;
+        foreach (var source in list)
+        {
+            if (source.IsPlaying) continue;
+            source.Play();
+            return true;
+        }
+        return false;
+    }
+}

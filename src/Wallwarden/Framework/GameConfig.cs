@@ -1,0 +1,45 @@
+using System.Collections;
+using Wallwarden.Backpack;
+using Wallwarden.Battle;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Routines;
+using Wallwarden.Meta;
+
+namespace Wallwarden.Framework;
+
+/// <summary>
+/// The start of the game scene: opens the main screen's panels, then either the first-run guide with
+/// the first story or, 1 s later, the first battle; plays the music; and clears the ranking score
+/// when the stored weekly-reward time lies in an earlier week.
+/// </summary>
+public sealed class GameConfig : Behaviour
+{
+    protected override void Start()
+    {
+        var ui = GameEntity.UI;
+        ui.Show<UIGamePanel>(UILevel.Middle);
+        ui.Show<UIMapPanel>(UILevel.Low);
+        ui.Show<UIKnapsackPanel>(UILevel.Middle);
+        if (DataConfig.IsNoviceGuide())
+        {
+            ui.Show<UINoviceGuidePanel>(UILevel.Top);
+            ui.Show<UIDialogSystemPanel>(UILevel.Top, StoryType.a, GameEntity.Data.mDataGame.Level);
+        }
+        else
+        {
+            StartRoutine(StartBattle());
+        }
+        GameEntity.Audio.MPlayer.PlayMusic(SoundConfig.main);
+        GameEntity.TimeCycle.UpdateWeeklyReward(static sameWeek =>
+        {
+            if (!sameWeek) GameEntity.Data.ChangeScore = 0;
+        });
+    }
+
+    private static IEnumerator StartBattle()
+    {
+        yield return Wait.Seconds(1);
+        GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, false);
+    }
+}

@@ -1,0 +1,61 @@
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+using Wallwarden.Meta;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Framework;
+
+public class LocalizationTests
+{
+    [Theory]
+    [InlineData("English,French", SystemLanguage.French, SystemLanguage.French)]
+    [InlineData("English,French", SystemLanguage.German, SystemLanguage.ChineseTraditional)]
+    [InlineData("English\r\nFrench", SystemLanguage.French, SystemLanguage.French)]
+    [InlineData("English\nFrench", SystemLanguage.English, SystemLanguage.ChineseTraditional)]
+    [InlineData("English, French", SystemLanguage.French, SystemLanguage.ChineseTraditional)]
+    public void The_device_language_is_used_only_when_the_list_names_it_exactly(string list, SystemLanguage device, SystemLanguage chosen)
+    {
+        using var assets = new TempFolder();
+        File.WriteAllText(assets.File("Language.txt"), list);
+        var root = Assets.Root;
+        var previous = Application.SystemLanguage;
+        try
+        {
+            Assets.Root = assets.Path;
+            Application.SystemLanguage = device;
+            Language.Reset();
+            Assert.Equal(chosen, Language.GetLanguage());
+        }
+        finally
+        {
+            Assets.Root = root;
+            Application.SystemLanguage = previous;
+            Language.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "Loading...")]
+    [InlineData(SystemLanguage.ChineseSimplified, "加载中...")]
+    [InlineData(SystemLanguage.ChineseTraditional, "載入中...")]
+    [InlineData(SystemLanguage.French, "載入中...")]
+    public void The_game_runs_to_its_first_story_in_every_shipped_language(SystemLanguage device, string loading)
+    {
+        using var game = new GameFixture(device);
+        game.Host.RunFrames(3);
+        var panel = GameEntity.UI.Get<UILoadingPanel>()!;
+        Assert.Equal(loading, panel.GetObj<Text>("ProgressBarBarText")!.Content);
+        var language = Language.GetLanguage();
+        Assert.Equal(language + "/logo.png", panel.GetObj<Image>("Logo")!.Sprite!.Address);
+
+        game.RunUntilGameScene();
+        var dialog = GameEntity.UI.Get<UIDialogSystemPanel>()!;
+        game.Host.RunUntil(() => dialog.IsShow, 2, "the first story");
+        dialog.NextStep();
+        Assert.NotEmpty(dialog.GetObj<Text>("ConversationalText")!.Content);
+        Assert.Empty(game.Log.Errors);
+    }
+}

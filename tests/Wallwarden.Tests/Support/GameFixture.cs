@@ -1,0 +1,59 @@
+using Wallwarden.Ads;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Hosting;
+using Wallwarden.Framework;
+using Wallwarden.Scenes;
+
+namespace Wallwarden.Tests.Support;
+
+/// <summary>
+/// A fresh game for one test, run on the headless host. Making it resets the engine and the game's
+/// statics (components, language list, singletons, stand-in settings), gives the run a new empty data folder (deleted
+/// afterwards), points the asset root at the repository's assets, registers the scenes and
+/// templates and starts the first scene, whose bootstrap builds the components. The log is
+/// captured in <see cref="Log"/>.
+/// <code>
+/// using var game = new GameFixture();
+/// game.Host.RunUntil(() => GameEntity.Scene.CurScene == SceneType.ST_GAME);
+/// </code>
+/// Pass <c>beforeStart</c> to prepare stored settings or the save file in the new data folder
+/// before the bootstrap reads them, and <c>language</c> to play as a device in that language.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(SystemLanguage? language = null, Action? beforeStart = null)
+    {
+        Log = new LogCapture();
+        GameEntity.Reset();
+        Language.Reset();
+        SingletonReset.ForgetAll();
+        CoroutineHelper.SetInstance(null);
+        StandInSettings.Reset();
+        Host = new HeadlessHost(new HostOptions { Language = language ?? SystemLanguage.English, WriteLogFile = false });
+        Assets.Root = RepositoryAssets.Root;
+        GameScenes.RegisterAll();
+        beforeStart?.Invoke();
+        SceneManager.LoadScene(SceneConstant.SCENE_Menu);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LogCapture Log { get; }
+
+    /// <summary>Runs frames until the game scene is built and its start behaviour has run (the main screen's panels are open).</summary>
+    public void RunUntilGameScene()
+    {
+        Host.RunUntil(() => SceneManager.GetSceneByName(SceneConstant.SCENE_Game) != null, 15, "the game scene");
+        Host.RunFrames(1);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameEntity.Reset();
+        CoroutineHelper.SetInstance(null);
+        Log.Dispose();
+    }
+}

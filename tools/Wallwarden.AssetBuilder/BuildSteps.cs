@@ -6,8 +6,8 @@ public static class BuildSteps
     public static IReadOnlyList<BuildStep> All { get; } =
     [
         new("pictures", PictureBuilder.Build),
-        BuildStep.Unchecked("skeletons", SkeletonBuilder.Build),
-        BuildStep.Unchecked("sounds", SoundBuilder.Build),
+        new("skeletons", SkeletonBuilder.Build),
+        new("sounds", SoundBuilder.Build),
         BuildStep.Unchecked("font", FontBaker.Build),
     ];
 

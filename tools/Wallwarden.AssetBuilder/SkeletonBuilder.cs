@@ -13,14 +13,12 @@ public static class SkeletonBuilder
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
     };
 
-    public static void Build(RepositoryRoot repo)
+    public static void Build(RepositoryRoot repo, OutputSet output)
     {
         foreach (var (folder, rig) in Rigs(repo))
         {
-            var path = Path.Combine(repo.Assets, folder, rig.Name + ".skel.json");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, JsonSerializer.Serialize(rig.Build(), Json) + "\n");
-            Console.WriteLine($"  {folder}/{rig.Name}");
+            var text = JsonSerializer.Serialize(rig.Build(), Json) + "\n";
+            output.Add(new GeneratedFile($"{folder}/{rig.Name}.skel.json", System.Text.Encoding.UTF8.GetBytes(text)));
         }
     }
 

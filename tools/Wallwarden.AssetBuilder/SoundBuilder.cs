@@ -5,20 +5,15 @@ namespace Wallwarden.AssetBuilder;
 /// <summary>Synthesises the sound effects (Music/Sound/) and the music loop (Music/Audio/main.wav) as WAV files.</summary>
 public static class SoundBuilder
 {
-    public static void Build(RepositoryRoot repo)
+    public static void Build(RepositoryRoot repo, OutputSet output)
     {
         foreach (var (name, recipe) in SoundRecipes.All)
         {
-            Write(repo, $"Music/Sound/{name}.wav", recipe().Normalised());
+            Add(output, $"Music/Sound/{name}.wav", recipe().Normalised());
         }
-        Write(repo, "Music/Audio/main.wav", MusicLoop.Build());
+        Add(output, "Music/Audio/main.wav", MusicLoop.Build());
     }
 
-    private static void Write(RepositoryRoot repo, string address, float[] samples)
-    {
-        var path = Path.Combine(repo.Assets, address);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, WavFile.Encode(samples, Synth.Rate));
-        Console.WriteLine($"  {address}");
-    }
+    private static void Add(OutputSet output, string address, float[] samples) =>
+        output.Add(new GeneratedFile(address, WavFile.Encode(samples, Synth.Rate)));
 }

@@ -98,4 +98,25 @@ public class ShippedTablesTests
             Assert.All(table.Values, t => Assert.False(string.IsNullOrWhiteSpace(t.content), $"{language} {t.id}"));
         }
     }
+
+    [Fact]
+    public void EveryAssetATableNamesIsShipped()
+    {
+        var addresses = new List<string>();
+        foreach (var w in Load<weaponsData>("Data/weapons").Values)
+        {
+            addresses.Add($"Equip/{w.iconres}.png");
+            addresses.Add($"Bullet/Weapon{w.id % 20000:00}.png");
+            addresses.Add($"Music/Sound/{w.hitsound}.wav");
+        }
+        foreach (var level in Load<levelData>("Data/level").Values)
+        {
+            addresses.Add($"Universal/{level.cave_res}.png");
+            addresses.Add($"Universal/{level.island_res}.png");
+        }
+        addresses.AddRange(Load<monsterData>("Data/monster").Values.Select(m => $"Monster/{m.res_id}.skel.json"));
+        addresses.AddRange(Load<contantData>("Data/contant").Values.Select(line => $"Res/{line.hero_res}.png"));
+        var missing = addresses.Distinct().Where(a => !File.Exists(Path.Combine(RepositoryAssets.Root, a))).ToList();
+        Assert.True(missing.Count == 0, "not shipped: " + string.Join(", ", missing));
+    }
 }

@@ -81,7 +81,7 @@ internal sealed class TextLayout
                 lastBreak = -1;
                 continue;
             }
-            if (IsCjk(c) && i > start) lastBreak = i;
+            if (IsCjk(c) && !ClosesPhrase(c) && i > start) lastBreak = i;
             if (wrap && i > start && c != ' ' && x + advances[i] > settings.Width + 0.01f)
             {
                 var at = lastBreak > start ? lastBreak : i;
@@ -94,13 +94,17 @@ internal sealed class TextLayout
                 continue;
             }
             x += advances[i];
-            if (c == ' ' || IsCjk(c)) lastBreak = i + 1;
+            var closesNext = i + 1 < chars.Count && ClosesPhrase(chars[i + 1]);
+            if ((c == ' ' || IsCjk(c)) && !closesNext) lastBreak = i + 1;
         }
         AddLine(font, start, chars.Count);
     }
 
     /// <summary>Chinese, Japanese and full-width characters may break anywhere.</summary>
     private static bool IsCjk(char c) => c >= '\u2E80';
+
+    /// <summary>Punctuation that never starts a line: the break goes before the character ahead of it.</summary>
+    private static bool ClosesPhrase(char c) => "，。！？、；：）」』》〉】”’…".Contains(c);
 
     private void AddLine(BitmapFont font, int start, int end)
     {

@@ -39,9 +39,9 @@ public static class GalleryScene
         Controls(page, 420);
         Entry(page, 250);
         Texts(page, 40);
-        Skeletons(page, -260);
-        Reel(page, -560);
-        Effects(root, page, -820);
+        Skeletons(page, -360);
+        Reel(page, -620);
+        Effects(root, page, -620);
         return page;
     }
 
@@ -55,7 +55,7 @@ public static class GalleryScene
         for (var row = 0; row < 20; row++)
         {
             var line = new SceneObject("Row" + row, page);
-            UiKit.Place(line, new Vector2(0, 900 - row * 80), new Vector2(1000, 80));
+            UiKit.Place(line, new Vector2(0, 900 - row * 68), new Vector2(1000, 68));
             rows.Add(line.Transform);
             for (var i = 0; i < 25; i++)
             {
@@ -65,7 +65,7 @@ public static class GalleryScene
         }
         for (var i = 0; i < 100; i++)
         {
-            UiKit.Label("Text" + i, page, new Vector2(-405 + i % 10 * 90, -750 + i / 10 * 30), new Vector2(90, 30),
+            UiKit.Label("Text" + i, page, new Vector2(-405 + i % 10 * 90, -880 + i / 10 * 30), new Vector2(90, 30),
                 $"<color=#2b2140>T{i}</color> <b>x</b>", 22, Color.White);
         }
         page.AddComponent<Sway>().Rows = rows;
@@ -165,35 +165,35 @@ public static class GalleryScene
 
     private static void Texts(SceneObject page, float y)
     {
-        UiKit.Label("Paragraph", page, new Vector2(-280, y), new Vector2(460, 260),
-            "Wrapped text breaks at spaces to fit its box; <b>bold</b>, <color=#e09a1a>gold</color> and <size=48>big</size> runs share one baseline. 中文也会在字与字之间换行。",
+        UiKit.Label("Paragraph", page, new Vector2(-280, y + 20), new Vector2(460, 240),
+            "Wrapped text breaks at spaces to fit its box; <b>bold</b>, <color=#e09a1a>gold</color> and <size=48>big</size> runs share one baseline. 开战！购买金币，装备超级技能，领取每日奖励。",
             32, UiPalette.Plum);
-        var plain = UiKit.Label("Plain", page, new Vector2(-280, y - 170), new Vector2(460, 60), "<b>tags as typed</b>", 30, UiPalette.Plum);
+        var plain = UiKit.Label("Plain", page, new Vector2(-280, y - 130), new Vector2(460, 50), "<b>tags as typed</b>", 30, UiPalette.Plum);
         plain.RichText = false;
-        var grid = UiKit.Box("Alignments", page, new Vector2(260, y - 30), new Vector2(420, 320), UiPalette.Cream);
+        var grid = UiKit.Box("Alignments", page, new Vector2(260, y - 20), new Vector2(420, 290), UiPalette.Cream);
         for (var i = 0; i < 9; i++)
         {
-            var cell = UiKit.Label("Align" + i, grid.SceneObject, new Vector2(-140 + i % 3 * 140, 105 - i / 3 * 105), new Vector2(130, 95),
-                ((TextAnchor)i).ToString(), 20, UiPalette.Plum);
+            var cell = UiKit.Label("Align" + i, grid.SceneObject, new Vector2(-140 + i % 3 * 140, 95 - i / 3 * 95), new Vector2(130, 85),
+                ((TextAnchor)i).ToString(), 17, UiPalette.Plum);
             cell.Alignment = (TextAnchor)i;
-            UiKit.Box("Frame", cell.SceneObject, Vector2.Zero, new Vector2(130, 95), UiPalette.Plum.WithAlpha(0.12f));
+            UiKit.Box("Frame", cell.SceneObject, Vector2.Zero, new Vector2(130, 85), UiPalette.Plum.WithAlpha(0.12f));
         }
     }
 
     private static void Skeletons(SceneObject page, float y)
     {
-        for (var i = 0; i < Clips.Length * 2; i++)
+        for (var i = 0; i < Monsters.Length; i++)
         {
-            var data = Assets.LoadSkeletonData("Monster/" + Monsters[i]);
             var o = new SceneObject(Monsters[i], page);
-            UiKit.Place(o, new Vector2(-405 + i % 4 * 270, y + 60 - i / 4 * 230), new Vector2(200, 200));
+            UiKit.Place(o, new Vector2(-472 + i * 135, y), new Vector2(130, 130));
             var skeleton = o.AddComponent<SkeletonAnimation>();
-            skeleton.SkeletonData = data;
-            skeleton.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-            skeleton.StartingAnimation = Clips[i % 4];
+            skeleton.SkeletonData = Assets.LoadSkeletonData("Monster/" + Monsters[i]);
+            skeleton.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+            skeleton.StartingAnimation = Clips[i % Clips.Length];
             skeleton.Initialize(true);
-            if (i % 4 == 2) Flashing(skeleton);
-            UiKit.Label("Clip", o, new Vector2(0, -30), new Vector2(260, 40), Monsters[i] + " " + Clips[i % 4], 26, UiPalette.Plum).Centred();
+            if (i % Clips.Length == 2) Flashing(skeleton);
+            var label = UiKit.Label("Clip", page, new Vector2(-472 + i * 135, y - 40), new Vector2(135, 60), Monsters[i] + "\n" + Clips[i % Clips.Length], 22, UiPalette.Plum);
+            label.Centred();
         }
     }
 
@@ -209,7 +209,7 @@ public static class GalleryScene
 
     private static void Reel(SceneObject page, float y)
     {
-        var window = UiKit.Box("Reel", page, new Vector2(-380, y), new Vector2(120, 300), UiPalette.Cream);
+        var window = UiKit.Box("Reel", page, new Vector2(-420, y), new Vector2(120, 300), UiPalette.Cream);
         window.SceneObject.AddComponent<RectMask>();
         var content = new SceneObject("Content", window.SceneObject);
         var view = window.SceneObject.AddComponent<RecyclingListView>();
@@ -218,7 +218,7 @@ public static class GalleryScene
         view.LookAhead = 100;
         view.DataSource = new Symbols();
         view.ReloadData();
-        var spin = UiKit.Button("Spin", page, new Vector2(-180, y), new Vector2(200, 100), "yellow", "Spin", 44);
+        var spin = UiKit.Button("Spin", page, new Vector2(-240, y + 80), new Vector2(200, 100), "yellow", "Spin", 44);
         spin.OnClick.AddListener(() => view.JumpToDataIndex(GameRandom.Range(0, 100), 0.5f, 0.5f, true, Ease.OutCubic, 2, null, LoopJumpDirection.Up));
     }
 
@@ -229,30 +229,31 @@ public static class GalleryScene
         UIRoot.Stretch(layer);
         layer.AddComponent<Canvas>().Camera = root.Transform.FindChild("Auxiliary_MainCamera")!.SceneObject.GetComponent<Camera>();
         var burst = new SceneObject("Burst", layer);
-        UiKit.Place(burst, new Vector2(120, -560), Vector2.Zero);
+        UiKit.Place(burst, new Vector2(60, y + 60), Vector2.Zero);
         var emitter = burst.AddComponent<ParticleEmitter>();
         emitter.Sprite = Assets.LoadSprite("Vfx/spark_star.png");
         emitter.Looping = true;
         emitter.Duration = 1.5f;
         emitter.Bursts.Add(new ParticleBurst(0, 30));
+        emitter.Bursts.Add(new ParticleBurst(0.75f, 30));
         emitter.EndColor = UiPalette.Gold.WithAlpha(0);
 
-        var hole = UiKit.Box("HoleMask", page, new Vector2(380, -560), new Vector2(260, 260), UiPalette.Plum.WithAlpha(0.7f));
+        var hole = UiKit.Box("HoleMask", page, new Vector2(370, y + 40), new Vector2(280, 260), UiPalette.Plum.WithAlpha(0.7f));
         hole.Material = new Material("hole");
-        hole.Material.SetVector(Material.HoleCenter, new Vector4(380, -560, 0, 0));
+        hole.Material.SetVector(Material.HoleCenter, new Vector4(370, y + 40, 0, 0));
         hole.Material.SetFloat(Material.HoleHalfHeight, 50);
         Tween.To(hole, static h => h.Material!.GetFloat(Material.HoleHalfWidth), static (h, v) => h.Material!.SetFloat(Material.HoleHalfWidth, v), 110, 1.5f)
             .SetLoops(-1, LoopType.Yoyo);
 
-        var hand = UiKit.Picture("Hand", page, new Vector2(-300, y), new Vector2(100, 100), UiKit.CommonPictures + "hand.png");
+        var hand = UiKit.Picture("Hand", page, new Vector2(-240, y - 160), new Vector2(100, 100), UiKit.CommonPictures + "hand.png");
         hand.Type = ImageType.Simple;
         var bob = hand.SceneObject.AddComponent<KeyframeAnimation>();
         bob.AddClip(new KeyframeClip("bob",
-            new KeyframeCurve("", KeyframeProperty.PositionY, new Keyframe(0, y), new Keyframe(0.5f, y + 40), new Keyframe(1, y)),
+            new KeyframeCurve("", KeyframeProperty.PositionY, new Keyframe(0, y - 160), new Keyframe(0.5f, y - 120), new Keyframe(1, y - 160)),
             new KeyframeCurve("", KeyframeProperty.Rotation, new Keyframe(0, -10), new Keyframe(0.5f, 10), new Keyframe(1, -10))) { Loop = true });
         bob.PlayAutomatically = true;
 
-        var shake = UiKit.Button("Shake", page, new Vector2(200, y), new Vector2(260, 100), "blue", "Shake", 44);
+        var shake = UiKit.Button("Shake", page, new Vector2(200, y - 230), new Vector2(260, 100), "blue", "Shake", 44);
         var main = root.Transform.FindChild("Main_Camera")!.SceneObject.GetComponent<Camera>()!;
         shake.OnClick.AddListener(() => Tween.To(main, static c => c.ViewportRect.X, static (c, x) => c.ViewportRect = c.ViewportRect with { X = x, Y = x }, 0.01f, 0.05f)
             .SetLoops(4, LoopType.Yoyo).SetUnscaled());

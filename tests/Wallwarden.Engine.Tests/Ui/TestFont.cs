@@ -5,7 +5,7 @@ namespace Wallwarden.Engine.Tests.Ui;
 
 /// <summary>
 /// A tiny synthetic font: size 10, lines 12 high with the baseline 8 below the top; every
-/// printable ASCII character and '中' is an 8 × 8 image 2 below the line top, advancing 10; the
+/// printable ASCII character, '中' and '，' is an 8 × 8 image 2 below the line top, advancing 10; the
 /// pair "AV" kerns by -2. Glyph i sits at x = 8·(i mod 12), y = 8·(i / 12) of a 100 × 100 page.
 /// </summary>
 internal static class TestFont
@@ -17,7 +17,7 @@ internal static class TestFont
         text.AppendLine("common lineHeight=12 base=8 scaleW=100 scaleH=100 pages=1");
         text.AppendLine("page id=0 file=\"Test_0.png\"");
         var index = 0;
-        foreach (var c in Enumerable.Range(32, 95).Append('中'))
+        foreach (var c in Enumerable.Range(32, 95).Append('中').Append('，'))
         {
             text.AppendLine($"char id={c} x={8 * (index % 12)} y={8 * (index / 12)} width={(c == ' ' ? 0 : 8)} height={(c == ' ' ? 0 : 8)} xoffset=0 yoffset=2 xadvance=10 page=0 chnl=15");
             index++;

@@ -62,6 +62,7 @@ public sealed class TextTests
     [InlineData("aaa bbb ccc", 75f, new[] { 6, 3 })]
     [InlineData("aaaaaa", 35f, new[] { 3, 3 })]
     [InlineData("中中中中中", 25f, new[] { 2, 2, 1 })]
+    [InlineData("中中，中", 25f, new[] { 1, 2, 1 })]
     [InlineData("ab\n\ncd", 500f, new[] { 2, 2 })]
     public void LinesWrapAtSpacesBetweenChineseCharactersOrAnywhereInALongWord(string content, float width, int[] glyphsPerRow)
     {

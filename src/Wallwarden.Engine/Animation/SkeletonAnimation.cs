@@ -8,11 +8,18 @@ namespace Wallwarden.Engine.Animation;
 /// A skeleton drawn as a graphic: the skeleton's origin is the rectangle's pivot. Every frame its
 /// <see cref="AnimationState"/> moves on by the game's time and poses the skeleton. After setting
 /// <see cref="SkeletonData"/>, <see cref="Initialize"/> builds the pose (it also happens on first use).
-/// Its <see cref="Graphic.Material"/> carries the flash ("_FillPhase").
+/// Its <see cref="Graphic.Material"/> carries the flash: each skeleton starts with its own
+/// material whose "_FillPhase" is 0.
 /// </summary>
 public sealed class SkeletonAnimation : Graphic
 {
     private static readonly Rect WholePicture = new(0, 0, 1, 1);
+
+    public SkeletonAnimation()
+    {
+        Material = new Material("Skeleton");
+        Material.SetFloat(Material.FillPhase, 0);
+    }
 
     public SkeletonData? SkeletonData { get; set; }
 

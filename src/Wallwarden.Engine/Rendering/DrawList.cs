@@ -20,7 +20,9 @@ namespace Wallwarden.Engine.Rendering;
 ///         choose the shader by command.Material.Kind (and by command.Font.DistanceRange for text)
 ///         draw list.VerticesOf(command) as triangles
 /// </code>
-/// Later commands draw over earlier ones; nothing is sorted by the host.
+/// Later commands draw over earlier ones; nothing is sorted by the host. Triangles come in either
+/// winding (a fill turns clockwise or not), so draw them without face culling. Colours are straight
+/// (not premultiplied) alpha.
 /// </summary>
 public sealed class DrawList
 {

@@ -6,7 +6,7 @@ namespace Wallwarden.Engine.Ui;
 /// <summary>
 /// Named float and vector parameters that tell the renderer how to draw a graphic. The renderer
 /// knows two effects: a material with "_FillPhase" flashes towards white by that amount (0 normal,
-/// 1 white); a material with "_Center" (its x and y: the hole's centre in the UI root canvas's
+/// 1 white; at 0 it draws as no effect at all); a material with "_Center" (its x and y: the hole's centre in the UI root canvas's
 /// coordinates, origin at the canvas centre), "_SliderX" and "_SliderY" (the half width and half
 /// height) draws everywhere except that hole. Materials are shared by reference; copy one with
 /// the copy constructor before changing it for one graphic.
@@ -67,7 +67,7 @@ public sealed class Material
                 new Vector2(center.X + Canvas.ReferenceWidth / 2, center.Y + Canvas.ReferenceHeight / 2),
                 new Vector2(GetFloat(HoleHalfWidth), GetFloat(HoleHalfHeight)));
         }
-        else if (floats.TryGetValue(FillPhase, out var phase))
+        else if (floats.TryGetValue(FillPhase, out var phase) && phase > 0)
         {
             resolved = DrawMaterial.Flash(phase);
         }

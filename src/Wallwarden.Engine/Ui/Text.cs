@@ -61,16 +61,6 @@ public sealed class Text : Graphic
     /// <summary>The height of all lines as laid out in the current rectangle (truncated ones included).</summary>
     public float PreferredHeight => Refresh() ? layout.Height : 0;
 
-    /// <summary>The runs of the current content (one plain run when rich text is off).</summary>
-    public IReadOnlyList<TextRun> Runs
-    {
-        get
-        {
-            RefreshRuns();
-            return runs;
-        }
-    }
-
     protected internal override void Populate(DrawList list, in Matrix3x2 toPicture, float alpha)
     {
         if (!Refresh()) return;

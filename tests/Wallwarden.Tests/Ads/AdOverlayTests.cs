@@ -94,4 +94,21 @@ public sealed class AdOverlayTests
         Tap(new Vector2(540, SimulatedAdNetwork.BannerHeight + 20));
         Assert.Equal(1, gameClicks());
     }
+
+    [Fact]
+    public void ABannerThatLoadsWhileAVideoIsUpStaysBelowIt()
+    {
+        using var world = new AdWorld();
+        var banner = world.Add<BannerViewCom>(Section<Banner>(Net("b")));
+        var rewarded = world.Add<RewardedAdCom>(Section<Reward>(Net("r")));
+        Frames(2);
+        rewarded.ShowAd(null);
+        banner.ShowAd(null);
+        Frames(3);
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        world.Events.Clear();
+
+        Tap(new Vector2(540, 70));
+        Assert.DoesNotContain("BAdClick", world.Events.Names());
+    }
 }

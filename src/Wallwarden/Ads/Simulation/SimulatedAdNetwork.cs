@@ -25,6 +25,8 @@ public sealed class SimulatedAdNetwork
     private readonly List<Scheduled> dueNow = [];
     private readonly Random random;
     private readonly SceneObject hostObject;
+    private readonly SceneObject bannerLayer;
+    private readonly SceneObject overlayLayer;
     private int nextCreative;
 
     private SimulatedAdNetwork(AdNetworkSettings settings)
@@ -37,6 +39,9 @@ public sealed class SimulatedAdNetwork
         camera.Depth = LayerDepth;
         hostObject.AddComponent<Canvas>().Camera = camera;
         hostObject.AddComponent<SimulatedAdHost>().Network = this;
+        // Banners first: a banner that loads while a full-screen ad is up stays below it.
+        bannerLayer = AdUi.Stretch(hostObject, "Banners");
+        overlayLayer = AdUi.Stretch(hostObject, "Overlays");
     }
 
     /// <summary>The running network, or null before <see cref="Initialize"/>.</summary>
@@ -119,7 +124,7 @@ public sealed class SimulatedAdNetwork
     internal void Open(SimulatedFullScreenAd ad)
     {
         ShowingAd = ad;
-        Overlay = ad.OpenOverlay(hostObject);
+        Overlay = ad.OpenOverlay(overlayLayer);
     }
 
     internal void OnOverlayClosed(SimulatedFullScreenAd ad)
@@ -131,7 +136,7 @@ public sealed class SimulatedAdNetwork
 
     internal BannerStrip OpenBannerStrip(SimulatedBannerView view)
     {
-        var strip = BannerStrip.Open(hostObject, this, view);
+        var strip = BannerStrip.Open(bannerLayer, this, view);
         bannerStrips.Add(strip);
         return strip;
     }

@@ -34,5 +34,5 @@ public sealed class PointerEventData
     public bool Dragging { get; internal set; }
 
     /// <summary>The world point (on the UI plane) under a screen point, as <see cref="Camera"/> shows it.</summary>
-    public Vector3 WorldPointOf(Vector2 screen) => Camera?.ScreenToWorldPoint(screen) ?? Canvas.PictureToWorld(screen);
+    public Vector3 WorldPointOf(Vector2 screen) => ScreenSpace.ScreenToWorld(screen, Camera);
 }

@@ -59,7 +59,7 @@ public sealed partial class HeadlessHost
         Span<Vector3> corners = stackalloc Vector3[4];
         target.Transform.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2;
-        return Camera.Drawing(target)?.WorldToScreenPoint(centre) ?? Canvas.WorldToPicture(centre);
+        return ScreenSpace.WorldToScreen(centre, Camera.Drawing(target));
     }
 
     private void Pointer(Vector2 at, bool held)

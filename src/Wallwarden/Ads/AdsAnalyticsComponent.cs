@@ -217,7 +217,7 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
             // Without analytics the game still plays: the game scene loads with analytics and ads off.
             Log.Info($"analytics are not available ({status}{FaultOf(check)}): the game goes on without analytics and ads");
         }
-        GameComponent.GetComponent<SceneComponent>()?.LoadScene(SceneType.ST_GAME, null);
+        GameEntity.Scene?.LoadScene(SceneType.ST_GAME, null);
     }
 
     private async Task StartAds()

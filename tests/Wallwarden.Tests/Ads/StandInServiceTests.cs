@@ -115,11 +115,11 @@ public sealed class StandInServiceTests : IDisposable
         Log.Written += Keep;
         try
         {
-            var settings = AdNetworkSettings.Parse("fill=0.25, latency=2,offline,fill.rewarded=0,fill=7,latency=-1,fill.sound=1,loud");
+            var settings = AdNetworkSettings.Parse("fill=0.25, latency=2,offline,fill.rewarded=0,fill=7,latency=-1,fill.sound=1,fill.1=0,loud");
             Assert.Equal((0.25f, 2f, true), (settings.FillRate, settings.Latency, settings.Offline));
             Assert.Equal(0f, settings.FillRateOf(AdFormat.Rewarded));
             Assert.Equal(0.25f, settings.FillRateOf(AdFormat.Banner));
-            Assert.Equal(4, errors.Count);
+            Assert.Equal(5, errors.Count);
         }
         finally
         {

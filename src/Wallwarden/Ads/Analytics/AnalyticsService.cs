@@ -17,9 +17,9 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
 
     public string FilePath { get; } = Path.Combine(dataFolder, FileName);
 
-    /// <summary>Checks the service's dependencies; the answer comes from another thread.</summary>
+    /// <summary>Checks the service's dependencies. The desktop has nothing to install, so the answer is ready at once.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
-        Task.Run(() => settings.Available ? DependencyStatus.Available : DependencyStatus.UnavailableDisabled);
+        Task.FromResult(settings.Available ? DependencyStatus.Available : DependencyStatus.UnavailableDisabled);
 
     public void LogEvent(string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {

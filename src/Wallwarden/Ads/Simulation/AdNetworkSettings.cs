@@ -60,9 +60,11 @@ public sealed class AdNetworkSettings
         };
     }
 
-    private bool TryReadFormatRate(string formatName, string value) =>
-        Enum.TryParse<AdFormat>(formatName, true, out var format) && Enum.IsDefined(format)
-        && TryReadRate(value, rate => SetFillRate(format, rate));
+    private bool TryReadFormatRate(string formatName, string value)
+    {
+        var format = Array.Find(Enum.GetValues<AdFormat>(), f => string.Equals(f.ToString(), formatName, StringComparison.OrdinalIgnoreCase));
+        return format.ToString().Equals(formatName, StringComparison.OrdinalIgnoreCase) && TryReadRate(value, rate => SetFillRate(format, rate));
+    }
 
     private bool TryReadLatency(string value)
     {

@@ -35,7 +35,7 @@ public sealed class NativeAdComponent : Behaviour
     public Action<bool>? OnSuccessNative { get; set; }
 
     /// <summary>Asks for the next native ad.</summary>
-    public void UpdateNative() => GameEntity.Ads.native_Show(Display);
+    public void UpdateNative() => GameEntity.Ads?.native_Show(Display);
 
     /// <summary>Shows <paramref name="ad"/>, or the shade when there is none.</summary>
     public void Display(SimulatedNativeAd? ad)

@@ -5,8 +5,11 @@ public static class GameTemplates
 {
     public static void RegisterAll()
     {
-        Battle.UIGamePanel.RegisterPlaceholder();
-        Battle.UIMapPanel.RegisterPlaceholder();
+        GamePanelTemplate.Register();
+        MapPanelTemplate.Register();
+        PopupPanelTemplate.Register();
+        VfxPanelTemplate.Register();
+        BattleTemplates.Register();
         Backpack.UIKnapsackPanel.RegisterPlaceholder();
         Meta.UINoviceGuidePanel.RegisterPlaceholder();
         LoadingPanelTemplate.Register();

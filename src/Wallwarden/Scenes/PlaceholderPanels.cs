@@ -8,23 +8,6 @@ using Wallwarden.Scenes;
 // below is one panel; whoever adds the real panel deletes its block here and its line in
 // GameTemplates.RegisterAll (the compiler points at both: the class is then defined twice).
 
-namespace Wallwarden.Battle
-{
-    /// <summary>Stand-in of the battle overlay: the top bar.</summary>
-    public sealed class UIGamePanel : BaseUI
-    {
-        internal static void RegisterPlaceholder() =>
-            Templates.Register(UIComponent.PanelTemplatePrefix + nameof(UIGamePanel), () => PlaceholderStrip.Build(nameof(UIGamePanel), 895, 130, UiPalette.Plum));
-    }
-
-    /// <summary>Stand-in of the battle map: sky over grass.</summary>
-    public sealed class UIMapPanel : BaseUI
-    {
-        internal static void RegisterPlaceholder() =>
-            Templates.Register(UIComponent.PanelTemplatePrefix + nameof(UIMapPanel), () => PlaceholderStrip.Build(nameof(UIMapPanel), 350, 960, UiPalette.Sky));
-    }
-}
-
 namespace Wallwarden.Backpack
 {
     /// <summary>Stand-in of the knapsack panel: the cream area below the map.</summary>

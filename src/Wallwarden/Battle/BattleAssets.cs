@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Wallwarden.Battle;
+
+/// <summary>
+/// Addresses of the battle's level pictures, bullets and hit effects. The per-weapon addresses are
+/// written once and then reused, so firing makes no text.
+/// </summary>
+public static class BattleAssets
+{
+    /// <summary>Prefix of the island and cave pictures ("Universal/" + name + ".png").</summary>
+    public const string Universal = "Universal/";
+
+    private static readonly Dictionary<int, string> BulletSprites = [];
+    private static readonly Dictionary<int, string> HitEffects = [];
+
+    /// <summary>The bullet picture of a weapon: "Bullet/Weapon" + its number, at least two digits, + ".png".</summary>
+    public static string BulletSprite(int weaponId)
+    {
+        if (!BulletSprites.TryGetValue(weaponId, out var address))
+        {
+            address = "Bullet/Weapon" + (weaponId % 20000).ToString("00", CultureInfo.InvariantCulture) + ".png";
+            BulletSprites[weaponId] = address;
+        }
+        return address;
+    }
+
+    /// <summary>The hit effect template of a weapon: "Vfx/" + its id.</summary>
+    public static string HitEffect(int weaponId)
+    {
+        if (!HitEffects.TryGetValue(weaponId, out var address))
+        {
+            address = "Vfx/" + weaponId.ToString(CultureInfo.InvariantCulture);
+            HitEffects[weaponId] = address;
+        }
+        return address;
+    }
+}

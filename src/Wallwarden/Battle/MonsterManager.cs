@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Routines;
+using Wallwarden.Framework;
+
+// The fields and operations keep the names the battle code knows them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Battle;
+
+/// <summary>
+/// The monster side of a level: it places the caves, runs the spawn schedule, keeps the living
+/// monsters in spawn order, names the one nearest the wall, finds the victory, and handles the
+/// defeat, the restart of a lost level, the revive and the super skill.
+/// </summary>
+public sealed class MonsterManager : Behaviour
+{
+    /// <summary>Seconds between two monsters of one batch.</summary>
+    public const float BatchSpacing = 0.2f;
+
+    /// <summary>A spawned monster starts this far below its cave, in world units.</summary>
+    public const float SpawnDrop = 2f;
+
+    /// <summary>Damage of one falling bear.</summary>
+    public const int BearDamage = 100;
+
+    public MonsterRefresh[] Start_Monster_PosList = [];
+    public struct_MonsterMove_PtahPos[] MonsterMove_PtahPos = [];
+    public string MonsterTemplate = string.Empty;
+    public Player? ContentPlayer;
+    public string superBear = string.Empty;
+    public Monster? Monster_Template;
+    public MonsterRefresh? Start_Monster_Pos;
+    public Monster? MinOffset_Monster;
+    public int game_Time;
+
+    public List<Monster> Monster_List { get; } = [];
+
+    /// <summary>Places the caves of the current level from its <c>cave</c> column.</summary>
+    public void InItMonsterPos()
+    {
+        var caves = LayoutText.ParseObject(GameEntity.Data.GetlevelData.cave);
+        for (var i = 1; i <= caves.Count; i++)
+        {
+            var position = caves["cave0" + i.ToString(CultureInfo.InvariantCulture)]!.AsArray();
+            var x = int.Parse(position[0]!.ToString(), CultureInfo.InvariantCulture);
+            var y = int.Parse(position[1]!.ToString(), CultureInfo.InvariantCulture);
+            Start_Monster_PosList[i - 1].InItMonsterRefresh(new Vector2(x, y));
+        }
+    }
+
+    /// <summary>Spawning starts: the schedule clock from 0.</summary>
+    public void OnCreateMonster()
+    {
+        game_Time = 0;
+        StartRoutine(Create_Mon_Cave());
+    }
+
+    /// <summary>
+    /// The schedule: from 1 s after its start, once per second, the batches of the current second
+    /// start at their caves; once the clock has reached the level's time, the first check that
+    /// finds no monster alive wins the level.
+    /// </summary>
+    public IEnumerator Create_Mon_Cave()
+    {
+        var schedule = new MonsterSchedule(GameEntity.Data.GetlevelData);
+        yield return Wait.Seconds(1);
+        while (true)
+        {
+            if (game_Time < schedule.Time)
+            {
+                StartBatches(schedule);
+            }
+            else if (Monster_List.Count == 0)
+            {
+                Log.Info("播放怪物岛失败动效，怪物岛掉落！");
+                ContentPlayer?.ChangetGameState(GameType.Win);
+                GameEntity.UI.Get<UIMapPanel>()?.GamePop();
+                yield break;
+            }
+            yield return Wait.Seconds(1);
+            game_Time++;
+        }
+    }
+
+    /// <summary>One batch: <paramref name="Monster_Count"/> monsters of one kind at one cave, 0.2 s apart.</summary>
+    public IEnumerator SpawnMonster(int Mon_Cave, int Monster_Count, string Monster_ID)
+    {
+        for (var i = 0; i < Monster_Count; i++)
+        {
+            var cave = Start_Monster_PosList[Mon_Cave];
+            Start_Monster_Pos = cave;
+            var monster = ObjectPool.Take(MonsterTemplate, cave.layerParent).GetComponent<Monster>()
+                ?? throw new InvalidOperationException("the monster template has no Monster");
+            Monster_Template = monster;
+            monster.CreateMonsterSkeleton(Monster_ID, MonsterMove_PtahPos[Mon_Cave].MonsterMove_PtahPos, this, ContentPlayer!);
+            monster.Transform.Position = cave.Transform.Position - new Vector3(0, SpawnDrop, 0);
+            monster.Transform.LocalScale = Vector3.One;
+            Monster_List.Add(monster);
+            yield return Wait.Seconds(BatchSpacing);
+        }
+    }
+
+    /// <summary>The monster is no longer alive on the map.</summary>
+    public void RecycleMonster(Monster _Monster) => Monster_List.Remove(_Monster);
+
+    /// <summary>The living monster nearest the wall (smallest anchored x); on a tie the one spawned first.</summary>
+    public Monster? NearestMonster()
+    {
+        if (Monster_List.Count == 0) return null;
+        var best = Monster_List[0];
+        for (var i = 1; i < Monster_List.Count; i++)
+        {
+            if (Monster_List[i].XanchoredPos < best.XanchoredPos) best = Monster_List[i];
+        }
+        MinOffset_Monster = best;
+        return best;
+    }
+
+    /// <summary>The battle ended: no more monsters come, and those on the map stand.</summary>
+    public void GameLoseState()
+    {
+        StopSchedule();
+        foreach (var monster in Monster_List) monster.ChangeStateIdle();
+    }
+
+    /// <summary>The lost level is given up: the map is emptied and put back, and the level starts again.</summary>
+    public void GameLoseReturnHome()
+    {
+        StopSchedule();
+        while (Monster_List.Count > 0) Remove(Monster_List[0]);
+        GameEntity.UI.Get<UIMapPanel>()?.FailureAnimation();
+        GameLoseRevive(false);
+    }
+
+    /// <summary>
+    /// A revive (<paramref name="IsOn"/>): the monsters walk on and the schedule goes on from its
+    /// clock; otherwise the level starts again from its opening.
+    /// </summary>
+    public void GameLoseRevive(bool IsOn)
+    {
+        if (IsOn)
+        {
+            foreach (var monster in Monster_List) monster.ChangeStateMove();
+            StartRoutine(Create_Mon_Cave());
+        }
+        GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, IsOn);
+    }
+
+    /// <summary>Three bears fall: on the first three monsters, or at random spots without a target.</summary>
+    public void SuperSkillAttackMonster()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var bear = ObjectPool.Take(superBear, Transform).GetComponent<SuperBear>()
+                ?? throw new InvalidOperationException("the bear template has no SuperBear");
+            bear.Transform.LocalScale = Vector3.One;
+            Monster? target = null;
+            if (i < Monster_List.Count)
+            {
+                target = Monster_List[i];
+                bear.Transform.Position = target.Transform.Position;
+            }
+            else
+            {
+                var x = GameRandom.Range(-200, 200);
+                var y = GameRandom.Range(-200, 200);
+                bear.Transform.LocalPosition = new Vector3(x, y, 0);
+            }
+            bear.OnAttack(target);
+        }
+    }
+
+    protected override void Start()
+    {
+        var events = GameEntity.Event;
+        events.Add(EventID.GAME_LOSE_RETURNHOME, GameLoseReturnHome);
+        events.Add(EventID.GAME_LOSE_REVIVE, () => GameLoseRevive(true));
+        events.Add<GameType, List<int>>(EventID.GAME_STATE, (_, _) => GameLoseState());
+        events.Add(EventID.SUPER_SKILL, SuperSkillAttackMonster);
+    }
+
+    private void StartBatches(MonsterSchedule schedule)
+    {
+        for (var cave = 0; cave < schedule.CaveCount; cave++)
+        {
+            if (schedule.TryGetBatch(cave, game_Time, out var count, out var id)) StartRoutine(SpawnMonster(cave, count, id));
+        }
+    }
+
+    private void StopSchedule()
+    {
+        StopAllRoutines();
+        Log.Info("停止当前脚本启动的所有协程");
+    }
+
+    /// <summary>
+    /// Sends a monster back to the pool through its machine. One whose machine cannot take the
+    /// change (not built yet) is taken off by hand, so emptying the map always ends.
+    /// </summary>
+    private void Remove(Monster monster)
+    {
+        monster.ChangeStateRecycle();
+        if (Monster_List.Count == 0 || Monster_List[0] != monster) return;
+        monster.ClearEquipShell();
+        RecycleMonster(monster);
+        ObjectPool.Return(monster.SceneObject);
+    }
+}

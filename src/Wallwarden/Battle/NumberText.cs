@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Wallwarden.Battle;
+
+/// <summary>
+/// Decimal texts of numbers, written once and reused: counters and damage numbers show the same
+/// values again and again, and showing one must not make a new text each time.
+/// </summary>
+public static class NumberText
+{
+    /// <summary>Values kept at most; beyond this a text is made each time (and still correct).</summary>
+    public const int Capacity = 4096;
+
+    private static readonly Dictionary<int, string> Texts = [];
+
+    public static string Of(int value)
+    {
+        if (Texts.TryGetValue(value, out var text)) return text;
+        text = value.ToString(CultureInfo.InvariantCulture);
+        if (Texts.Count < Capacity) Texts[value] = text;
+        return text;
+    }
+}

@@ -1,0 +1,253 @@
+using System.Collections;
+using System.Globalization;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Routines;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+
+// The fields and operations keep the names the battle code knows them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Battle;
+
+/// <summary>
+/// The battle screen's overlay: gold, stones, level and fragments; the wall's life as a real-time
+/// bar and a delayed bar that catches up; the start button; the entries of the settings, the
+/// warehouse and the slot machine with their red dots. Setting <see cref="enabledAttack"/> to false
+/// starts the next level.
+/// </summary>
+public sealed class UIGamePanel : BaseUI
+{
+    /// <summary>The name of the one-second clock action that refreshes the red dots.</summary>
+    public const string RedDotClock = "UpdateRedDot";
+
+    public Button? StartAttack_Btn;
+    public Image? fillImageBack;
+    public Image? fillImageFront;
+    public bool delayFill = true;
+    public float fillSpeed = 5f;
+    public float currentFillAmount;
+    public float targetFillAmount;
+    public float previousFillAmount;
+    public float t;
+    public bool IsStart;
+    public RoutineHandle? bufferedFillingCoroutine;
+    public SceneObject? BasePlate;
+    public SceneObject? Guidnce;
+    public SceneObject? SlotItemIcon;
+    public SceneObject? WareItemIcon;
+    public SceneObject? SlotMachine;
+    public SceneObject? WareHouse;
+    public RectTransform? rectTransform;
+    public SceneObject? mDebrisPanel;
+    public SceneObject? SlotRedDot;
+    public SceneObject? WareRedDot;
+
+    private Text? goldText;
+    private Text? moneyText;
+    private Text? levelText;
+    private readonly Text?[] debrisTexts = new Text?[4];
+    private Image? followingBar;
+
+    /// <summary>True shows the start button; false hides it and starts a level.</summary>
+    public bool enabledAttack
+    {
+        set
+        {
+            StartAttack_Obj?.SetActive(value);
+            GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, !value, false);
+        }
+    }
+
+    public SceneObject? StartAttack_Obj => StartAttack_Btn?.SceneObject;
+
+    /// <summary>The fragments panel, its four counts refreshed.</summary>
+    public SceneObject? DebrisPanel
+    {
+        get
+        {
+            UpdateDebris();
+            return mDebrisPanel;
+        }
+    }
+
+    public void UpdateGold(int _Gold) => SetNumber(goldText, _Gold);
+
+    public void UpdateCurrencyMoney(int _Money) => SetNumber(moneyText, _Money);
+
+    /// <summary>The word for level, a colon and the level number.</summary>
+    public void UpdateLevel(int _Level)
+    {
+        if (levelText == null) return;
+        levelText.Content = LevelWord() + ":" + (_Level % 60000).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void UpdateDebris()
+    {
+        var data = GameEntity.Data;
+        SetNumber(debrisTexts[0], data.ChangeDebris_1);
+        SetNumber(debrisTexts[1], data.ChangeDebris_2);
+        SetNumber(debrisTexts[2], data.ChangeDebris_3);
+        SetNumber(debrisTexts[3], data.ChangeDebris_4);
+    }
+
+    /// <summary>Both bars jump to <paramref name="currentValue"/> / <paramref name="maxValue"/>.</summary>
+    public void Initialize(int currentValue, int maxValue)
+    {
+        currentFillAmount = targetFillAmount = Fraction(currentValue, maxValue);
+        if (fillImageBack != null) fillImageBack.FillAmount = currentFillAmount;
+        if (fillImageFront != null) fillImageFront.FillAmount = currentFillAmount;
+    }
+
+    /// <summary>
+    /// A change of the wall's hit points. A full refill jumps; damage drops the real-time bar at once
+    /// and lets the delayed bar catch up; healing does the opposite.
+    /// </summary>
+    public void UpdateStats(int currentValue, int maxValue)
+    {
+        if (currentValue == maxValue)
+        {
+            Initialize(currentValue, maxValue);
+            return;
+        }
+        targetFillAmount = Fraction(currentValue, maxValue);
+        StopRoutine(bufferedFillingCoroutine);
+        bufferedFillingCoroutine = null;
+        if (targetFillAmount == currentFillAmount) return;
+        var damage = targetFillAmount < currentFillAmount;
+        var leading = damage ? fillImageFront : fillImageBack;
+        followingBar = damage ? fillImageBack : fillImageFront;
+        if (leading != null) leading.FillAmount = targetFillAmount;
+        if (SceneObject.ActiveInHierarchy) bufferedFillingCoroutine = StartRoutine(BufferedFilling());
+    }
+
+    /// <summary>The slot dot while stamina is left; the warehouse dot while a building can be unlocked or upgraded.</summary>
+    public void UpdateRedDot()
+    {
+        var data = GameEntity.Data;
+        SlotRedDot?.SetActive(data.ChangeStamina >= 1);
+        var level = data.ChangeLevel % 60000;
+        foreach (var id in RedDotBuildings)
+        {
+            if (level < data.UpdateLevel(id)) continue;
+            var buildingLevel = data.GetArchitectureLevel(id);
+            var stones = data.ChangeCurrencyMoney;
+            var price = data.UpdateStone(id, buildingLevel);
+            if ((!data.GetArchitectureLock(id) && stones >= price) || (data.GetItem(id) >= data.UpdateItem(id, buildingLevel) && stones >= price))
+            {
+                WareRedDot?.SetActive(true);
+                return;
+            }
+            WareRedDot?.SetActive(false);
+        }
+    }
+
+    public void OnUpdateBasePlate(int _level)
+    {
+    }
+
+    protected override void OnEnable() => IsStart = false;
+
+    protected override void Start()
+    {
+        FindWidgets();
+        GameEntity.Event.Add<int>(EventID.PLAYER_CHANGELEVEL, OnUpdateBasePlate);
+        IsStart = true;
+        KeepClearOfTopInset();
+        GameEntity.TimeCycle.AddClockEvent(RedDotClock, UpdateRedDot);
+        StartAttack_Btn?.OnClick.AddListener(OnStartAttack);
+        Listen("SetBtn", OnSettings);
+        Listen("WareHouse", OnWareHouse);
+        Listen("SlotMachine", OnSlotMachine);
+        var data = GameEntity.Data;
+        UpdateGold(data.ChangeGold);
+        UpdateCurrencyMoney(data.ChangeCurrencyMoney);
+        UpdateLevel(data.ChangeLevel);
+        UpdateDebris();
+        UpdateRedDot();
+    }
+
+    /// <summary>The buildings whose state lights the warehouse dot, in the order they are examined.</summary>
+    private static readonly int[] RedDotBuildings = [70001, 70002, 70003];
+
+    private static float Fraction(int current, int max) => max == 0 ? 0 : (float)current / max;
+
+    private static void SetNumber(Text? text, int value)
+    {
+        if (text != null) text.Content = NumberText.Of(value);
+    }
+
+    private static string LevelWord() =>
+        GameEntity.Data.LocalData.TryGetValue(TextId.Level, out var row) ? row.content : "Level";
+
+    private IEnumerator BufferedFilling()
+    {
+        if (delayFill) yield return Wait.Seconds(0.5f);
+        previousFillAmount = currentFillAmount;
+        t = 0;
+        while (t < 1)
+        {
+            t += Time.DeltaTime * fillSpeed;
+            currentFillAmount = previousFillAmount + (targetFillAmount - previousFillAmount) * Math.Min(t, 1);
+            if (followingBar != null) followingBar.FillAmount = currentFillAmount;
+            yield return null;
+        }
+        bufferedFillingCoroutine = null;
+    }
+
+    private void FindWidgets()
+    {
+        StartAttack_Btn = GetObj<Button>("StartAttack");
+        fillImageBack = GetObj<Image>("DelayedLifebarSlider");
+        fillImageFront = GetObj<Image>("RealTimeLifebarSlider");
+        BasePlate = Child("BasePlate");
+        Guidnce = Child("Guidnce");
+        SlotItemIcon = Child("SlotItemIcon");
+        WareItemIcon = Child("WareItemIcon");
+        SlotMachine = Child("SlotMachine");
+        WareHouse = Child("WareHouse");
+        rectTransform = Child("SafeArea")?.Transform;
+        mDebrisPanel = Child("DebrisPanel");
+        SlotRedDot = Child("SlotRedDot");
+        WareRedDot = Child("WareRedDot");
+        goldText = GetObj<Text>("GoldText");
+        moneyText = GetObj<Text>("CurrencyMoneyText");
+        levelText = GetObj<Text>("LevelText");
+        for (var i = 0; i < debrisTexts.Length; i++) debrisTexts[i] = GetObj<Text>("Debris_" + (i + 1) + "Text");
+    }
+
+    private SceneObject? Child(string name) => objs?.GetObj(name)?.obj.SceneObject;
+
+    /// <summary>Moves the safe area down by the screen's top inset (none on the desktop).</summary>
+    private void KeepClearOfTopInset()
+    {
+        if (rectTransform == null) return;
+        var inset = (int)(Screen.Height - Screen.SafeArea.YMax);
+        var p = rectTransform.AnchoredPosition;
+        rectTransform.AnchoredPosition = new System.Numerics.Vector2(0, p.Y - inset);
+    }
+
+    private void Listen(string name, Action onClick) => GetObj<Button>(name)?.OnClick.AddListener(onClick);
+
+    private void OnStartAttack()
+    {
+        enabledAttack = false;
+    }
+
+    private void OnSettings()
+    {
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.click, false);
+        GameEntity.Ads.AnalyticsLogEvent("ClickSetting");
+    }
+
+    private void OnWareHouse()
+    {
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.click, false);
+    }
+
+    private void OnSlotMachine()
+    {
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.click, false);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Numerics;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Animation;
+using Wallwarden.Engine.Routines;
+using Wallwarden.Engine.Tweening;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+
+// The fields and operations keep the names the battle code knows them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Battle;
+
+/// <summary>
+/// The battle map: scrollable content with the wall at the left and the monster island at the
+/// right. It owns the wall's hit flash, the victory (the map scrolls home, the island falls, the
+/// win is announced) and the instant reset after a lost level is given up.
+/// </summary>
+public sealed class UIMapPanel : BaseUI
+{
+    public RectTransform? Monster_Island;
+    public RectTransform? Start_Monster_Island;
+    public RectTransform? Content;
+    public RectTransform? StartContent;
+    public RectTransform? MoveMap;
+    public RectTransform? StartMoveMap;
+    public ScrollRect? Map_ScrollView;
+    public SceneObject? qiang;
+    public SceneObject? hitqiang;
+    public RoutineHandle? Start_Coroutine_Hit_Wall;
+
+    private KeyframeAnimation? islandFall;
+
+    /// <summary>One blow on the wall: the hit picture flashes once; blows during a flash start none.</summary>
+    public void Hit_Wall()
+    {
+        if (Start_Coroutine_Hit_Wall is { IsRunning: true }) return;
+        Start_Coroutine_Hit_Wall = StartRoutine(FlashWall());
+    }
+
+    /// <summary>The victory: home, the island falls, then the win and its rewards are announced (2 s later).</summary>
+    public void GamePop()
+    {
+        SetScrolling(false);
+        Content!.MoveTo(StartContent!.Position, 0.5f).OnComplete(DropIsland);
+    }
+
+    /// <summary>After a lost level is given up: the map and the island are back at once, the island hidden.</summary>
+    public void FailureAnimation()
+    {
+        SetScrolling(false);
+        Content!.LocalPosition = StartContent!.LocalPosition;
+        Monster_Island!.LocalPosition = Start_Monster_Island!.LocalPosition;
+        Monster_Island.SceneObject.SetActive(false);
+        MoveMap!.LocalPosition = StartMoveMap!.LocalPosition;
+    }
+
+    protected override void Start()
+    {
+        Monster_Island = Find("Monster_Island");
+        Start_Monster_Island = Find("Start_Monster_Island");
+        Content = Find("Content");
+        StartContent = Find("StartContent");
+        MoveMap = Find("MoveMap");
+        StartMoveMap = Find("StartMoveMap");
+        Map_ScrollView = GetObj<ScrollRect>("Map_ScrollView");
+        qiang = Find("qiang")?.SceneObject;
+        hitqiang = Find("hit_qiang")?.SceneObject;
+        islandFall = Monster_Island?.SceneObject.GetComponent<KeyframeAnimation>();
+    }
+
+    private RectTransform? Find(string name) => objs?.GetObj(name)?.obj;
+
+    private IEnumerator FlashWall()
+    {
+        yield return Wait.Seconds(0.2f);
+        qiang?.SetActive(false);
+        hitqiang?.SetActive(true);
+        yield return Wait.Seconds(0.3f);
+        qiang?.SetActive(true);
+        hitqiang?.SetActive(false);
+    }
+
+    private void DropIsland()
+    {
+        islandFall?.Play();
+        Monster_Island!.MoveLocalYTo(-(Screen.Height / 2), 1.5f).OnComplete(AnnounceWin);
+    }
+
+    private void AnnounceWin()
+    {
+        Monster_Island!.LocalPosition = Start_Monster_Island!.LocalPosition;
+        Monster_Island.SceneObject.SetActive(false);
+        MoveMap!.MoveXTo(StartMoveMap!.Position.X, 1f);
+        Log.Info("FailureAnimation");
+        GameEntity.Event.Run(EventID.GAME_STATE, GameType.Win, GameEntity.Data.GetlevelData.WinRewards());
+        Log.Info("游戏结束,玩家胜利!");
+    }
+
+    private void SetScrolling(bool on)
+    {
+        if (Map_ScrollView == null) return;
+        Map_ScrollView.StopMovement();
+        Map_ScrollView.Enabled = on;
+    }
+}

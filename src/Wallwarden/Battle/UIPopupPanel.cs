@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Globalization;
+using Wallwarden.Ads;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Routines;
+using Wallwarden.Engine.Tweening;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+using Wallwarden.Meta;
+using Wallwarden.Vfx;
+
+// The fields and operations keep the names the battle code knows them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Battle;
+
+/// <summary>
+/// The results popup at the end of every level. The victory face pays the win rewards once, or
+/// twice for a video, and leads on to the next level; the defeat face shows the loss rewards behind
+/// a 2.5 s countdown and offers a revive for a video and, after the countdown, a way back that
+/// restarts the level; both pay the loss rewards once.
+/// </summary>
+public sealed class UIPopupPanel : BaseUI
+{
+    public const string VideoNotAvailable = "Reward Video Not Available";
+
+    /// <summary>Seconds of the defeat countdown.</summary>
+    public const float CountdownSeconds = 2.5f;
+
+    /// <summary>Distance between the centres of two shown reward boxes.</summary>
+    public const float RewardSpacing = 150f;
+
+    public List<int> PrizeList = [];
+    public SceneObject? Win_Toggle;
+    public SceneObject? Lose_Toggle;
+    public Button? Win_btn_get;
+    public Button? Win_double_btn_get;
+    public Button? btn_back;
+    public Button? btn_revival;
+    public RectTransform? Start_btn_revival;
+    public RectTransform? btn_revival_Pos;
+    public Image? mengban;
+    public SceneObject[] RewardBox = [];
+    public Text[] RewardCountText = [];
+    public SceneObject? NativeTemplate;
+
+    /// <summary>Reads [the result, the six rewards] and shows the matching face.</summary>
+    public override void Open(object[] objs)
+    {
+        if (objs.Length >= 2 && objs[1] is List<int> prizes) PrizeList = prizes;
+        if (objs.Length < 1 || objs[0] is not GameType result) return;
+        if (result == GameType.Lose) UI_Lose();
+        else UI_Win();
+    }
+
+    /// <summary>Shows a box for every reward that is not 0, with its amount; the shown boxes stand in a centred row.</summary>
+    public void Reward()
+    {
+        var shown = 0;
+        for (var i = 0; i < PrizeList.Count && i < RewardBox.Length; i++)
+        {
+            var visible = PrizeList[i] != 0;
+            RewardBox[i].SetActive(visible);
+            RewardCountText[i].Content = NumberText.Of(PrizeList[i]);
+            if (visible) shown++;
+        }
+        var x = -(shown - 1) * RewardSpacing / 2;
+        foreach (var box in RewardBox)
+        {
+            if (!box.ActiveSelf) continue;
+            box.Transform.AnchoredPosition = new System.Numerics.Vector2(x, 0);
+            x += RewardSpacing;
+        }
+    }
+
+    public void UI_Win()
+    {
+        DataConfig.addCoefficientOfBehavior(3);
+        Win_Toggle?.SetActive(true);
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.win, false);
+        Lose_Toggle?.SetActive(false);
+        Reward();
+        GameEntity.UI.Show<UIDialogSystemPanel>(UILevel.Top, (int)StoryType.c, GameEntity.Data.ChangeLevel, null!, true);
+    }
+
+    public void UI_Lose()
+    {
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.lose, false);
+        Win_Toggle?.SetActive(false);
+        Lose_Toggle?.SetActive(true);
+        Reward();
+        mengban!.FillAmount = 1;
+        btn_back?.SceneObject.SetActive(false);
+        btn_revival!.Transform.LocalPosition = Start_btn_revival!.LocalPosition;
+        mengban.FillTo(0, CountdownSeconds).SetEase(Ease.Linear).OnComplete(OfferBack);
+    }
+
+    /// <summary>Takes the rewards once, or asks for a video to take them twice.</summary>
+    public void GainGold(bool doubled)
+    {
+        if (!doubled)
+        {
+            StartRoutine(GameWin_GainGold(1));
+            return;
+        }
+        GameEntity.Ads.reward_Show(watched =>
+        {
+            if (watched)
+            {
+                StartRoutine(GameWin_GainGold(2));
+                GameEntity.Ads.AnalyticsLogEvent("GetReward", LevelParameter("s009_03"));
+                return;
+            }
+            SetTouchable(Win_double_btn_get, true);
+            ShowVideoNotAvailable();
+        });
+    }
+
+    /// <summary>Pays <paramref name="n"/> times every reward, with the coin burst.</summary>
+    public void GainAward(int n)
+    {
+        GameEntity.UI.Show<UIVfxPanel>(UILevel.Top).UnitCircleGold();
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.coin, false);
+        var data = GameEntity.Data;
+        data.GainGold(n * Prize(0));
+        data.GainDebris_1(n * Prize(1));
+        data.GainDebris_2(n * Prize(2));
+        data.GainDebris_3(n * Prize(3));
+        data.GainDebris_4(n * Prize(4));
+        data.GainCurrency(n * Prize(5));
+    }
+
+    /// <summary>Pays, closes, and goes on: to the ranking from level 8, otherwise up a level through its story.</summary>
+    public IEnumerator GameWin_GainGold(int n)
+    {
+        GainAward(n);
+        yield return Wait.Seconds(1);
+        GameEntity.UI.Hide<UIPopupPanel>();
+        var data = GameEntity.Data;
+        DataConfig.intScore = 0;
+        data.ChangeScore = 0;
+        data.GainLevel();
+        GameEntity.UI.Show<UIDialogSystemPanel>(UILevel.Top, (int)StoryType.b, data.ChangeLevel, (Action)StartNextLevel, true);
+    }
+
+    /// <summary>Pays the loss rewards once, closes, then restarts the level (<paramref name="IsHome"/>) or revives.</summary>
+    public IEnumerator GameLose_GainGold(bool IsHome)
+    {
+        GainAward(1);
+        yield return Wait.Seconds(1);
+        GameEntity.UI.Hide<UIPopupPanel>();
+        GameEntity.Event.Run(IsHome ? EventID.GAME_LOSE_RETURNHOME : EventID.GAME_LOSE_REVIVE);
+    }
+
+    protected override void OnEnable()
+    {
+        SetTouchable(Win_btn_get, true);
+        SetTouchable(Win_double_btn_get, true);
+        SetTouchable(btn_back, true);
+        SetTouchable(btn_revival, true);
+        if (GameEntity.Data.ChangeLevel % 60000 > 2) NativeTemplate?.SetActive(true);
+    }
+
+    protected override void Start()
+    {
+        Win_btn_get?.OnClick.AddListener(OnTake);
+        Win_double_btn_get?.OnClick.AddListener(OnDouble);
+        btn_back?.OnClick.AddListener(OnBack);
+        btn_revival?.OnClick.AddListener(OnRevive);
+    }
+
+    private static AnalyticsParameter[] LevelParameter(string name) =>
+        [new AnalyticsParameter(name, GameEntity.Data.ChangeLevel.ToString(CultureInfo.InvariantCulture))];
+
+    private static void StartNextLevel()
+    {
+        var panel = GameEntity.UI.Get<UIGamePanel>();
+        if (panel != null) panel.enabledAttack = false;
+    }
+
+    private static void ShowVideoNotAvailable() =>
+        GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(VideoNotAvailable);
+
+    /// <summary>Whether the button's image takes touches; a first tap turns it off so a second does nothing.</summary>
+    private static void SetTouchable(Button? button, bool on)
+    {
+        var image = button?.GetComponent<Image>();
+        if (image != null) image.RaycastTarget = on;
+    }
+
+    private int Prize(int index) => index < PrizeList.Count ? PrizeList[index] : 0;
+
+    private void OfferBack()
+    {
+        Log.Info("倒计时结束");
+        btn_revival!.Transform.MoveLocalTo(btn_revival_Pos!.LocalPosition, 0.25f).SetEase(Ease.Linear)
+            .OnComplete(() => btn_back?.SceneObject.SetActive(true));
+    }
+
+    private void OnTake()
+    {
+        SetTouchable(Win_btn_get, false);
+        GainGold(false);
+    }
+
+    private void OnDouble()
+    {
+        SetTouchable(Win_double_btn_get, false);
+        GainGold(true);
+    }
+
+    private void OnBack()
+    {
+        StartRoutine(GameLose_GainGold(true));
+        SetTouchable(btn_back, false);
+        GameEntity.Ads.AnalyticsLogEvent("Restart", LevelParameter("level_Id"));
+    }
+
+    private void OnRevive()
+    {
+        SetTouchable(btn_revival, false);
+        GameEntity.Ads.reward_Show(watched =>
+        {
+            if (watched)
+            {
+                StartRoutine(GameLose_GainGold(false));
+                GameEntity.Ads.AnalyticsLogEvent("GetReward", LevelParameter("s009_01"));
+                return;
+            }
+            SetTouchable(btn_revival, true);
+            ShowVideoNotAvailable();
+        });
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Wallwarden.Battle;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+
+namespace Wallwarden.Scenes;
+
+/// <summary>
+/// The battle screen's overlay (<see cref="UIGamePanel"/> on the root), in canvas units from the
+/// screen's centre: the top bar (screen y 1790 to 1920) with gold, stones, level and the settings
+/// button inside "SafeArea"; over the map the wall's two life bars, the fragments, the entries of
+/// the warehouse and the slot machine with their red dots, and the start button. "endGold" and
+/// "endMoney" sit on the coin and stones icons: the flying coins and stones land there.
+/// </summary>
+public static class GamePanelTemplate
+{
+    public const string Path = UIComponent.PanelTemplatePrefix + nameof(UIGamePanel);
+
+    private const string Hud = "UI/Hud/";
+    private const float TopBarY = 895;
+    private const float FontSize = 42;
+
+    public static void Register() => Templates.Register(Path, Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject(nameof(UIGamePanel));
+        UIRoot.Stretch(root);
+        root.AddComponent<ObjectList>();
+        root.AddComponent<UIGamePanel>();
+        BuildTopBar(root);
+        BuildLifeBars(root);
+        BuildFragments(root);
+        BuildEntry(root, "WareHouse", "WareItemIcon", "WareRedDot", "warehouse_entry.png", TextId.Warehouse, new Vector2(455, 620));
+        BuildEntry(root, "SlotMachine", "SlotItemIcon", "SlotRedDot", "slot_entry.png", TextId.LuckySpin, new Vector2(455, 410));
+        BuildStartButton(root);
+        return root;
+    }
+
+    private static void BuildTopBar(SceneObject root)
+    {
+        var safe = new SceneObject("SafeArea", root);
+        UiKit.Place(safe, new Vector2(0, TopBarY), new Vector2(1080, 130));
+        Picture("TopBar", safe, Vector2.Zero, new Vector2(1080, 130), Hud + "top_bar.png");
+        Counter(safe, "Gold", "GoldText", "endGold", Hud + "coin.png", -370);
+        Counter(safe, "CurrencyMoney", "CurrencyMoneyText", "endMoney", Hud + "stones.png", -70);
+        Picture("LevelPlate", safe, new Vector2(250, 0), new Vector2(260, 64), Hud + "counter_plate.png");
+        Picture("LevelBadge", safe, new Vector2(140, 0), new Vector2(96, 96), Hud + "level_badge.png");
+        UiKit.Label("LevelText", safe, new Vector2(270, 2), new Vector2(220, 60), string.Empty, FontSize, UiPalette.Cream).Centred();
+        var settings = Picture("SetBtn", safe, new Vector2(475, 0), new Vector2(96, 96), Hud + "settings.png");
+        settings.RaycastTarget = true;
+        settings.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>A counter plate with its icon (the landing point of flying rewards) and its number.</summary>
+    private static void Counter(SceneObject parent, string name, string textName, string target, string icon, float x)
+    {
+        Picture(name + "Plate", parent, new Vector2(x + 20, 0), new Vector2(240, 64), Hud + "counter_plate.png");
+        var iconImage = Picture(name + "Icon", parent, new Vector2(x - 100, 0), new Vector2(72, 72), icon);
+        UiKit.Place(new SceneObject(target, iconImage.SceneObject), Vector2.Zero, new Vector2(72, 72));
+        UiKit.Label(textName, parent, new Vector2(x + 30, 2), new Vector2(190, 60), "0", FontSize, UiPalette.Cream).Centred();
+    }
+
+    private static void BuildLifeBars(SceneObject root)
+    {
+        var plate = new SceneObject("BasePlate", root);
+        UiKit.Place(plate, new Vector2(-300, 775), new Vector2(400, 70));
+        UiKit.Label("WallLabel", plate, new Vector2(-160, 0), new Vector2(120, 60), string.Empty, 34, UiPalette.Plum).Centred().Localized(TextId.Wall);
+        var size = new Vector2(252, 28);
+        var at = new Vector2(60, 0);
+        Picture("LifebarFrame", plate, at, new Vector2(268, 44), "Battle/lifebar_frame.png");
+        Bar("DelayedLifebarSlider", plate, at, size, "Battle/lifebar_delay.png");
+        Bar("RealTimeLifebarSlider", plate, at, size, "Battle/lifebar_fill.png");
+    }
+
+    private static void Bar(string name, SceneObject parent, Vector2 at, Vector2 size, string address)
+    {
+        var bar = Picture(name, parent, at, size, address);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillOrigin = 0;
+    }
+
+    private static void BuildFragments(SceneObject root)
+    {
+        var panel = Picture("DebrisPanel", root, new Vector2(270, 775), new Vector2(420, 90), Hud + "fragments_panel.png");
+        for (var i = 0; i < 4; i++)
+        {
+            var x = -150 + i * 100;
+            Picture("Debris_" + (i + 1) + "Icon", panel.SceneObject, new Vector2(x - 20, 0), new Vector2(48, 48), Hud + "fragment_7000" + (i + 1) + ".png");
+            UiKit.Label("Debris_" + (i + 1) + "Text", panel.SceneObject, new Vector2(x + 25, 0), new Vector2(60, 50), "0", 32, UiPalette.Plum).Centred();
+        }
+    }
+
+    private static void BuildEntry(SceneObject root, string name, string iconName, string dotName, string icon, int label, Vector2 at)
+    {
+        var entry = UiKit.Box(name, root, at, new Vector2(150, 150), Color.Clear);
+        entry.SceneObject.AddComponent<Button>();
+        Picture(iconName, entry.SceneObject, Vector2.Zero, new Vector2(150, 150), Hud + icon);
+        UiKit.Label("Label", entry.SceneObject, new Vector2(0, -92), new Vector2(220, 44), string.Empty, 32, UiPalette.Plum).Centred().Localized(label);
+        var dot = Picture(dotName, entry.SceneObject, new Vector2(56, 56), new Vector2(40, 40), "UI/Backpack/red_dot.png");
+        dot.SceneObject.SetActive(false);
+    }
+
+    private static void BuildStartButton(SceneObject root)
+    {
+        var button = Picture("StartAttack", root, new Vector2(0, 60), new Vector2(360, 150), Hud + "start_button.png");
+        button.RaycastTarget = true;
+        button.SceneObject.AddComponent<Button>();
+        UiKit.Label("Label", button.SceneObject, new Vector2(40, 6), new Vector2(240, 90), string.Empty, 52, UiPalette.Plum).Centred().Localized(TextId.StartBattle);
+        var hand = Picture("Guidnce", root, new Vector2(120, -40), new Vector2(120, 120), UiKit.CommonPictures + "hand.png");
+        hand.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A picture that lets touches through.</summary>
+    private static Image Picture(string name, SceneObject parent, Vector2 at, Vector2 size, string address)
+    {
+        var image = UiKit.Picture(name, parent, at, size, address);
+        image.RaycastTarget = false;
+        return image;
+    }
+}

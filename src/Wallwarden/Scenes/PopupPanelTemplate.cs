@@ -1,0 +1,119 @@
+using System.Numerics;
+using Wallwarden.Battle;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+
+namespace Wallwarden.Scenes;
+
+/// <summary>
+/// The results popup (<see cref="UIPopupPanel"/> on the root): a card over the dimmed screen with
+/// the victory face (its banner, take and double-for-a-video) and the defeat face (its banner, the
+/// countdown ring, revive-for-a-video and back), the six reward boxes in the order gold, fragments
+/// of the buildings 70001 to 70004, stones, and the native-ad card under it.
+/// </summary>
+public static class PopupPanelTemplate
+{
+    public const string Path = UIComponent.PanelTemplatePrefix + nameof(UIPopupPanel);
+
+    private const string Results = "UI/Results/";
+
+    private static readonly string[] RewardIcons =
+        ["UI/Hud/coin.png", "UI/Hud/fragment_70001.png", "UI/Hud/fragment_70002.png", "UI/Hud/fragment_70003.png", "UI/Hud/fragment_70004.png", "UI/Hud/stones.png"];
+
+    /// <summary>Where the buttons stand on the card; the revive button waits in the middle during the countdown.</summary>
+    private static readonly Vector2 LeftButton = new(-215, -330);
+    private static readonly Vector2 RightButton = new(215, -330);
+    private static readonly Vector2 MiddleButton = new(0, -330);
+
+    public static void Register() => Templates.Register(Path, Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject(nameof(UIPopupPanel));
+        UIRoot.Stretch(root);
+        root.AddComponent<ObjectList>();
+        var panel = root.AddComponent<UIPopupPanel>();
+        UiKit.Cover("Dim", root, UiPalette.Dim);
+        var card = UiKit.Card("Card", root, new Vector2(0, 120), new Vector2(940, 1000));
+        UiKit.Label("RewardsTitle", card.SceneObject, new Vector2(0, 150), new Vector2(600, 70), string.Empty, 48, UiPalette.Plum).Centred()
+            .Localized(TextId.Rewards);
+        BuildRewards(card.SceneObject, panel);
+        BuildWinFace(card.SceneObject, panel);
+        BuildLoseFace(card.SceneObject, panel);
+        panel.NativeTemplate = NativeAdCardTemplate.Build(root, new Vector2(0, -640));
+        return root;
+    }
+
+    private static void BuildRewards(SceneObject card, UIPopupPanel panel)
+    {
+        var row = new SceneObject("RewardRow", card);
+        UiKit.Place(row, new Vector2(0, -20), new Vector2(900, 200));
+        panel.RewardBox = new SceneObject[RewardIcons.Length];
+        panel.RewardCountText = new Text[RewardIcons.Length];
+        for (var i = 0; i < RewardIcons.Length; i++)
+        {
+            var box = Picture("RewardBox_" + i, row, Vector2.Zero, new Vector2(144, 160), Results + "reward_box.png");
+            Picture("RewardIcon_" + i, box.SceneObject, new Vector2(0, 18), new Vector2(80, 80), RewardIcons[i]);
+            panel.RewardCountText[i] = UiKit.Label("RewardCount_" + i, box.SceneObject, new Vector2(0, -48), new Vector2(140, 50), "0", 38, UiPalette.Plum)
+                .Centred();
+            panel.RewardBox[i] = box.SceneObject;
+        }
+    }
+
+    private static void BuildWinFace(SceneObject card, UIPopupPanel panel)
+    {
+        var face = UiKit.Layer("Win_Toggle", card);
+        Banner(face, "banner_victory.png", TextId.Victory);
+        panel.Win_btn_get = ResultButton(face, "Win_btn_get", LeftButton, "button_take.png", TextId.Claim);
+        panel.Win_double_btn_get = ResultButton(face, "Win_double_btn_get", RightButton, "button_double_video.png", TextId.ClaimDouble);
+        panel.Win_Toggle = face;
+    }
+
+    private static void BuildLoseFace(SceneObject card, UIPopupPanel panel)
+    {
+        var face = UiKit.Layer("Lose_Toggle", card);
+        Banner(face, "banner_defeat.png", TextId.Defeat);
+        panel.Start_btn_revival = Marker(face, "Start_btn_revival", MiddleButton);
+        panel.btn_revival_Pos = Marker(face, "btn_revival_Pos", RightButton);
+        panel.btn_back = ResultButton(face, "btn_back", LeftButton, "button_back.png", TextId.Retry);
+        panel.btn_revival = ResultButton(face, "btn_revival", MiddleButton, "button_revive_video.png", TextId.Revive);
+        var ring = Picture("CountdownBack", face, new Vector2(0, -190), new Vector2(110, 110), Results + "countdown_mask.png");
+        ring.Color = UiPalette.CreamShade;
+        var mask = Picture("mengban", face, new Vector2(0, -190), new Vector2(110, 110), Results + "countdown_mask.png");
+        mask.Type = ImageType.Filled;
+        mask.FillMethod = FillMethod.Radial360;
+        mask.FillOrigin = 2;
+        panel.mengban = mask;
+        panel.Lose_Toggle = face;
+    }
+
+    private static void Banner(SceneObject face, string picture, int title)
+    {
+        var banner = Picture("Banner", face, new Vector2(0, 480), new Vector2(900, 320), Results + picture);
+        UiKit.Label("Title", banner.SceneObject, new Vector2(0, -55), new Vector2(620, 90), string.Empty, 64, UiPalette.Cream).Centred().Localized(title);
+    }
+
+    private static Button ResultButton(SceneObject face, string name, Vector2 at, string picture, int label)
+    {
+        var image = UiKit.Picture(name, face, at, new Vector2(380, 140), Results + picture);
+        UiKit.Label("Label", image.SceneObject, new Vector2(45, 6), new Vector2(260, 90), string.Empty, 46, UiPalette.Plum).Centred().Localized(label);
+        return image.SceneObject.AddComponent<Button>();
+    }
+
+    private static RectTransform Marker(SceneObject parent, string name, Vector2 at)
+    {
+        var marker = new SceneObject(name, parent);
+        UiKit.Place(marker, at, new Vector2(380, 140));
+        return marker.Transform;
+    }
+
+    private static Image Picture(string name, SceneObject parent, Vector2 at, Vector2 size, string address)
+    {
+        var image = UiKit.Picture(name, parent, at, size, address);
+        image.RaycastTarget = false;
+        return image;
+    }
+}

@@ -1,0 +1,26 @@
+using Wallwarden.Battle;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Ui;
+
+// The fields and operations keep the names the effects code knows them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Vfx;
+
+/// <summary>
+/// A floating damage number. The hit monster places and fills it; the template's own animation
+/// floats and fades it and, at its end, calls <see cref="OnAnimationEvent"/>, which returns it to the pool.
+/// </summary>
+public sealed class VfxDamageValue : Behaviour
+{
+    public Text? ValueText;
+
+    /// <summary>Shows <paramref name="Value"/>; the two durations are the animation's affair and not used here.</summary>
+    public void SetValueText(int Value, float Duration, float FadeDuration)
+    {
+        if (ValueText != null) ValueText.Content = NumberText.Of(Value);
+    }
+
+    public void OnAnimationEvent() => ObjectPool.Return(SceneObject);
+}

@@ -1,0 +1,17 @@
+using Wallwarden.Engine;
+using Wallwarden.Engine.Tweening;
+
+// The field keeps the name the effects code knows it by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Vfx;
+
+/// <summary>An endless gentle bob: the object's local y goes to 7 and back over 3 s, linear, forever.</summary>
+public sealed class VfxTween : Behaviour
+{
+    /// <summary>Kept for the scenes that set it; the bob loops whatever its value.</summary>
+    public bool Loop;
+
+    protected override void Start() =>
+        Transform.MoveLocalYTo(7, 3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallwarden.Ads;
 using Wallwarden.Ads.Configuration;
+using Wallwarden.Tests.Support;
 
 namespace Wallwarden.Tests.Ads;
 
@@ -49,5 +50,31 @@ public sealed class ConfigurationTests
     {
         Assert.Null(RootObject.TryParse(text, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("not json", null)]
+    [InlineData("""{"ConfigServerUrl":null}""", null)]
+    [InlineData("""{"ConfigServerUrl":""}""", null)]
+    [InlineData("""{"ConfigServerUrl":"file:///etc/passwd"}""", null)]
+    [InlineData("""{"ConfigServerUrl":"config.wallwarden.example"}""", null)]
+    [InlineData("""{"ConfigServerUrl":"https://config.wallwarden.example/ads"}""", "https://config.wallwarden.example/ads")]
+    public void OnlyAnHttpAddressInTheBuildSettingsNamesAConfigurationServer(string? file, string? server)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        if (file != null) File.WriteAllText(folder.File(BuildSettings.FileName), file);
+
+        Assert.Equal(server, BuildSettings.Load(folder.Path).ConfigServer?.AbsoluteUri);
+    }
+
+    [Fact]
+    public void TheShippedBuildSettingsRunOnTheLocalConfigurationAlone()
+    {
+        var settings = BuildSettings.Load(Path.Combine(RepositoryAssets.Root, "StreamingAssets"));
+        Assert.Null(settings.ConfigServer);
+        Assert.StartsWith("https://wallwarden.example/", settings.StorePageUrl, StringComparison.Ordinal);
+        Assert.EndsWith("@wallwarden.example", settings.SupportMail, StringComparison.Ordinal);
     }
 }

@@ -12,6 +12,8 @@ public sealed class BuildSettings
 {
     public const string FileName = "build.json";
 
+    private static readonly JsonSerializerOptions ReaderOptions = new() { RespectNullableAnnotations = true };
+
     public string StorePageUrl { get; set; } = "";
     public string PrivacyPageUrl { get; set; } = "";
     public string SupportMail { get; set; } = "";
@@ -28,7 +30,7 @@ public sealed class BuildSettings
         var path = Path.Combine(folder, FileName);
         try
         {
-            var settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path)) ?? new BuildSettings();
+            var settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), ReaderOptions) ?? new BuildSettings();
             settings.CheckConfigServer();
             return settings;
         }

@@ -57,7 +57,7 @@ public sealed class BannerStrip : Behaviour
         strip.view = view;
         strip.network = network;
         o.AddComponent<Button>().OnClick.AddListener(strip.Click);
-        var edge = AdUi.Place(o, "Edge", new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(Canvas.ReferenceWidth, 6));
+        var edge = AdUi.Place(o, "Edge", new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(Screen.Width, 6));
         AdUi.Fill(edge, AdUi.Plum, false);
         strip.icon = AdUi.Fill(AdUi.Place(o, "Icon", new Vector2(0, 0.5f), new Vector2(85, 0), new Vector2(110, 110)), Color.White, false);
         AdUi.Badge(o, new Vector2(0, 1), new Vector2(52, -26), new Vector2(64, 36), 26);

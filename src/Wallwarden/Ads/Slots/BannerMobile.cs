@@ -7,9 +7,6 @@ namespace Wallwarden.Ads.Slots;
 /// <summary>What both banner controllers share: the banner view at the bottom of the screen and the ad unit id it was made for.</summary>
 public abstract class BannerMobile : BaseMobile
 {
-    /// <summary>Width of the screen in canvas units, which the banner spans.</summary>
-    public const float ScreenWidth = 1080f;
-
     protected BannerMobile() => slotId = SlotIdType.Banner;
 
     /// <summary>The current banner view, or null.</summary>
@@ -35,7 +32,7 @@ public abstract class BannerMobile : BaseMobile
     protected SimulatedBannerView CreateView(bool refreshesItself)
     {
         DestroyView();
-        var size = SimulatedAdNetwork.GetLandscapeAnchoredAdaptiveBannerSize(ScreenWidth);
+        var size = SimulatedAdNetwork.GetLandscapeAnchoredAdaptiveBannerSize(Screen.Width);
         ad = SimulatedAdNetwork.Current?.CreateBannerView(adId, size, refreshesItself);
         return ad!;
     }

@@ -45,7 +45,9 @@ public class LocalizationTests
     public void The_game_runs_to_its_first_story_in_every_shipped_language(SystemLanguage device, string loading)
     {
         using var game = new GameFixture(device);
-        game.Host.RunFrames(3);
+        // The loading panel opens once the start-up check, which reads a file off the main
+        // thread, has answered: wait for its logo rather than count frames.
+        game.Host.RunUntil(() => GameEntity.UI?.Get<UILoadingPanel>()?.GetObj<Image>("Logo")?.Sprite != null, 5, "the loading panel's logo");
         var panel = GameEntity.UI.Get<UILoadingPanel>()!;
         Assert.Equal(loading, panel.GetObj<Text>("ProgressBarBarText")!.Content);
         var language = Language.GetLanguage();

@@ -24,25 +24,30 @@ public sealed class Localization : Behaviour
     /// <summary>Applies the localization once.</summary>
     public void Onlocal()
     {
+        if (localType == LocalType.None) return;
+        var table = GameEntity.Data?.LocalData;
+        if (table == null || !table.TryGetValue(id, out var row))
+        {
+            Log.Error($"language table has no text {id} for '{Name}'");
+            return;
+        }
+        var content = row.content;
         switch (localType)
         {
             case LocalType.Text:
                 var text = GetComponent<Text>();
-                if (text != null) text.Content = Content();
+                if (text != null) text.Content = content;
                 break;
             case LocalType.Image:
-                Assets.LoadSpriteAsync(LanguageFolder() + Content() + ".png", SetSprite);
+                Assets.LoadSpriteAsync(LanguageFolder() + content + ".png", SetSprite);
                 break;
             case LocalType.Skeleton:
-                var name = Content();
-                Assets.LoadSkeletonDataAsync(LanguageFolder() + name + "/" + name, SetSkeleton);
+                Assets.LoadSkeletonDataAsync(LanguageFolder() + content + "/" + content, SetSkeleton);
                 break;
         }
     }
 
     private static string LanguageFolder() => Language.GetLanguage() + "/";
-
-    private string Content() => GameEntity.Data.LocalData[id].content;
 
     private void SetSprite(Sprite? sprite)
     {

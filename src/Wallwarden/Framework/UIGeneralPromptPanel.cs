@@ -40,10 +40,10 @@ public sealed class UIGeneralPromptPanel : BaseUI
         else Tween.DelayedCall(Seconds, () => ObjectPool.Return(copy)).SetUnscaled();
     }
 
-    /// <summary>From opaque to clear: a pooled copy starts opaque again at every take.</summary>
+    /// <summary>From opaque to clear, slowly at first so the message stays readable: a pooled copy starts opaque again at every take.</summary>
     private static Tween Fade(Graphic graphic)
     {
         graphic.Color = graphic.Color.WithAlpha(1);
-        return Tween.To(graphic, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a), 0f, Seconds).SetUnscaled();
+        return Tween.To(graphic, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a), 0f, Seconds).SetEase(Ease.InQuad).SetUnscaled();
     }
 }

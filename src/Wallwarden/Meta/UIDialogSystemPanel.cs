@@ -116,7 +116,7 @@ public sealed class UIDialogSystemPanel : BaseUI
     {
         ContantData.ParseData(Assets.LoadText(DataConstant.contantDataPath) ?? string.Empty);
         StoryData.ParseData(Assets.LoadText(DataConstant.storyDataPath) ?? string.Empty);
-        dialogSystem = GetObj<RectTransform>("DialogSystem")?.SceneObject;
+        dialogSystem = objs?.GetObj("DialogSystem")?.obj.SceneObject;
         conversationalText = GetObj<Text>("ConversationalText");
         left = BindSide("_L");
         right = BindSide("_R");
@@ -169,7 +169,11 @@ public sealed class UIDialogSystemPanel : BaseUI
                 Portrait.Sprite = Assets.LoadSprite("Res/" + line.hero_res + ".png");
                 Portrait.SceneObject.SetActive(Portrait.Sprite != null);
             }
-            if (Mark != null) Mark.IsOn = true;
+            if (Mark != null)
+            {
+                Mark.SceneObject.SetActive(true);
+                Mark.IsOn = true;
+            }
             if (Name != null) Name.Content = line.hero_name;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
@@ -10,13 +11,14 @@ namespace Wallwarden.Scenes;
 /// <summary>
 /// The story dialog: a tap catcher over the dimmed screen, and the dialog box low on the screen
 /// (above the banner strip) with a portrait standing behind each upper corner, a name plate on each
-/// side whose toggle marks the speaker (the two share one group), and the line in the box.
+/// side whose toggle marks the speaker (the two share one group), and the line in the box. A side's
+/// portrait and plate appear when that side first speaks.
 /// </summary>
 public static class DialogPanelTemplate
 {
     public const string Path = UIComponent.PanelTemplatePrefix + nameof(UIDialogSystemPanel);
 
-    private static readonly Vector2 BoxCentre = new(0, -600);
+    private static readonly Vector2 BoxCentre = new(0, -570);
     private static readonly Vector2 BoxSize = new(1020, 400);
     private static readonly Color Speaking = Color.White;
     private static readonly Color Listening = new(0.6f, 0.6f, 0.66f);
@@ -41,9 +43,12 @@ public static class DialogPanelTemplate
         box.RaycastTarget = false;
         var line = UiKit.Label("ConversationalText", box.SceneObject, new Vector2(0, -16), BoxSize - new Vector2(110, 130), string.Empty, 46, UiPalette.Plum);
         line.LineSpacing = 1.15f;
+        var hint = UiKit.Label("TapHint", box.SceneObject, new Vector2(250, -BoxSize.Y / 2 + 50), new Vector2(440, 50), string.Empty, 30, UiPalette.Plum.WithAlpha(0.6f));
+        hint.Alignment = TextAnchor.MiddleRight;
+        hint.Localized(TextId.TapToContinue);
 
-        NamePlate("_L", dialog, new Vector2(-290, top), group, portraitLeft);
-        NamePlate("_R", dialog, new Vector2(290, top), group, portraitRight);
+        NamePlate("_L", dialog, new Vector2(-270, top), group, portraitLeft);
+        NamePlate("_R", dialog, new Vector2(270, top), group, portraitRight);
         return root;
     }
 
@@ -59,17 +64,18 @@ public static class DialogPanelTemplate
     /// <summary>A side's name plate: its toggle lights the plate gold and the portrait up while that side speaks.</summary>
     private static void NamePlate(string side, SceneObject parent, Vector2 centre, ToggleGroup group, Image portrait)
     {
-        var size = new Vector2(400, 96);
+        var size = new Vector2(460, 96);
         var plate = UiKit.Picture("VirtualletImage" + side, parent, centre, size, UiKit.CommonPictures + "button_grey.png");
         plate.RaycastTarget = false;
         var lit = UiKit.Picture("Lit", plate.SceneObject, Vector2.Zero, size, UiKit.CommonPictures + "button_yellow.png");
         lit.RaycastTarget = false;
-        UiKit.Label("InfoText" + side, plate.SceneObject, new Vector2(0, 4), size, string.Empty, 40, UiPalette.Plum).Centred();
+        UiKit.Label("InfoText" + side, plate.SceneObject, new Vector2(0, 4), size, string.Empty, 38, UiPalette.Plum).Centred();
 
         var toggle = plate.SceneObject.AddComponent<Toggle>();
         toggle.Interactable = false;
         toggle.Graphic = lit;
         toggle.Group = group;
         toggle.OnValueChanged.AddListener(on => portrait.Color = on ? Speaking : Listening);
+        plate.SceneObject.SetActive(false);
     }
 }

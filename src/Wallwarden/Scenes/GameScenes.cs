@@ -10,6 +10,7 @@ public static class GameScenes
     {
         SceneManager.Register(SceneConstant.SCENE_Menu, MenuScene.Build);
         SceneManager.Register(SceneConstant.SCENE_Game, GameScene.Build);
+        PromptDemoScene.Register();
         GameTemplates.RegisterAll();
     }
 }

@@ -49,7 +49,7 @@ public class AudioTests
         Assert.Equal(3, sources.Count);
         Assert.All(sources, s => Assert.True(s.IsPlaying));
 
-        game.Host.RunUntil(() => sources.All(s => !s.IsPlaying), 5, "the clicks to end");
+        game.RunUntil(() => sources.All(s => !s.IsPlaying), 5, "the clicks to end");
         sounds.PlaySound(SoundConfig.click);
         Assert.Equal(3, sounds.SourcesOf(SoundConfig.click).Count);
         Assert.True(sources[0].IsPlaying);

@@ -45,17 +45,15 @@ public class LocalizationTests
     public void The_game_runs_to_its_first_story_in_every_shipped_language(SystemLanguage device, string loading)
     {
         using var game = new GameFixture(device);
-        // The loading panel opens once the start-up check, which reads a file off the main
-        // thread, has answered: wait for its logo rather than count frames.
-        game.Host.RunUntil(() => GameEntity.UI?.Get<UILoadingPanel>()?.GetObj<Image>("Logo")?.Sprite != null, 5, "the loading panel's logo");
+        // The loading panel opens once the start-up check, which runs off the main thread, has answered.
+        game.RunUntil(() => GameEntity.UI?.Get<UILoadingPanel>()?.GetObj<Image>("Logo")?.Sprite != null, 5, "the loading panel's logo");
         var panel = GameEntity.UI.Get<UILoadingPanel>()!;
         Assert.Equal(loading, panel.GetObj<Text>("ProgressBarBarText")!.Content);
-        var language = Language.GetLanguage();
-        Assert.Equal(language + "/logo.png", panel.GetObj<Image>("Logo")!.Sprite!.Address);
+        Assert.Equal(Language.GetLanguage() + "/logo.png", panel.GetObj<Image>("Logo")!.Sprite!.Address);
 
         game.RunUntilGameScene();
         var dialog = GameEntity.UI.Get<UIDialogSystemPanel>()!;
-        game.Host.RunUntil(() => dialog.IsShow, 2, "the first story");
+        game.RunUntil(() => dialog.IsShow, 2, "the first story");
         dialog.NextStep();
         Assert.NotEmpty(dialog.GetObj<Text>("ConversationalText")!.Content);
         Assert.Empty(game.Log.Errors);

@@ -15,7 +15,7 @@ public class SceneLoadingTests
     public void The_bar_climbs_one_percent_per_frame_after_the_first_second_and_hides_once_activation_is_allowed()
     {
         using var game = new GameFixture();
-        game.Host.RunUntil(() => GameEntity.UI.Get<UILoadingPanel>() != null, 2, "the loading panel");
+        game.RunUntil(() => GameEntity.UI.Get<UILoadingPanel>() != null, 2, "the loading panel");
         var panel = GameEntity.UI.Get<UILoadingPanel>()!;
         var bar = panel.GetObj<Image>("ProgressBar")!;
         Assert.Equal(UILevel.High.ToString(), panel.Transform.Parent!.Name);
@@ -85,10 +85,10 @@ public class SceneLoadingTests
         StoredSettings.SetInt(TimeCycleComponent.WeeklyRewardKey, TimeUtils.GetNowUnixTime() - 8 * 24 * 3600);
         var attacks = RecordAttacks();
 
-        game.Host.RunUntil(() => GameEntity.UI.Get<UIKnapsackPanel>() != null, 15, "the game scene's panels");
+        game.RunUntil(() => GameEntity.UI.Get<UIKnapsackPanel>() != null, 15, "the game scene's panels");
         var opened = Time.GameTime;
         Assert.Equal(0, GameEntity.Data.ChangeScore);
-        game.Host.RunUntil(() => attacks.Count > 0, 2, "the first battle");
+        game.RunUntil(() => attacks.Count > 0, 2, "the first battle");
 
         Assert.Equal([(true, false)], attacks.Select(a => (a.Play, a.Revive)));
         Assert.InRange(attacks[0].At - opened, 0.98, 1.05);

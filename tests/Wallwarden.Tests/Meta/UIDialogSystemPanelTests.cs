@@ -1,3 +1,4 @@
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
@@ -38,6 +39,9 @@ public class UIDialogSystemPanelTests : IDisposable
         }
         File.WriteAllText(assets.File("Data/contant.txt"), Lines);
         Assets.Root = assets.Path;
+        GameEntity.Reset();
+        GameEntity.Data = new DataComponent();
+        GameEntity.Data.LocalData.ParseData(RepositoryAssets.Text("Data/English"));
         UIRoot.Build();
         ui.InIt();
         DialogPanelTemplate.Register();
@@ -46,6 +50,7 @@ public class UIDialogSystemPanelTests : IDisposable
     public void Dispose()
     {
         Assets.Root = previousRoot;
+        GameEntity.Reset();
         Time.TimeScale = 1;
         log.Dispose();
         assets.Dispose();
@@ -71,6 +76,8 @@ public class UIDialogSystemPanelTests : IDisposable
         var panel = Open(StoryType.a, 60001, () => closed++, true);
 
         Assert.True(panel.IsDoText);
+        var box = panel.objs!.GetObj("DialogSystem")!.Value.obj.SceneObject;
+        Assert.True(box.ActiveSelf);
         Assert.NotEqual("Hold the wall, friends", Line(panel));
         Assert.Equal("Rowan", Text(panel, "InfoText_L"));
         Assert.True(panel.GetObj<Toggle>("VirtualletImage_L")!.IsOn);
@@ -94,6 +101,7 @@ public class UIDialogSystemPanelTests : IDisposable
 
         panel.NextStep();
         Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.False(box.ActiveSelf);
         Assert.Equal(1, closed);
         Assert.Null(panel.DialogAction);
     }

@@ -29,6 +29,7 @@ public sealed class DesktopHost : Host, IScriptHost
     private readonly DrawListRenderer renderer;
     private readonly ScreenshotWriter screenshots;
     private readonly RaylibAudioBackend? audio;
+    private readonly DesktopInput input = new();
     private int frameRate;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
@@ -60,8 +61,8 @@ public sealed class DesktopHost : Host, IScriptHost
         var last = clock.Elapsed;
         while (!Application.QuitRequested && !Raylib.WindowShouldClose() && (maxFrames <= 0 || FramesRun < maxFrames))
         {
-            HandleHostKeys();
             ReadInput();
+            HandleHostKeys();
             FollowFrameRate();
             var start = clock.Elapsed;
             Raylib.BeginDrawing();
@@ -115,14 +116,14 @@ public sealed class DesktopHost : Host, IScriptHost
     {
         if (Script is { IsFinished: false }) Script.BeforeFrame();
         else DesktopInput.ReadPointer(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        DesktopInput.ReadKeys();
-        DesktopInput.ReadText();
+        input.ReadKeys();
+        input.ReadText();
     }
 
     private void HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (input.WasPressed(KeyboardKey.F12)) Screenshot($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
     private void AttachTexture(Sprite sprite) => textures.Resolve(sprite);

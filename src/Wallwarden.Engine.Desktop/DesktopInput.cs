@@ -7,9 +7,10 @@ namespace Wallwarden.Engine.Desktop;
 /// <summary>
 /// Copies the window's mouse and keyboard into the engine's <see cref="Input"/>: the left button is
 /// the one pointer, its window position mapped through the letterbox to virtual units; the keys the
-/// engine knows; and the characters typed since the last frame.
+/// engine knows; and the characters typed since the last frame. Key presses come from the window's
+/// queue of presses, so a key pressed and released between two frames still counts.
 /// </summary>
-internal static class DesktopInput
+internal sealed class DesktopInput
 {
     private static readonly (KeyboardKey Window, KeyCode Engine)[] Keys =
     [
@@ -29,32 +30,34 @@ internal static class DesktopInput
         (KeyboardKey.F12, KeyCode.F12),
     ];
 
-    private static readonly char[] Typed = new char[2];
+    private readonly List<KeyboardKey> pressed = [];
+    private readonly char[] typed = new char[2];
+
+    /// <summary>True when <paramref name="key"/> went down since the previous frame (after <see cref="ReadKeys"/>).</summary>
+    public bool WasPressed(KeyboardKey key) => pressed.Contains(key);
 
     /// <summary>The pointer; the host skips it while a script drives the pointer, so the mouse does not fight the script.</summary>
-    public static void ReadPointer(Letterbox screen)
-    {
-        var position = screen.ToVirtual(Raylib.GetMousePosition());
-        Input.SetPointer(position, Raylib.IsMouseButtonDown(MouseButton.Left));
-    }
+    public static void ReadPointer(Letterbox screen) =>
+        Input.SetPointer(screen.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
 
-    public static void ReadKeys()
+    public void ReadKeys()
     {
+        pressed.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
         foreach (var (window, engine) in Keys)
         {
-            // A press and release within one frame still counts as a press.
-            if (Raylib.IsKeyPressed(window)) Input.SetKey(engine, true);
+            if (pressed.Contains(window)) Input.SetKey(engine, true);
             Input.SetKey(engine, Raylib.IsKeyDown(window));
         }
     }
 
-    public static void ReadText()
+    public void ReadText()
     {
         for (var codePoint = Raylib.GetCharPressed(); codePoint != 0; codePoint = Raylib.GetCharPressed())
         {
             if (!Rune.IsValid(codePoint)) continue;
-            var length = new Rune(codePoint).EncodeToUtf16(Typed);
-            Input.AddText(new string(Typed, 0, length));
+            var length = new Rune(codePoint).EncodeToUtf16(typed);
+            Input.AddText(new string(typed, 0, length));
         }
     }
 }

@@ -1,5 +1,7 @@
 using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
 using Wallwarden.Framework;
+using Wallwarden.Tests.Support;
 
 namespace Wallwarden.Tests.Framework;
 
@@ -52,6 +54,21 @@ public class SceneObjectHelperTests
 
         var placed = new SceneObject("Placed").AddComponent<Keeper>();
         Assert.Same(placed, Keeper.Instance);
+    }
+
+    [Fact]
+    public void The_clip_loader_calls_back_only_with_a_clip()
+    {
+        using var log = new LogCapture();
+        Assets.Root = RepositoryAssets.Root;
+        var clips = new List<string>();
+        Reference.AddAudioClip(Reference.SoundPath + "click.wav", clip => clips.Add(clip.Name));
+        Reference.AddAudioClip(Reference.SoundPath + "missing.wav", clip => clips.Add(clip.Name));
+        Assert.Empty(clips);
+
+        for (var i = 0; i < 3; i++) Runtime.RunFrame(1f / 60);
+        Assert.Equal(["click"], clips);
+        Assert.Single(log.Errors);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Wallwarden.Data;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Animation;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
@@ -33,6 +34,44 @@ public class LocalizationTests
         {
             Assets.Root = root;
             Application.SystemLanguage = previous;
+            Language.Reset();
+        }
+    }
+
+    [Fact]
+    public void A_skeleton_takes_its_data_from_the_folder_of_its_name_in_the_language_folder()
+    {
+        using var assets = new TempFolder();
+        File.WriteAllText(assets.File("Language.txt"), "English");
+        Directory.CreateDirectory(assets.File("English/merge"));
+        File.Copy(Path.Combine(RepositoryAssets.Root, "Vfx", "merge.skel.json"), assets.File("English/merge/merge.skel.json"));
+        var root = Assets.Root;
+        var previous = Application.SystemLanguage;
+        try
+        {
+            Runtime.Reset();
+            Assets.Root = assets.Path;
+            Application.SystemLanguage = SystemLanguage.English;
+            Language.Reset();
+            GameEntity.Data = new DataComponent();
+            GameEntity.Data.LocalData.ParseData("id,content\nint,string\ntext,text\n7,merge");
+            var o = new SceneObject("Banner");
+            var animation = o.AddComponent<SkeletonAnimation>();
+            var local = o.AddComponent<Localization>();
+            local.localType = LocalType.Skeleton;
+            local.id = 7;
+
+            local.Onlocal();
+            for (var i = 0; i < 3; i++) Runtime.RunFrame(1f / 60);
+
+            Assert.Equal("merge", animation.SkeletonData?.Name);
+            Assert.NotNull(animation.Skeleton);
+        }
+        finally
+        {
+            Assets.Root = root;
+            Application.SystemLanguage = previous;
+            GameEntity.Reset();
             Language.Reset();
         }
     }

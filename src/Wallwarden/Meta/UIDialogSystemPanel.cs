@@ -85,13 +85,13 @@ public sealed class UIDialogSystemPanel : BaseUI
     public void UpdateDialog()
     {
         dialogSystem?.SetActive(true);
-        var line = CurrentLine();
         if (typing.IsTyping)
         {
             typing.Complete();
         }
         else
         {
+            var line = CurrentLine();
             ShowVirtuallet(line);
             typing.Begin(line.ShownText(), conversationalText?.RichText ?? true);
         }

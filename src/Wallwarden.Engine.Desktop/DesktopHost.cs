@@ -30,6 +30,7 @@ public sealed class DesktopHost : Host, IScriptHost
     private readonly ScreenshotWriter screenshots;
     private readonly RaylibAudioBackend? audio;
     private readonly DesktopInput input = new();
+    private readonly DirectoryInfo windowFolder = Directory.CreateTempSubdirectory("wallwarden-window-");
     private int frameRate;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
@@ -90,18 +91,45 @@ public sealed class DesktopHost : Host, IScriptHost
         renderer.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
+        try
+        {
+            windowFolder.Delete(true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temporary-file cleaning.
+        }
     }
 
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(settings.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(settings.Width, settings.Height, DesktopSettings.Title);
+        InitWindowIn(windowFolder.FullName);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display?)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
         SetIcon(AssetStore.FullPath("UI/icon.png"));
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// raylib saves a capture of its own on F12, into the folder that was current when its window
+    /// opened. This host writes its own screenshot (at the virtual screen's size, into the data
+    /// folder), so raylib's go to a scratch folder, removed when the window closes.
+    /// </summary>
+    private void InitWindowIn(string folder)
+    {
+        var previous = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = folder;
+        try
+        {
+            Raylib.InitWindow(settings.Width, settings.Height, DesktopSettings.Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = previous;
+        }
     }
 
     private void FollowFrameRate()

@@ -130,9 +130,10 @@ public sealed class Enemy : Monster
         standAfterAttack = _ => PlayClip(StandClip, true);
     }
 
-    /// <summary>A flash cut short by the pool must not keep the next life from flashing.</summary>
+    /// <summary>A new life's numbers start at the first row, and a flash cut short by the pool must not keep it from flashing.</summary>
     protected override void OnNewLife()
     {
+        HurtIndex = 0;
         IsHurt = false;
         SetMaterial?.SetFloat(Engine.Ui.Material.FillPhase, 0);
     }

@@ -77,19 +77,29 @@ public static class BattleTemplates
     {
         var root = new SceneObject("VfxDamageValue");
         UiKit.Place(root, Vector2.Zero, new Vector2(200, 70));
-        var text = UiKit.Label("Value", root, Vector2.Zero, new Vector2(200, 70), string.Empty, 46, Color.White).Centred();
-        text.RichText = false;
-        root.AddComponent<VfxDamageValue>().ValueText = text;
+        var number = new SceneObject("Number", root);
+        UiKit.Place(number, Vector2.Zero, new Vector2(200, 70));
+        number.AddComponent<CanvasGroup>();
+        var value = root.AddComponent<VfxDamageValue>();
+        value.ShadowText = NumberLabel("Shadow", number, new Vector2(3, -4), UiPalette.Plum);
+        value.ValueText = NumberLabel("Value", number, Vector2.Zero, UiPalette.Gold);
         var animation = root.AddComponent<KeyframeAnimation>();
         animation.PlayAutomatically = true;
         var clip = new KeyframeClip("float",
-            new KeyframeCurve("Value", KeyframeProperty.PositionY, new Keyframe(0, 0, RiseCurve), new Keyframe(DamageNumberSeconds, 90)),
-            new KeyframeCurve("Value", KeyframeProperty.ScaleX, new Keyframe(0, 0.6f), new Keyframe(0.12f, 1.15f), new Keyframe(0.25f, 1)),
-            new KeyframeCurve("Value", KeyframeProperty.ScaleY, new Keyframe(0, 0.6f), new Keyframe(0.12f, 1.15f), new Keyframe(0.25f, 1)),
-            new KeyframeCurve("Value", KeyframeProperty.Alpha, new Keyframe(0, 1), new Keyframe(0.5f, 1), new Keyframe(DamageNumberSeconds, 0)));
+            new KeyframeCurve("Number", KeyframeProperty.PositionY, new Keyframe(0, 0, RiseCurve), new Keyframe(DamageNumberSeconds, 90)),
+            new KeyframeCurve("Number", KeyframeProperty.ScaleX, new Keyframe(0, 0.6f), new Keyframe(0.12f, 1.2f), new Keyframe(0.25f, 1)),
+            new KeyframeCurve("Number", KeyframeProperty.ScaleY, new Keyframe(0, 0.6f), new Keyframe(0.12f, 1.2f), new Keyframe(0.25f, 1)),
+            new KeyframeCurve("Number", KeyframeProperty.Alpha, new Keyframe(0, 1), new Keyframe(0.5f, 1), new Keyframe(DamageNumberSeconds, 0)));
         clip.AddEvent(DamageNumberSeconds, static o => o.GetComponent<VfxDamageValue>()?.OnAnimationEvent());
         animation.AddClip(clip);
         return root;
+    }
+
+    private static Text NumberLabel(string name, SceneObject parent, Vector2 at, Color color)
+    {
+        var text = UiKit.Label(name, parent, at, new Vector2(200, 70), string.Empty, 54, color).Centred();
+        text.RichText = false;
+        return text;
     }
 
     /// <summary>A shot: the bullet picture, set at firing; invisible until then.</summary>

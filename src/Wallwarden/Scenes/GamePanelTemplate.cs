@@ -34,8 +34,8 @@ public static class GamePanelTemplate
         BuildTopBar(root);
         BuildLifeBars(root);
         BuildFragments(root);
-        BuildEntry(root, "WareHouse", "WareItemIcon", "WareRedDot", "warehouse_entry.png", TextId.Warehouse, new Vector2(455, 620));
-        BuildEntry(root, "SlotMachine", "SlotItemIcon", "SlotRedDot", "slot_entry.png", TextId.LuckySpin, new Vector2(455, 410));
+        BuildEntry(root, "WareHouse", "WareItemIcon", "WareRedDot", "warehouse_entry.png", TextId.Warehouse, new Vector2(430, 640));
+        BuildEntry(root, "SlotMachine", "SlotItemIcon", "SlotRedDot", "slot_entry.png", TextId.LuckySpin, new Vector2(430, 440));
         BuildStartButton(root);
         return root;
     }
@@ -67,7 +67,7 @@ public static class GamePanelTemplate
     private static void BuildLifeBars(SceneObject root)
     {
         var plate = new SceneObject("BasePlate", root);
-        UiKit.Place(plate, new Vector2(-300, 775), new Vector2(400, 70));
+        UiKit.Place(plate, new Vector2(-150, 775), new Vector2(400, 70));
         UiKit.Label("WallLabel", plate, new Vector2(-160, 0), new Vector2(120, 60), string.Empty, 34, UiPalette.Plum).Centred().Localized(TextId.Wall);
         var size = new Vector2(252, 28);
         var at = new Vector2(60, 0);
@@ -100,7 +100,7 @@ public static class GamePanelTemplate
         var entry = UiKit.Box(name, root, at, new Vector2(150, 150), Color.Clear);
         entry.SceneObject.AddComponent<Button>();
         Picture(iconName, entry.SceneObject, Vector2.Zero, new Vector2(150, 150), Hud + icon);
-        UiKit.Label("Label", entry.SceneObject, new Vector2(0, -92), new Vector2(220, 44), string.Empty, 32, UiPalette.Plum).Centred().Localized(label);
+        UiKit.Label("Label", entry.SceneObject, new Vector2(0, -92), new Vector2(200, 44), string.Empty, 32, UiPalette.Plum).Centred().Localized(label);
         var dot = Picture(dotName, entry.SceneObject, new Vector2(56, 56), new Vector2(40, 40), "UI/Backpack/red_dot.png");
         dot.SceneObject.SetActive(false);
     }
@@ -110,6 +110,9 @@ public static class GamePanelTemplate
         var button = Picture("StartAttack", root, new Vector2(0, 60), new Vector2(360, 150), Hud + "start_button.png");
         button.RaycastTarget = true;
         button.SceneObject.AddComponent<Button>();
+        // Hidden until the first-run guide shows it: a later run's battles start by themselves, and a
+        // second press during a battle would open the level once more over the running one.
+        button.SceneObject.SetActive(false);
         UiKit.Label("Label", button.SceneObject, new Vector2(40, 6), new Vector2(240, 90), string.Empty, 52, UiPalette.Plum).Centred().Localized(TextId.StartBattle);
         var hand = Picture("Guidnce", root, new Vector2(120, -40), new Vector2(120, 120), UiKit.CommonPictures + "hand.png");
         hand.SceneObject.SetActive(false);

@@ -34,7 +34,7 @@ public static class HitEffectTemplates
 
     private static SceneObject Build(int id, int tier)
     {
-        var flash = UiKit.Picture(id.ToString(CultureInfo.InvariantCulture), null, Vector2.Zero, new Vector2(130, 130), "Vfx/flash_" + Flashes[tier] + ".png");
+        var flash = UiKit.Picture(id.ToString(CultureInfo.InvariantCulture), null, Vector2.Zero, new Vector2(150, 150), "Vfx/flash_" + Flashes[tier] + ".png");
         flash.RaycastTarget = false;
         var sparks = new SceneObject("Sparks", flash.SceneObject).AddComponent<ParticleEmitter>();
         sparks.Sprite = Assets.LoadSprite("Vfx/spark_" + Sparks[tier] + ".png");
@@ -45,7 +45,7 @@ public static class HitEffectTemplates
         sparks.MaxLifetime = 0.45f;
         sparks.MinSpeed = 160;
         sparks.MaxSpeed = 360;
-        sparks.StartSize = 30;
+        sparks.StartSize = 40;
         sparks.EndSize = 6;
         sparks.PlayOnEnable = false;
         var glow = flash.SceneObject.AddComponent<KeyframeAnimation>();

@@ -39,13 +39,13 @@ public static class MapPanelTemplate
     public const float WallFrontX = -250;
 
     public static readonly Vector2 WallCentre = new(-420, -100);
-    public static readonly Vector2 IslandHome = new(320, 70);
+    public static readonly Vector2 IslandHome = new(235, 70);
 
     /// <summary>The caves' layout of the level table is drawn at half size on the island.</summary>
     public const float CaveScale = 0.5f;
 
     /// <summary>Where each lane's path turns from the island towards the wall.</summary>
-    private static readonly float[] LaneEntryX = [190, 290, 400];
+    private static readonly float[] LaneEntryX = [100, 200, 310];
 
     private static readonly Vector2[] TowerPlaces = [new(-300, 200), new(-300, 45), new(-300, -110), new(-300, -265)];
 

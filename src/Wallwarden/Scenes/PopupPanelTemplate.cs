@@ -68,7 +68,7 @@ public static class PopupPanelTemplate
         var face = UiKit.Layer("Win_Toggle", card);
         Banner(face, "banner_victory.png", TextId.Victory);
         panel.Win_btn_get = ResultButton(face, "Win_btn_get", LeftButton, "button_take.png", TextId.Claim);
-        panel.Win_double_btn_get = ResultButton(face, "Win_double_btn_get", RightButton, "button_double_video.png", TextId.ClaimDouble);
+        panel.Win_double_btn_get = ResultButton(face, "Win_double_btn_get", RightButton, "button_double_video.png", TextId.ClaimDouble, true);
         panel.Win_Toggle = face;
     }
 
@@ -79,7 +79,7 @@ public static class PopupPanelTemplate
         panel.Start_btn_revival = Marker(face, "Start_btn_revival", MiddleButton);
         panel.btn_revival_Pos = Marker(face, "btn_revival_Pos", RightButton);
         panel.btn_back = ResultButton(face, "btn_back", LeftButton, "button_back.png", TextId.Retry);
-        panel.btn_revival = ResultButton(face, "btn_revival", MiddleButton, "button_revive_video.png", TextId.Revive);
+        panel.btn_revival = ResultButton(face, "btn_revival", MiddleButton, "button_revive_video.png", TextId.Revive, true);
         var ring = Picture("CountdownBack", face, new Vector2(0, -190), new Vector2(110, 110), Results + "countdown_mask.png");
         ring.Color = UiPalette.CreamShade;
         var mask = Picture("mengban", face, new Vector2(0, -190), new Vector2(110, 110), Results + "countdown_mask.png");
@@ -96,10 +96,12 @@ public static class PopupPanelTemplate
         UiKit.Label("Title", banner.SceneObject, new Vector2(0, -55), new Vector2(620, 90), string.Empty, 64, UiPalette.Cream).Centred().Localized(title);
     }
 
-    private static Button ResultButton(SceneObject face, string name, Vector2 at, string picture, int label)
+    /// <summary>A result button; the label moves right of the video badge on the buttons that carry one.</summary>
+    private static Button ResultButton(SceneObject face, string name, Vector2 at, string picture, int label, bool video = false)
     {
         var image = UiKit.Picture(name, face, at, new Vector2(380, 140), Results + picture);
-        UiKit.Label("Label", image.SceneObject, new Vector2(45, 6), new Vector2(260, 90), string.Empty, 46, UiPalette.Plum).Centred().Localized(label);
+        var labelAt = new Vector2(video ? 45 : 0, 6);
+        UiKit.Label("Label", image.SceneObject, labelAt, new Vector2(video ? 260 : 340, 90), string.Empty, 46, UiPalette.Plum).Centred().Localized(label);
         return image.SceneObject.AddComponent<Button>();
     }
 

@@ -16,10 +16,15 @@ public sealed class VfxDamageValue : Behaviour
 {
     public Text? ValueText;
 
+    /// <summary>A dark copy just under the number, so it reads on the bright map.</summary>
+    public Text? ShadowText;
+
     /// <summary>Shows <paramref name="Value"/>; the two durations are the animation's affair and not used here.</summary>
     public void SetValueText(int Value, float Duration, float FadeDuration)
     {
-        if (ValueText != null) ValueText.Content = NumberText.Of(Value);
+        var text = NumberText.Of(Value);
+        if (ValueText != null) ValueText.Content = text;
+        if (ShadowText != null) ShadowText.Content = text;
     }
 
     public void OnAnimationEvent() => ObjectPool.Return(SceneObject);

@@ -1,0 +1,90 @@
+using Wallwarden.Battle;
+using Wallwarden.Engine.Animation;
+using Wallwarden.Framework;
+
+namespace Wallwarden.Tests.Battle;
+
+public sealed class TowerTests
+{
+    /// <summary>Counts the tower's shots: each one starts its "attack" clip afresh.</summary>
+    private static int CountShots(BattleFixture battle, MinecraftTowerDefense tower, float seconds)
+    {
+        var shots = 0;
+        TrackEntry? last = tower.towerSkeleton!.AnimationState.GetCurrent(0);
+        if (last?.Name == MinecraftTowerDefense.AttackClip) shots++;
+        for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
+        {
+            battle.Host.RunFrames(1);
+            var now = tower.towerSkeleton.AnimationState.GetCurrent(0);
+            if (now != last && now?.Name == MinecraftTowerDefense.AttackClip) shots++;
+            last = now;
+        }
+        return shots;
+    }
+
+    private static Monster StandingTarget(BattleFixture battle)
+    {
+        battle.Schedule(30, $"{{%0%:[1|{battle.MonsterKind(hp: 1000000, move: 0)}]}}");
+        battle.RunUntilIslandArrived();
+        battle.RunUntilMonsters(1);
+        return battle.Manager.Monster_List[0];
+    }
+
+    [Fact]
+    public void ATowerWithoutAWeaponNeverFires()
+    {
+        using var battle = new BattleFixture();
+        var target = StandingTarget(battle);
+        Assert.Equal(0, CountShots(battle, battle.Towers[0], 3));
+        Assert.Equal(1000000, target.HP);
+    }
+
+    [Fact]
+    public void AWeaponEquippedDuringTheBattleFiresAtOnceThenOncePerPeriodOfTheTowerTable()
+    {
+        using var battle = new BattleFixture();
+        var target = StandingTarget(battle);
+        battle.Conductor.towerList[0].speed = 500;
+        battle.Equip(TowerIds.First, 20001);
+        Assert.Single(target.LockEquipShell);
+        Assert.Equal(5, CountShots(battle, battle.Towers[0], 2.02f));
+        Assert.Equal("20001", Wallwarden.Data.DataConfig.Game_Equip_1);
+
+        battle.Unequip(TowerIds.First);
+        Assert.Null(battle.Towers[0].Coroutine_CreateEquipShell);
+        Assert.Null(Wallwarden.Data.DataConfig.Game_Equip_1);
+        Assert.Equal(MinecraftTowerDefense.StandClip, battle.Towers[0].towerSkeleton!.AnimationState.GetCurrent(0)!.Name);
+    }
+
+    [Fact]
+    public void AWeaponEquippedBeforeTheBattleOnlyArmsAndAStopHoldsWhateverTheSecondValue()
+    {
+        using var battle = new BattleFixture();
+        battle.Equip(TowerIds.First, 20001);
+        Assert.Null(battle.Towers[0].Coroutine_CreateEquipShell);
+        var target = StandingTarget(battle);
+        battle.RunSeconds(0.1f);
+        Assert.NotNull(battle.Towers[0].Coroutine_CreateEquipShell);
+
+        GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, false, false);
+        Assert.Null(battle.Towers[0].Coroutine_CreateEquipShell);
+        var starts = battle.TimesOf("StartLevel");
+        GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, true);
+        Assert.NotNull(battle.Towers[0].Coroutine_CreateEquipShell);
+        Assert.Empty(starts);
+        Assert.False(target.IsDead);
+    }
+
+    [Theory]
+    [InlineData(60009, false, false)]
+    [InlineData(60010, true, false)]
+    [InlineData(60024, true, false)]
+    [InlineData(60025, true, true)]
+    public void TheThirdTowerStandsFromLevelTenAndTheFourthFromLevelTwentyFive(int level, bool third, bool fourth)
+    {
+        using var battle = new BattleFixture(level);
+        var towers = battle.Towers;
+        Assert.Equal((true, true, third, fourth), (towers[0].SceneObject.ActiveSelf, towers[1].SceneObject.ActiveSelf, towers[2].SceneObject.ActiveSelf, towers[3].SceneObject.ActiveSelf));
+        Assert.Equal((!third, !fourth), (towers[2].WeaponLook!.ActiveSelf, towers[3].WeaponLook!.ActiveSelf));
+    }
+}

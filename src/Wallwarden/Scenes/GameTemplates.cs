@@ -10,8 +10,9 @@ public static class GameTemplates
         PopupPanelTemplate.Register();
         VfxPanelTemplate.Register();
         BattleTemplates.Register();
-        Backpack.UIKnapsackPanel.RegisterPlaceholder();
-        Meta.UINoviceGuidePanel.RegisterPlaceholder();
+        KnapsackPanelTemplate.Register();
+        BackpackTemplates.Register();
+        NoviceGuidePanelTemplate.Register();
         LoadingPanelTemplate.Register();
         PromptPanelTemplate.Register();
         DialogPanelTemplate.Register();

@@ -1,0 +1,11 @@
+// The values keep the names the backpack code knows them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Backpack;
+
+/// <summary>The kind of a cell: a cell of the backpack grid, or an equipment cell of a tower.</summary>
+public enum GoodType
+{
+    ST_GOOD = 0,
+    ST_EQUIP = 1,
+}

@@ -1,0 +1,422 @@
+using System.Collections;
+using System.Globalization;
+using Wallwarden.Ads;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Routines;
+using Wallwarden.Engine.Tweening;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+using Wallwarden.Meta;
+
+// The members keep the names the panel code knows them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Backpack;
+
+/// <summary>
+/// The knapsack panel under the battle map: the backpack grid with the equipment row, the buy
+/// button, the gift box and the super-skill button. The buy button sells the weapon on sale for a
+/// price that rises by 5 with every weapon bought; when the gold falls short it refuses (up to
+/// level 3) or, from level 4, turns after 1 s into a video offer that buys for free. The gift box
+/// fills up over time and hands out a stronger weapon under a weapon case.
+/// </summary>
+public sealed class UIKnapsackPanel : BaseUI
+{
+    public const string GiftClock = "GainGift";
+    public const int GiftCapacity = 10;
+    public const float SuperSkillCooldown = 30f;
+    private const int LevelIdBase = 60000;
+    private const int WeaponIdBase = 20000;
+    private const int GiftSecondsPerLevel = 15;
+    private const int VideoFromLevel = 4;
+    private const float VideoOfferDelay = 1f;
+    private static readonly Color PriceWhite = Color.White;
+    private static readonly Color PriceRed = Scenes.UiPalette.Danger;
+    private static readonly string[] CooldownSeconds = MakeSeconds((int)SuperSkillCooldown);
+
+    private float skillCooldown;
+    private int shownCooldown = -1;
+
+    public bool IsAbs { get; set; }
+
+    /// <summary>True while a tap on the buy button is refused with a shake.</summary>
+    public bool Isfree { get; set; }
+
+    /// <summary>The running 1 s switch to the video offer, or null.</summary>
+    public RoutineHandle? SomeBuyCoroutine { get; private set; }
+
+    /// <summary>Buy taps counted during the first-run guide.</summary>
+    public int ClickIndex { get; private set; }
+
+    /// <summary>The table row of the weapon on sale.</summary>
+    public weaponsData? weapons { get; private set; }
+
+    /// <summary>Seconds left until the next gift.</summary>
+    public int Second { get; private set; }
+
+    public Text? Level_Text { get; private set; }
+    public Image? buyBtn_bar_top { get; private set; }
+    public Text? buyBtn_Number_Text { get; private set; }
+    public Image? icon_equip { get; private set; }
+    public Button? GainGood { get; private set; }
+    public Button? SuperSkill { get; private set; }
+    public Button? GiftBoxBtn { get; private set; }
+    public Text? GiftCountText { get; private set; }
+    public Text? ChangeGiftTimeText { get; private set; }
+    public Text? GoodGoldText { get; private set; }
+    public SceneObject? coinControl { get; private set; }
+    public SceneObject? freeControl { get; private set; }
+    public SceneObject? MaskGiftBox { get; private set; }
+    public SceneObject? MaskGainGood { get; private set; }
+    public SceneObject? RedDot { get; private set; }
+
+    /// <summary>The dark sweep over the super-skill button while it cools down, and its seconds.</summary>
+    public Image? SuperSkillCooldownFill { get; private set; }
+    public Text? SuperSkillCooldownText { get; private set; }
+
+    /// <summary>Seconds until the super skill can be released again; 0 when ready.</summary>
+    public float SkillCooldownLeft => skillCooldown;
+
+    /// <summary>Shows a price and puts the buy button on the face the gold allows.</summary>
+    public int GoodGold
+    {
+        set
+        {
+            if (GoodGoldText != null) GoodGoldText.Content = value.ToString(CultureInfo.InvariantCulture);
+            var shortOfGold = GameEntity.Data.mDataGame.Gold < value;
+            IsAbs = shortOfGold;
+            IsBuy = shortOfGold;
+        }
+    }
+
+    /// <summary>True when the gold is short of the price.</summary>
+    public bool IsBuy
+    {
+        set
+        {
+            if (value) ShowShortOfGold();
+            else ShowGoldFace();
+        }
+    }
+
+    /// <summary>True covers the buy button and the gift box: the grid has no free cell.</summary>
+    public bool IsBuyGrid
+    {
+        set
+        {
+            MaskGiftBox?.SetActive(value);
+            MaskGainGood?.SetActive(value);
+        }
+    }
+
+    private static DataComponent Data => GameEntity.Data;
+
+    private static int LevelNumber => Data.mDataGame.Level % LevelIdBase;
+
+    private static int WeaponLevel => Data.mDataGame.EquipID % WeaponIdBase;
+
+    /// <summary>The tap on the buy button.</summary>
+    public void Buy()
+    {
+        if (Isfree)
+        {
+            Refuse();
+            return;
+        }
+        if (DataConfig.IsNoviceGuide())
+        {
+            ClickIndex++;
+            if (ClickIndex == 2) GameEntity.UI.Get<UINoviceGuidePanel>()?.Next();
+        }
+        if (IsAbs)
+        {
+            GameEntity.Ads.reward_Show(OnBuyVideo);
+            return;
+        }
+        BuyGood(false);
+        OnUpdateBuyGoodPanel();
+    }
+
+    /// <summary>Buys the weapon on sale, for gold or (<paramref name="IsAd"/>) for a watched video.</summary>
+    public void BuyGood(bool IsAd)
+    {
+        // Nothing is charged for a weapon that would find no cell.
+        if (!Package.Instance.HasFreeCell)
+        {
+            Package.Instance.UpdateGrid();
+            return;
+        }
+        if (!IsAd)
+        {
+            var price = Data.GetEquipGold();
+            if (Data.mDataGame.Gold < price)
+            {
+                Log.Info("金币不足!");
+                return;
+            }
+            Data.GainGold(-price);
+        }
+        var equip = Data.mDataGame.EquipID;
+        GameEntity.Event.Run(EventID.PLAYER_GAINGOOD, equip);
+        var id = equip.ToString(CultureInfo.InvariantCulture);
+        Log.Info("购买带的武器ID：" + id);
+        GameEntity.Ads.AnalyticsLogEvent("BuyEquip", new AnalyticsParameter("level_Id", LevelId()), new AnalyticsParameter("BuyEquip_Id", id));
+    }
+
+    /// <summary>Shows the weapon on sale, its level and the purchases towards the next one; enough purchases put the next weapon on sale.</summary>
+    public void OnUpdateBuyGoodPanel()
+    {
+        if (!Data.WeaponsData.TryGetValue(Data.mDataGame.EquipID, out var row)) return;
+        weapons = row;
+        var wanted = row.id;
+        Reference.LoadSprite("Equip/" + row.iconres + ".png", sprite =>
+        {
+            if (icon_equip == null || sprite == null || weapons?.id != wanted) return;
+            icon_equip.Sprite = sprite;
+            icon_equip.Color = Color.White;
+        });
+        var level = WeaponLevel;
+        if (Level_Text != null) Level_Text.Content = string.Format(CultureInfo.InvariantCulture, "LV.{0}", level);
+        var bought = Data.mDataGame.BuyGood;
+        var last = level >= Data.WeaponsData.Count;
+        // At the last weapon the bar stays full; the count does not run past it.
+        var shown = last ? Math.Min(bought, row.buy_times) : bought;
+        if (buyBtn_bar_top != null) buyBtn_bar_top.FillAmount = row.buy_times <= 0 ? 1 : (float)shown / row.buy_times;
+        if (buyBtn_Number_Text != null) buyBtn_Number_Text.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, row.buy_times);
+        if (bought < row.buy_times || last) return;
+        Data.ChangeEquipID = Data.mDataGame.EquipID + 1;
+        Data.ChangeBuyGood = 0;
+        Prompt(string.Format(CultureInfo.InvariantCulture, "YOU CAN BUY WEAPONS LEVEL ({0})", WeaponLevel));
+        OnUpdateBuyGoodPanel();
+    }
+
+    /// <summary>Weapons bought since the weapon on sale last went up a level.</summary>
+    public int BuyCount() => Data.mDataGame.BuyGood;
+
+    /// <summary>
+    /// Hands out a gift weapon under a weapon case: two, three or four levels above the weapon on
+    /// sale (35 %, 35 %, 30 %), never above the last weapon. Nothing happens while the grid is full.
+    /// </summary>
+    public bool GiftBox()
+    {
+        if (MaskGainGood is { ActiveSelf: true } || !Package.Instance.HasFreeCell) return false;
+        var r = GameRandom.Range(0, 100);
+        var k = r <= 34 ? 3 : r <= 69 ? 2 : 4;
+        var last = WeaponIdBase + Data.WeaponsData.Count;
+        GameEntity.Event.Run(EventID.OPEN_BOX, Math.Min(Data.mDataGame.EquipID + k, last));
+        return true;
+    }
+
+    /// <summary>The tap on the gift box: it opens one of the gifts waiting, if there is one.</summary>
+    public void OpenGiftBox()
+    {
+        if (Data.mDataGame.WeaponGift <= 0)
+        {
+            GiftBoxBtn?.Transform.ShakeScale(0.2f, 0.2f, 1, 90, true).SetUnscaled();
+            return;
+        }
+        if (GiftBox()) Data.ChangeWeaponGift = Data.mDataGame.WeaponGift - 1;
+    }
+
+    /// <summary>Once a second: the gift countdown, a new gift when it runs out; it pauses while the box is full.</summary>
+    public void GainGift()
+    {
+        if (Data.mDataGame.WeaponGift >= GiftCapacity) return;
+        if (Second <= 0)
+        {
+            Second = GiftSecondsPerLevel * WeaponLevel;
+            Data.ChangeWeaponGift = Data.mDataGame.WeaponGift + 1;
+            RedDot?.SetActive(true);
+        }
+        if (ChangeGiftTimeText != null) ChangeGiftTimeText.Content = "+1  in   " + TimeUtils.SecondFormatMmSs(Second);
+        Second -= 1;
+    }
+
+    /// <summary>Gifts earned while the game was closed: one per 15 × L seconds away, up to a full box; it never takes gifts away.</summary>
+    public void OffLineRevenue()
+    {
+        var minutesPerGift = GiftSecondsPerLevel * WeaponLevel / 60;
+        var gifts = Data.mDataGame.WeaponGift;
+        if (minutesPerGift == 0 || gifts >= GiftCapacity) return;
+        var earned = GameEntity.TimeCycle.GetQuitTime() / minutesPerGift;
+        if (earned > 0) Data.ChangeWeaponGift = Math.Min(gifts + earned, GiftCapacity);
+    }
+
+    /// <summary>Shows the gift count against a full box, and the red dot while a gift waits.</summary>
+    public void ChangeGiftBox(int Money)
+    {
+        if (GiftCountText != null) GiftCountText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Money, GiftCapacity);
+        RedDot?.SetActive(Money > 0);
+    }
+
+    /// <summary>The super skill: released, then the button cools down for 30 s of battle time.</summary>
+    public void MagicSkill()
+    {
+        if (skillCooldown > 0) return;
+        Log.Info("释放超级技能，技能进入30S冷却时间!");
+        GameEntity.Event.Run(EventID.SUPER_SKILL);
+        skillCooldown = SuperSkillCooldown;
+        ShowCooldown();
+    }
+
+    public void OnUpdateSuperSkill(int level)
+    {
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Level_Text = GetObj<Text>(nameof(Level_Text));
+        buyBtn_bar_top = GetObj<Image>(nameof(buyBtn_bar_top));
+        buyBtn_Number_Text = GetObj<Text>(nameof(buyBtn_Number_Text));
+        icon_equip = GetObj<Image>(nameof(icon_equip));
+        GainGood = GetObj<Button>(nameof(GainGood));
+        SuperSkill = GetObj<Button>(nameof(SuperSkill));
+        GiftBoxBtn = GetObj<Button>(nameof(GiftBoxBtn));
+        GiftCountText = GetObj<Text>(nameof(GiftCountText));
+        ChangeGiftTimeText = GetObj<Text>(nameof(ChangeGiftTimeText));
+        GoodGoldText = GetObj<Text>("GoodGold");
+        coinControl = Child(nameof(coinControl));
+        freeControl = Child(nameof(freeControl));
+        MaskGiftBox = Child(nameof(MaskGiftBox));
+        MaskGainGood = Child(nameof(MaskGainGood));
+        RedDot = Child(nameof(RedDot));
+        SuperSkillCooldownFill = GetObj<Image>(nameof(SuperSkillCooldownFill));
+        SuperSkillCooldownText = GetObj<Text>(nameof(SuperSkillCooldownText));
+    }
+
+    protected override void Start()
+    {
+        ClickIndex = 0;
+        Second = GiftSecondsPerLevel * WeaponLevel;
+        var events = GameEntity.Event;
+        events.Add<int>(EventID.PLAYER_GHANGEGOLD, _ => GoodGold = Data.GetEquipGold());
+        events.Add<int>(EventID.PLAYER_GAINGOOD, _ => GoodGold = Data.SetEquipGold());
+        events.Add<int>(EventID.PLAYER_CHANGELEVEL, OnUpdateSuperSkill);
+        events.Add<int>(EventID.PLAYER_CHANGEWEAPON, ChangeGiftBox);
+        DataConfig.GiftBoxRequested += OnEarnedGift;
+        GameEntity.TimeCycle.AddClockEvent(GiftClock, GainGift);
+        GoodGold = Data.GetEquipGold();
+        OnUpdateBuyGoodPanel();
+        GainGood?.OnClick.AddListener(Buy);
+        SuperSkill?.OnClick.AddListener(MagicSkill);
+        GiftBoxBtn?.OnClick.AddListener(OpenGiftBox);
+        OffLineRevenue();
+        ChangeGiftBox(Data.mDataGame.WeaponGift);
+        ShowCooldown();
+    }
+
+    protected override void OnEnable() => ChangeGiftBox(Data.mDataGame.WeaponGift);
+
+    protected override void OnDestroy() => DataConfig.GiftBoxRequested -= OnEarnedGift;
+
+    protected override void Update()
+    {
+        if (skillCooldown <= 0) return;
+        skillCooldown = Math.Max(0, skillCooldown - Time.DeltaTime);
+        ShowCooldown();
+    }
+
+    /// <summary>The gift that the activity counter earns is free: it spends no gift of the box.</summary>
+    private void OnEarnedGift() => GiftBox();
+
+    private void OnBuyVideo(bool earned)
+    {
+        if (!earned)
+        {
+            Prompt(GoodCellLock.NoVideo);
+            return;
+        }
+        Log.Info("触发广告");
+        BuyGood(true);
+        OnUpdateBuyGoodPanel();
+        GameEntity.Ads.AnalyticsLogEvent("GetReward", new AnalyticsParameter("s009_02", LevelId()));
+        coinControl?.SetActive(true);
+        freeControl?.SetActive(false);
+        GoodGold = Data.GetEquipGold();
+    }
+
+    private void ShowShortOfGold()
+    {
+        if (GoodGoldText != null) GoodGoldText.Color = PriceRed;
+        if (LevelNumber >= VideoFromLevel)
+        {
+            if (freeControl is { ActiveSelf: true }) return;
+            Isfree = true;
+            ShowFaces(video: false);
+            if (SomeBuyCoroutine is not { IsRunning: true }) SomeBuyCoroutine = StartRoutine(OfferVideo());
+            return;
+        }
+        Isfree = true;
+        ShowFaces(video: false);
+    }
+
+    private void ShowGoldFace()
+    {
+        if (SomeBuyCoroutine is { IsRunning: true }) StopRoutine(SomeBuyCoroutine);
+        SomeBuyCoroutine = null;
+        Isfree = false;
+        if (GoodGoldText != null) GoodGoldText.Color = PriceWhite;
+        ShowFaces(video: false);
+    }
+
+    /// <summary>One second after the gold ran short, the buy button offers a video instead.</summary>
+    private IEnumerator OfferVideo()
+    {
+        yield return Wait.RealSeconds(VideoOfferDelay);
+        ShowFaces(video: true);
+        SomeBuyCoroutine = null;
+        Isfree = false;
+    }
+
+    private void ShowFaces(bool video)
+    {
+        coinControl?.SetActive(!video);
+        freeControl?.SetActive(video);
+    }
+
+    /// <summary>A refused tap: the button shakes and the price blinks.</summary>
+    private void Refuse()
+    {
+        if (GainGood != null)
+        {
+            var t = GainGood.Transform;
+            Tweens.Kill(t, true);
+            t.LocalScale = System.Numerics.Vector3.One;
+            t.ShakeScale(0.2f, 0.2f, 1, 90, true).SetUnscaled().OnComplete(() => t.LocalScale = System.Numerics.Vector3.One);
+        }
+        if (GoodGoldText == null) return;
+        Tweens.Kill(GoodGoldText, true);
+        GoodGoldText.Color = GoodGoldText.Color.WithAlpha(1);
+        GoodGoldText.FadeTo(0, 0.1f).SetLoops(4, LoopType.Yoyo).SetUnscaled();
+    }
+
+    private void ShowCooldown()
+    {
+        var ready = skillCooldown <= 0;
+        if (SuperSkill != null) SuperSkill.Interactable = ready;
+        if (SuperSkillCooldownFill != null)
+        {
+            SuperSkillCooldownFill.SceneObject.SetActive(!ready);
+            SuperSkillCooldownFill.FillAmount = skillCooldown / SuperSkillCooldown;
+        }
+        var seconds = (int)MathF.Ceiling(skillCooldown);
+        if (SuperSkillCooldownText == null || seconds == shownCooldown) return;
+        shownCooldown = seconds;
+        SuperSkillCooldownText.Content = ready ? string.Empty : CooldownSeconds[Math.Min(seconds, CooldownSeconds.Length - 1)];
+    }
+
+    private SceneObject? Child(string name) => objs?.GetObj(name)?.obj.SceneObject;
+
+    private static void Prompt(string text) => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(text);
+
+    private static string LevelId() => Data.mDataGame.Level.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] MakeSeconds(int count)
+    {
+        var texts = new string[count + 1];
+        for (var i = 0; i <= count; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
+}

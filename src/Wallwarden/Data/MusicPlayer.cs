@@ -32,16 +32,7 @@ public sealed class MusicPlayer : Reference
         AddAudioClip(MusicPath + name, clip =>
         {
             if (mine != request || IsStop) return;
-            var source = new SceneObject(name, SceneObject).AddComponent<AudioSource>();
-            source.Clip = clip;
-            source.Loop = loop;
-            source.MinDistance = minDistance;
-            source.MaxDistance = maxDistance;
-            source.SpatialBlend = spatialBlend;
-            source.Pitch = 1;
-            source.Volume = MusicVolume;
-            source.Play();
-            CurrentMusic = source;
+            CurrentMusic = PlayedClip.Start(SceneObject, name, clip, loop, minDistance, maxDistance, spatialBlend, MusicVolume);
         });
     }
 

@@ -30,15 +30,7 @@ public sealed class SoundPlayer : Reference
         if (PlayIdle(name)) return;
         AddAudioClip(SoundPath + name, clip =>
         {
-            var source = new SceneObject(name, SceneObject).AddComponent<AudioSource>();
-            source.Clip = clip;
-            source.Loop = loop;
-            source.MinDistance = minDistance;
-            source.MaxDistance = maxDistance;
-            source.SpatialBlend = spatialBlend;
-            source.Pitch = 1;
-            source.Volume = SoundVolume;
-            source.Play();
+            var source = PlayedClip.Start(SceneObject, name, clip, loop, minDistance, maxDistance, spatialBlend, SoundVolume);
             if (!pool.TryGetValue(name, out var list))
             {
                 list = [];

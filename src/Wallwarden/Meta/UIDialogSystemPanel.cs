@@ -17,7 +17,8 @@ namespace Wallwarden.Meta;
 /// 4.5 s of real time, a tap completing the line or moving to the next. Left-out arguments keep the
 /// value of the previous opening; the action is forgotten after each close. Without the unscaled
 /// flag the game is held at a time scale of 0.000001 while the dialog is open. A trigger with no
-/// story closes the panel at once, and the action still runs.
+/// story closes the panel at once, and the action still runs. The lines are shown in the player's
+/// language (see <see cref="LocalizedLines"/>).
 /// </summary>
 public sealed class UIDialogSystemPanel : BaseUI
 {
@@ -115,6 +116,7 @@ public sealed class UIDialogSystemPanel : BaseUI
     protected override void Start()
     {
         ContantData.ParseData(Assets.LoadText(DataConstant.contantDataPath) ?? string.Empty);
+        LocalizedLines.Overlay(ContantData, Language.GetLanguage());
         StoryData.ParseData(Assets.LoadText(DataConstant.storyDataPath) ?? string.Empty);
         dialogSystem = objs?.GetObj("DialogSystem")?.obj.SceneObject;
         conversationalText = GetObj<Text>("ConversationalText");

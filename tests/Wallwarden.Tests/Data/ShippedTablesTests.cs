@@ -1,5 +1,7 @@
 using System.Reflection;
 using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Meta;
 using Wallwarden.Tests.Support;
 
 namespace Wallwarden.Tests.Data;
@@ -8,6 +10,12 @@ namespace Wallwarden.Tests.Data;
 public class ShippedTablesTests
 {
     private static readonly string[] Languages = RepositoryAssets.Text("Language").Replace("\r\n", ",").Split(',');
+
+    /// <summary>The language "Data/contant" is written in; every other one has its own dialog lines.</summary>
+    private const string LinesLanguage = "English";
+
+    private static IEnumerable<string> TranslatedLinePaths() =>
+        Languages.Where(l => l != LinesLanguage).Select(l => LocalizedLines.OverlayPath(Enum.Parse<SystemLanguage>(l)));
 
     private static DataSetDict<T> Load<T>(string path)
         where T : DataSet, new()
@@ -28,6 +36,7 @@ public class ShippedTablesTests
         Assert.NotEmpty(Load<weaponsData>("Data/weapons"));
         Assert.NotEmpty(Load<storyData>("Data/story"));
         Assert.NotEmpty(Load<contantData>("Data/contant"));
+        foreach (var path in TranslatedLinePaths()) Assert.NotEmpty(Load<contantData>(path));
         Assert.True(Load<ran_name>("Data/ran_Name").Count >= 30);
         foreach (var language in Languages) Assert.NotEmpty(Load<localData>("Data/" + language));
         Assert.Empty(log.Errors);
@@ -96,6 +105,28 @@ public class ShippedTablesTests
             Assert.Equal(fallback.Keys.Order(), table.Keys.Order());
             Assert.Subset(table.Keys.ToHashSet(), wanted);
             Assert.All(table.Values, t => Assert.False(string.IsNullOrWhiteSpace(t.content), $"{language} {t.id}"));
+        }
+    }
+
+    [Fact]
+    public void EveryOtherLanguageSpeaksEveryDialogLineWithOneNamePerSpeaker()
+    {
+        var lines = Load<contantData>("Data/contant");
+        var shipped = Directory.GetFiles(Path.Combine(RepositoryAssets.Root, "Data"), "contant_*.txt").Select(f => "Data/" + Path.GetFileNameWithoutExtension(f));
+        Assert.Equal(TranslatedLinePaths().Order(), shipped.Order());
+        foreach (var path in TranslatedLinePaths())
+        {
+            var text = RepositoryAssets.Text(path).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var columns = text[0].Split(',').Length;
+            Assert.All(text.Skip(DataDict<contantData>.HeaderLines), row => Assert.True(row.Split(',').Length == columns, $"{path}: a comma splits the row '{row}'"));
+            var local = Load<contantData>(path);
+            Assert.Equal(lines.Keys, local.Keys);
+            Assert.All(local.Values, row =>
+            {
+                Assert.Equal((lines[row.contant_id].hero_pos, lines[row.contant_id].hero_res), (row.hero_pos, row.hero_res));
+                Assert.False(string.IsNullOrWhiteSpace(row.hero_name) || string.IsNullOrWhiteSpace(row.contant), $"{path} {row.contant_id}");
+            });
+            Assert.All(local.Values.GroupBy(row => row.hero_res), speaker => Assert.Single(speaker.Select(row => row.hero_name).Distinct()));
         }
     }
 

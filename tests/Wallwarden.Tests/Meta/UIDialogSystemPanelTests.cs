@@ -23,9 +23,20 @@ public class UIDialogSystemPanelTests : IDisposable
         4,1,scout,Tamsin,Level three only
         """;
 
+    // Line 2 is left out; line 1 names another side and portrait, which the base row keeps.
+    private const string SimplifiedLines = """
+        contant_id,hero_pos,hero_res,hero_name,contant
+        int,int,string,string,string
+        line,side,portrait,name,text
+        1,1,scout,罗文,守住城墙，朋友们
+        3,0,warden,罗文,哪一关都行
+        4,1,scout,塔欣,只在第三关
+        """;
+
     private readonly TempFolder assets = new();
     private readonly LogCapture log = new();
     private readonly string previousRoot = Assets.Root;
+    private readonly SystemLanguage previousLanguage = Application.SystemLanguage;
     private readonly UIComponent ui = new();
 
     public UIDialogSystemPanelTests()
@@ -38,7 +49,10 @@ public class UIDialogSystemPanelTests : IDisposable
             File.Copy(Path.Combine(RepositoryAssets.Root, "Res", portrait + ".png"), assets.File($"Res/{portrait}.png"));
         }
         File.WriteAllText(assets.File("Data/contant.txt"), Lines);
+        File.WriteAllText(assets.File("Data/contant_ChineseSimplified.txt"), SimplifiedLines);
+        File.WriteAllText(assets.File("Language.txt"), "English,ChineseSimplified,ChineseTraditional");
         Assets.Root = assets.Path;
+        PlayIn(SystemLanguage.English);
         GameEntity.Reset();
         GameEntity.Data = new DataComponent();
         GameEntity.Data.LocalData.ParseData(RepositoryAssets.Text("Data/English"));
@@ -50,6 +64,8 @@ public class UIDialogSystemPanelTests : IDisposable
     public void Dispose()
     {
         Assets.Root = previousRoot;
+        Application.SystemLanguage = previousLanguage;
+        Language.Reset();
         GameEntity.Reset();
         Time.TimeScale = 1;
         log.Dispose();
@@ -150,6 +166,35 @@ public class UIDialogSystemPanelTests : IDisposable
         Assert.Equal(1, ran);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(StoryType.e, panel.storyType);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "Rowan", "Hold the wall, friends", false)]
+    [InlineData(SystemLanguage.ChineseSimplified, "罗文", "守住城墙，朋友们", true)]
+    [InlineData(SystemLanguage.ChineseTraditional, "Rowan", "Hold the wall, friends", false)]
+    public void Lines_are_shown_in_the_players_language_where_its_table_has_them(SystemLanguage language, string name, string first, bool overlaid)
+    {
+        PlayIn(language);
+        WriteStories("10,40001,0,1%2");
+        var panel = Open(StoryType.a, 60001, null, true);
+
+        panel.NextStep();
+        Assert.Equal(first, Line(panel));
+        Assert.Equal(name, Text(panel, "InfoText_L"));
+        panel.NextStep();
+        panel.NextStep();
+        Assert.Equal("They come", Line(panel));
+        Assert.Equal("Tamsin", Text(panel, "InfoText_R"));
+
+        // A table that does not ship would be named here too: only the missing line of a shipped one is.
+        var notes = log.Lines.Where(l => l.Contains("contant_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(overlaid ? ["Data/contant_ChineseSimplified has no line 2; it stays as in Data/contant"] : [], notes);
+    }
+
+    private static void PlayIn(SystemLanguage language)
+    {
+        Application.SystemLanguage = language;
+        Language.Reset();
     }
 
     private UIDialogSystemPanel Open(StoryType trigger, int level, Action? action, bool unscaled)

@@ -6,6 +6,7 @@ using Wallwarden.Engine.Routines;
 using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
+using Wallwarden.Vfx;
 
 // The fields and operations keep the names the battle code knows them by.
 #pragma warning disable IDE1006
@@ -54,6 +55,13 @@ public sealed class UIMapPanel : BaseUI
         Monster_Island!.LocalPosition = Start_Monster_Island!.LocalPosition;
         Monster_Island.SceneObject.SetActive(false);
         MoveMap!.LocalPosition = StartMoveMap!.LocalPosition;
+    }
+
+    /// <summary>The map's camera shake lives on the camera that draws the map.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        GameEntity.UI.main_Camera?.SceneObject.Get<VfxShakeCamera>();
     }
 
     protected override void Start()

@@ -24,10 +24,11 @@ public sealed class BattleFixture : IDisposable
 
     public BattleFixture(int level = 60001, float videoFill = 1)
     {
-        StandInSettings.Reset();
-        StandInSettings.Ads.SetFillRate(AdFormat.Interstitial, 0);
-        StandInSettings.Ads.SetFillRate(AdFormat.Rewarded, videoFill);
-        game = new GameFixture();
+        game = new GameFixture(beforeStart: () =>
+        {
+            StandInSettings.Ads.SetFillRate(AdFormat.Interstitial, 0);
+            StandInSettings.Ads.SetFillRate(AdFormat.Rewarded, videoFill);
+        });
         var data = GameEntity.Data;
         data.ChangeNoviceGuide = 1;
         data.ChangeLevel = level;
@@ -117,7 +118,6 @@ public sealed class BattleFixture : IDisposable
         foreach (var o in goods) o.Destroy();
         foreach (var listener in logListeners) Engine.Log.Written -= listener;
         game.Dispose();
-        StandInSettings.Reset();
     }
 
     private bool IslandHome => Conductor.Monster_Island!.LocalPosition == System.Numerics.Vector3.Zero;

@@ -1,0 +1,58 @@
+using Wallwarden.Battle;
+using Wallwarden.Framework;
+
+namespace Wallwarden.Tests.Battle;
+
+public sealed class HudTests
+{
+    [Fact]
+    public void ABlowDropsTheRealTimeBarAtOnceAndTheDelayedBarCatchesUpBetweenHalfASecondAndSevenTenths()
+    {
+        using var battle = new BattleFixture();
+        battle.RunUntilIslandArrived();
+        var hud = battle.Hud;
+        battle.Wall.Hurt(200);
+        Assert.Equal((0.8f, 1f), (hud.fillImageFront!.FillAmount, hud.fillImageBack!.FillAmount));
+        battle.RunSeconds(0.48f);
+        Assert.Equal(1f, hud.fillImageBack.FillAmount);
+        battle.RunSeconds(0.12f);
+        Assert.InRange(hud.fillImageBack.FillAmount, 0.85f, 0.95f);
+        battle.RunSeconds(0.12f);
+        Assert.Equal(0.8f, hud.fillImageBack.FillAmount, 0.001f);
+
+        battle.Wall.Hurt(100);
+        battle.RunSeconds(0.3f);
+        battle.Wall.Hurt(100);
+        battle.RunSeconds(0.45f);
+        Assert.Equal((0.6f, 0.8f), (hud.fillImageFront.FillAmount, hud.fillImageBack.FillAmount));
+        battle.RunSeconds(0.3f);
+        Assert.Equal(0.6f, hud.fillImageBack.FillAmount, 0.001f);
+
+        GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, true);
+        Assert.Equal((1f, 1f), (hud.fillImageFront.FillAmount, hud.fillImageBack.FillAmount));
+    }
+
+    [Fact]
+    public void TheCountersShowGoldStonesAndTheWordForLevelWithTheLevelNumber()
+    {
+        using var battle = new BattleFixture(60012);
+        GameEntity.Data.GainGold(45);
+        GameEntity.Data.GainCurrency(7);
+        Assert.Equal(GameEntity.Data.ChangeGold.ToString(), Text(battle, "GoldText"));
+        Assert.Equal("7", Text(battle, "CurrencyMoneyText"));
+        Assert.Equal(GameEntity.Data.LocalData[Wallwarden.Data.TextId.Level].content + ":12", Text(battle, "LevelText"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheSlotDotShowsWhileStaminaIsLeft(int stamina, bool shown)
+    {
+        using var battle = new BattleFixture();
+        GameEntity.Data.ChangeStamina = stamina;
+        battle.Hud.UpdateRedDot();
+        Assert.Equal(shown, battle.Hud.SlotRedDot!.ActiveSelf);
+    }
+
+    private static string Text(BattleFixture battle, string name) => battle.Hud.GetObj<Engine.Ui.Text>(name)!.Content;
+}

@@ -1,0 +1,115 @@
+using Wallwarden.Ads.Simulation;
+using Wallwarden.Battle;
+using Wallwarden.Data;
+using Wallwarden.Framework;
+using Wallwarden.Meta;
+
+namespace Wallwarden.Tests.Battle;
+
+public sealed class PopupTests
+{
+    private const string Card = "High/UIPopupPanel/Card/";
+
+    private static readonly List<int> Prizes = [100, 0, 2, 0, 0, 5];
+
+    /// <summary>Opens the popup as the base does and lets the win's story dialog look for its story (there is none).</summary>
+    private static UIPopupPanel Open(BattleFixture battle, GameType result)
+    {
+        var panel = GameEntity.UI.Show<UIPopupPanel>(UILevel.High, result, new List<int>(Prizes));
+        battle.Host.RunFrames(2);
+        return panel;
+    }
+
+    private static (int Gold, int Debris2, int Stones) Wealth()
+    {
+        var data = GameEntity.Data;
+        return (data.ChangeGold, data.ChangeDebris_2, data.ChangeCurrencyMoney);
+    }
+
+    private static (int, int, int) Plus((int Gold, int Debris2, int Stones) w, int times) => (w.Gold + 100 * times, w.Debris2 + 2 * times, w.Stones + 5 * times);
+
+    [Fact]
+    public void TheVictoryShowsTheRewardsThatAreNotZeroAndTakePaysThemOnceThenGoesUpALevelThroughItsStory()
+    {
+        using var battle = new BattleFixture(60007);
+        var before = Wealth();
+        var panel = Open(battle, GameType.Win);
+        Assert.True(panel.Win_Toggle!.ActiveSelf);
+        Assert.False(panel.Lose_Toggle!.ActiveSelf);
+        Assert.Equal([true, false, true, false, false, true], panel.RewardBox.Select(b => b.ActiveSelf));
+        Assert.Equal("5", panel.RewardCountText[5].Content);
+
+        battle.Host.Tap(Card + "Win_Toggle/Win_btn_get");
+        battle.Host.Tap(Card + "Win_Toggle/Win_btn_get");
+        Assert.Equal(Plus(before, 1), Wealth());
+        battle.RunSeconds(1.05f);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Equal(60008, GameEntity.Data.ChangeLevel);
+        var dialog = GameEntity.UI.Get<UIDialogSystemPanel>()!;
+        Assert.Equal((StoryType.b, 60008), (dialog.storyType, dialog.levelID));
+    }
+
+    [Fact]
+    public void TheDoubleNeedsAWatchedVideoAndPaysTwice()
+    {
+        using var battle = new BattleFixture();
+        battle.RunSeconds(1);
+        var before = Wealth();
+        Open(battle, GameType.Win);
+        battle.Host.Tap(Card + "Win_Toggle/Win_double_btn_get");
+        Assert.Equal(before, Wealth());
+        battle.Host.RunUntil(() => Wealth() != before, 8, "the video's reward");
+        Assert.Equal(Plus(before, 2), Wealth());
+    }
+
+    [Fact]
+    public void AFailedVideoLeavesTheFaceOpenAndTheTakeStillPaysOnce()
+    {
+        using var battle = new BattleFixture(videoFill: 0);
+        battle.RunSeconds(1);
+        var before = Wealth();
+        var panel = Open(battle, GameType.Win);
+        battle.Host.Tap(Card + "Win_Toggle/Win_double_btn_get");
+        battle.RunSeconds(0.2f);
+        Assert.Equal(before, Wealth());
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.True(GameEntity.UI.Get<UIGeneralPromptPanel>()!.SceneObject.ActiveSelf);
+        Assert.True(panel.Win_double_btn_get!.GetComponent<Engine.Ui.Image>()!.RaycastTarget);
+        battle.Host.Tap(Card + "Win_Toggle/Win_btn_get");
+        Assert.Equal(Plus(before, 1), Wealth());
+    }
+
+    [Fact]
+    public void TheDefeatCountsDownBeforeItOffersTheWayBackWhichPaysOnceAndRestartsTheLevel()
+    {
+        using var battle = new BattleFixture();
+        var before = Wealth();
+        var panel = Open(battle, GameType.Lose);
+        var homes = 0;
+        GameEntity.Event.Add(EventID.GAME_LOSE_RETURNHOME, () => homes++);
+        Assert.True(panel.Lose_Toggle!.ActiveSelf);
+        Assert.False(panel.btn_back!.SceneObject.ActiveSelf);
+        Assert.InRange(panel.mengban!.FillAmount, 0.98f, 1);
+        battle.RunSeconds(1.25f);
+        Assert.InRange(panel.mengban.FillAmount, 0.45f, 0.55f);
+        battle.RunSeconds(1.55f);
+        Assert.True(panel.btn_back.SceneObject.ActiveSelf);
+        Assert.Equal(panel.btn_revival_Pos!.LocalPosition, panel.btn_revival!.Transform.LocalPosition);
+
+        battle.Host.Tap(Card + "Lose_Toggle/btn_back");
+        Assert.Equal(Plus(before, 1), Wealth());
+        battle.RunSeconds(1.05f);
+        Assert.Equal(1, homes);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(60002, false)]
+    [InlineData(60003, true)]
+    public void TheNativeAdCardShowsFromLevelThree(int level, bool shown)
+    {
+        using var battle = new BattleFixture(level);
+        var panel = Open(battle, GameType.Win);
+        Assert.Equal(shown, panel.NativeTemplate!.ActiveSelf);
+    }
+}

@@ -16,5 +16,6 @@ public static class GameTemplates
         LoadingPanelTemplate.Register();
         PromptPanelTemplate.Register();
         DialogPanelTemplate.Register();
+        SlotMachinePanelTemplate.Register();
     }
 }

@@ -1,0 +1,368 @@
+using System.Globalization;
+using Wallwarden.Battle;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Tweening;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+using Wallwarden.Meta;
+using Wallwarden.Vfx;
+
+// The fields and operations keep the names the economy code knows them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Backpack.Economy;
+
+/// <summary>
+/// The slot machine. A spin costs one stamina point; its outcome is drawn first, then the three
+/// reels turn to show it (stopping after 1, 2 and 3 s), and the prize flies to its counter and is
+/// granted when the flight ends. Stamina comes back one point per 5 minutes up to 10, also while the
+/// game is closed. The first visit is guided by a story and a pulsing hand over the spin button.
+/// </summary>
+public sealed class UISlotMachinePanel : BaseUI
+{
+    /// <summary>How a spin pays: once for two equal or three different symbols, more for three equal.</summary>
+    public enum AwardType
+    {
+        Single = 0,
+        More = 1,
+    }
+
+    public const string GainStaminaClock = "GainStamina";
+    public const string FirstVisitKey = "SirstOpenSlot";
+    public const int StaminaCap = 10;
+    public const int SecondsPerStamina = 300;
+    public const int MinutesPerStamina = 5;
+    public const string Full = "full";
+    public const string CountdownPrefix = "1 spin in ";
+
+    /// <summary>The prize symbols in reel order: gold, stones, stamina, weapon gifts, building fragments.</summary>
+    public const int Gold = 0, Stones = 1, Stamina = 2, WeaponGifts = 3, Fragments = 4;
+
+    private static readonly string[] StopSounds = [SoundConfig.stop1, SoundConfig.stop2, SoundConfig.stop3];
+
+    /// <summary>The five symbol pictures, in prize order.</summary>
+    public Sprite?[] slotSprites = new Sprite?[5];
+
+    public List<ItemController> _itemControllers = [];
+
+    /// <summary>The reel cell to stop on for each symbol (cell i shows symbol i modulo 5).</summary>
+    public int[] ItemIndex = [30, 41, 52, 63, 74];
+
+    /// <summary>The three symbols of a three-different outcome.</summary>
+    public List<int> result = [];
+
+    /// <summary>The prize of the current spin.</summary>
+    public int rand;
+
+    /// <summary>The prizes' names in the log.</summary>
+    public string[] equipStr = ["金币", "建筑货币", "体力", "武器", "建筑碎片"];
+
+    /// <summary>Reels stopped so far in this spin.</summary>
+    public int RunIndex;
+
+    public Button? LeftSpin;
+    public Text? AwardGoldText;
+    public AwardType awardType;
+    public Image? StaminaFillAmount;
+    public Text? StaminaFillAmount_Text;
+    public Text? GameTimeText;
+
+    /// <summary>Seconds to the next stamina point.</summary>
+    public int Second = SecondsPerStamina;
+
+    public Button? HidePanelClick;
+    public Action? SirstOpenSlotAction;
+    public SceneObject? Hand;
+
+    private readonly int[] shown = new int[3];
+    private readonly Action[] reelStops = new Action[3];
+
+    /// <summary>Adds to the stamina (a negative value spends) and redraws the bar.</summary>
+    public int intStamina
+    {
+        set
+        {
+            GameEntity.Data.ChangeStamina += value;
+            ChangeStamina();
+        }
+    }
+
+    /// <summary>True once the guided first visit is over.</summary>
+    public bool IsSirstOpenSlot => StoredSettings.GetInt(FirstVisitKey, 0) == 1;
+
+    /// <summary>The spin button: spends a point and turns the reels to a drawn outcome; without stamina it does nothing.</summary>
+    public void RotationalCondition()
+    {
+        if (GameEntity.Data.ChangeStamina <= 0) return;
+        if (!IsSirstOpenSlot) SetSirstOpenSlot();
+        GameEntity.Ads.AnalyticsLogEvent("UpdateSlotMachine", EconomyAnalytics.LevelId());
+        ShowAward(0);
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.clickslot);
+        intStamina = -1;
+        RunIndex = 0;
+        SetIdle(false);
+        var a = GameRandom.Range(0, 10);
+        InItSlot();
+        DrawOutcome(a);
+        JumpToDataIndex(shown[0], shown[1], shown[2]);
+    }
+
+    /// <summary>One symbol: gold and stones 25 % each, stamina and gifts 15 % each, fragments 20 %.</summary>
+    public int ItemRandomization()
+    {
+        var r = GameRandom.Range(0, 100);
+        return r switch
+        {
+            <= 24 => Gold,
+            <= 49 => Stones,
+            <= 64 => Stamina,
+            <= 79 => WeaponGifts,
+            _ => Fragments,
+        };
+    }
+
+    /// <summary>Every reel back to its top.</summary>
+    public void InItSlot()
+    {
+        foreach (var reel in _itemControllers)
+        {
+            var content = reel.scroller?.Content;
+            if (content != null) content.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+    }
+
+    /// <summary>Turns reel k (1 to 3) to its symbol in k seconds; each stop calls <see cref="Run"/>.</summary>
+    public void JumpToDataIndex(int ran1, int ran2, int ran3)
+    {
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.roll);
+        Turn(0, ran1);
+        Turn(1, ran2);
+        Turn(2, ran3);
+    }
+
+    /// <summary>A reel has stopped; at the third stop the prize flies to its counter and is granted on arrival.</summary>
+    public void Run(int RunCount)
+    {
+        GameEntity.Audio.SPlayer.PlaySound(StopSounds[RunCount]);
+        var stopped = RunIndex;
+        RunIndex += 1;
+        if (stopped != 2) return;
+        Log.Info("滚动完成，获得的奖品为：" + equipStr[rand]);
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.getreward);
+        Pay();
+    }
+
+    /// <summary>The bar fills to the stamina out of 10; the text shows the stamina, which a prize may lift above 10.</summary>
+    public void ChangeStamina()
+    {
+        var stamina = GameEntity.Data.ChangeStamina;
+        if (StaminaFillAmount != null) StaminaFillAmount.FillAmount = Math.Min(stamina, StaminaCap) / (float)StaminaCap;
+        if (StaminaFillAmount_Text != null) StaminaFillAmount_Text.Content = string.Format(CultureInfo.InvariantCulture, "{0}/10", stamina);
+    }
+
+    /// <summary>The clock's second: "full" from 10 on, else the countdown to the next point.</summary>
+    public void GainStamina()
+    {
+        if (GameEntity.Data.ChangeStamina > StaminaCap - 1)
+        {
+            SetCountdown(Full);
+            return;
+        }
+        if (Second <= 0)
+        {
+            Second = SecondsPerStamina;
+            intStamina = 1;
+        }
+        SetCountdown(CountdownPrefix + TimeUtils.SecondFormatMmSs(Second));
+        Second -= 1;
+    }
+
+    /// <summary>
+    /// Credits a point per 5 whole minutes since the last quit, up to 10. Stamina already above 10
+    /// (from a prize) stays: the credit only ever adds.
+    /// </summary>
+    public void OffLineRevenue()
+    {
+        var data = GameEntity.Data;
+        var credited = Math.Min(data.ChangeStamina + GameEntity.TimeCycle.GetQuitTime() / MinutesPerStamina, StaminaCap);
+        if (credited > data.ChangeStamina) data.ChangeStamina = credited;
+    }
+
+    /// <summary>Ends the guided first visit: the hand goes, the close button comes back, and it is remembered.</summary>
+    public void SetSirstOpenSlot()
+    {
+        GuideHand.Hide(Hand);
+        HidePanelClick?.SceneObject.SetActive(true);
+        StoredSettings.SetInt(FirstVisitKey, 1);
+        StoredSettings.Save();
+    }
+
+    /// <summary>The first visit's story has ended: the hand points at the spin button, and there is no way out but to spin.</summary>
+    public void OnSirstOpenSlot()
+    {
+        GameEntity.PauseGame();
+        GuideHand.Pulse(Hand);
+        HidePanelClick?.SceneObject.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _itemControllers.Clear();
+        _itemControllers.AddRange(SceneObject.GetComponentsInChildren<ItemController>(true));
+        SirstOpenSlotAction = OnSirstOpenSlot;
+        for (var k = 0; k < reelStops.Length; k++)
+        {
+            var reel = k;
+            reelStops[k] = () => Run(reel);
+        }
+        BindWidgets();
+    }
+
+    protected override void Start()
+    {
+        LeftSpin?.OnClick.AddListener(RotationalCondition);
+        HidePanelClick?.OnClick.AddListener(static () => GameEntity.UI.Hide<UISlotMachinePanel>());
+        foreach (var reel in _itemControllers) reel.Reload(slotSprites);
+        OffLineRevenue();
+        ChangeStamina();
+        if (!IsSirstOpenSlot) GameEntity.UI.Show<UIDialogSystemPanel>(UILevel.Top, (int)StoryType.d, 0, SirstOpenSlotAction!);
+        GameEntity.TimeCycle.AddClockEvent(GainStaminaClock, GainStamina);
+    }
+
+    protected override void OnEnable()
+    {
+        GameEntity.Ads.AnalyticsLogEvent("OpenSlotMachine", EconomyAnalytics.LevelId());
+        GameEntity.PauseGame();
+        ShowAward(0);
+        ChangeStamina();
+    }
+
+    protected override void OnDisable() => GameEntity.PlayGame(1);
+
+    private void BindWidgets()
+    {
+        LeftSpin = GetObj<Button>("LeftSpin");
+        AwardGoldText = GetObj<Text>("AwardGoldText");
+        StaminaFillAmount = GetObj<Image>("StaminaFillAmount");
+        StaminaFillAmount_Text = GetObj<Text>("StaminaFillAmount_Text");
+        GameTimeText = GetObj<Text>("GameTimeText");
+        HidePanelClick = GetObj<Button>("HidePanelClick");
+        Hand = objs?.GetObj("Hand")?.obj.SceneObject;
+    }
+
+    /// <summary>Draws the symbols the reels will show, the prize and how it pays.</summary>
+    private void DrawOutcome(int a)
+    {
+        if (a <= 1)
+        {
+            Log.Info("快速转动是三个不同的道具");
+            DrawThreeDifferent();
+            rand = Gold;
+            awardType = AwardType.Single;
+            return;
+        }
+        var p = ItemRandomization();
+        rand = p;
+        shown[0] = shown[1] = shown[2] = p;
+        if (a <= 6)
+        {
+            Log.Info("快速转动到两个任意相同的道具");
+            while (shown[2] == p) shown[2] = ItemRandomization();
+            awardType = AwardType.Single;
+            return;
+        }
+        Log.Info(a <= 8 ? "快速转动到三个相同的道具" : "快速转动到两个相同的道具，最后一个道具缓慢转转动到相同的道具");
+        awardType = AwardType.More;
+    }
+
+    private void DrawThreeDifferent()
+    {
+        result.Clear();
+        while (result.Count < shown.Length)
+        {
+            var symbol = ItemRandomization();
+            if (!result.Contains(symbol)) result.Add(symbol);
+        }
+        result.CopyTo(shown);
+    }
+
+    private void Turn(int reel, int symbol) =>
+        _itemControllers[reel].scroller?.JumpToDataIndex(ItemIndex[symbol], 0.5f, 0.5f, true, Ease.Linear, reel + 1, reelStops[reel], LoopJumpDirection.Up);
+
+    /// <summary>Sends the prize's pictures on their way; the prize is granted when they arrive, and the machine is ready again.</summary>
+    private void Pay()
+    {
+        var times = awardType == AwardType.More;
+        var data = GameEntity.Data;
+        switch (rand)
+        {
+            case Gold:
+                var gold = (times ? 4 : 2) * data.GetEquipGold();
+                ShowAward(gold);
+                Fly(null, 10, HudTarget("endGold"), () => data.GainGold(gold));
+                break;
+            case Stones:
+                var stones = times ? 400 : 100;
+                Fly(slotSprites[Stones], 10, HudTarget("endMoney"), () => data.GainCurrency(stones));
+                break;
+            case Stamina:
+                var points = times ? 3 : 1;
+                Fly(slotSprites[Stamina], 3, StaminaFillAmount?.Transform, () => intStamina = points);
+                break;
+            case WeaponGifts:
+                var gifts = times ? 3 : 1;
+                Fly(slotSprites[WeaponGifts], 3, GiftBoxTarget(), () => data.ChangeWeaponGift += gifts);
+                break;
+            default:
+                var fragments = times ? 3 : 1;
+                var building = GameRandom.Range(0, 4);
+                Fly(slotSprites[Fragments], 3, HudTarget("endMoney"), () => GainFragments(building, fragments));
+                break;
+        }
+    }
+
+    private void Fly(Sprite? sprite, int count, RectTransform? target, Action grant) =>
+        GameEntity.UI.Show<UIVfxPanel>(UILevel.Top).MovePostionItem(sprite, count, target ?? Transform, () =>
+        {
+            grant();
+            SetIdle(true);
+        });
+
+    /// <summary>Fragments of one building; they are saved at once, as no other write follows them.</summary>
+    private static void GainFragments(int building, int amount)
+    {
+        var data = GameEntity.Data;
+        switch (building)
+        {
+            case 0: data.GainDebris_1(amount); break;
+            case 1: data.GainDebris_2(amount); break;
+            case 2: data.GainDebris_3(amount); break;
+            default: data.GainDebris_4(amount); break;
+        }
+        data.Save_Json();
+    }
+
+    private static RectTransform? HudTarget(string name) => GameEntity.UI.Get<UIGamePanel>()?.objs?.GetObj(name)?.obj;
+
+    private static RectTransform? GiftBoxTarget() => GameEntity.UI.Get<UIKnapsackPanel>()?.objs?.GetObj("GiftBoxPanel")?.obj;
+
+    /// <summary>Idle: the spin and close buttons work; spinning: neither does.</summary>
+    private void SetIdle(bool idle)
+    {
+        if (LeftSpin != null) LeftSpin.Interactable = idle;
+        HidePanelClick?.SceneObject.SetActive(idle);
+    }
+
+    private void ShowAward(int gold)
+    {
+        if (AwardGoldText != null) AwardGoldText.Content = NumberText.Of(gold);
+    }
+
+    private void SetCountdown(string text)
+    {
+        if (GameTimeText != null) GameTimeText.Content = text;
+    }
+}

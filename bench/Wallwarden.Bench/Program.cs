@@ -3,6 +3,7 @@ using Wallwarden.Bench;
 // Benchmarks by name: dotnet run --project bench/Wallwarden.Bench -c Release -- NAME
 var benches = new Dictionary<string, Action>
 {
+    ["battle"] = BattleBench.Run,
     ["data"] = DataBench.Run,
     ["drawlist"] = DrawListBench.Run,
     ["frame"] = FrameBench.Run,

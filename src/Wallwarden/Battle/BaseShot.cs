@@ -14,7 +14,8 @@ namespace Wallwarden.Battle;
 /// A tower's projectile. It flies on an arc (<see cref="ShotArc"/>) from the tower to where its
 /// target stood when it was fired, and on arrival plays the weapon's hit sound and hurts the target
 /// by the weapon's attack, if the target still counts it. It stays invisible until its bullet
-/// picture has loaded. The flight runs in the shot's frame update, so firing allocates nothing.
+/// picture has loaded. The flight runs in the shot's frame update, and the pictures of a weapon are
+/// loaded once, so firing allocates nothing.
 /// </summary>
 public class BaseShot : Actor
 {
@@ -28,6 +29,8 @@ public class BaseShot : Actor
     private bool flying;
     private Vector3? givenScale;
     private Action<Sprite?>? onBullet;
+    private Sprite? readyBullet;
+    private int bulletOf;
 
     /// <summary>Whether the shot is on its way (its flight was started and has not ended).</summary>
     public bool Coroutine_FireShot => flying;
@@ -59,7 +62,10 @@ public class BaseShot : Actor
         Transform.LocalEulerZ = _rotation ?? 0;
         Transform.LocalScale = Vector3.Zero;
         givenScale = _scale;
-        LoadSprite(BattleAssets.BulletSprite(_shotID), onBullet!);
+        bulletOf = _shotID;
+        // A picture already loaded arrives on the next frame all the same, as a load would.
+        if (BattleAssets.TryGetBullet(_shotID, out var sprite)) readyBullet = sprite;
+        else LoadSprite(BattleAssets.BulletSprite(_shotID), onBullet!);
     }
 
     /// <summary>Starts the flight along the arc; the first step is taken at once.</summary>
@@ -87,6 +93,13 @@ public class BaseShot : Actor
 
     protected override void Update()
     {
+        if (readyBullet != null)
+        {
+            var sprite = readyBullet;
+            readyBullet = null;
+            OnBullet(sprite);
+            return;
+        }
         if (!flying) return;
         if (flight.Arrived) RecycleShot();
         else Advance();
@@ -104,6 +117,7 @@ public class BaseShot : Actor
     private void OnBullet(Sprite? sprite)
     {
         if (sprite == null || !SceneObject.ActiveInHierarchy) return;
+        BattleAssets.KeepBullet(bulletOf, sprite);
         Transform.LocalScale = givenScale ?? Vector3.One;
         var image = GetComponent<Image>();
         if (image != null) image.Sprite = sprite;

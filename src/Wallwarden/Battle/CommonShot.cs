@@ -16,13 +16,16 @@ public sealed class CommonShot : BaseShot
 
     private Vector3 landedAt;
     private Action<Template>? onEffect;
+    private int effectOf;
 
     public override void RecycleShot()
     {
         _shotParent = Transform.Parent;
         // Kept now: by the time the effect has loaded, this shot may be flying again.
         landedAt = Transform.Position;
-        LoadTemplates(BattleAssets.HitEffect(ID), onEffect!);
+        effectOf = ID;
+        if (BattleAssets.TryGetHitEffect(ID, out var template)) OnEffect(template);
+        else LoadTemplates(BattleAssets.HitEffect(ID), onEffect!);
         base.RecycleShot();
     }
 
@@ -34,6 +37,7 @@ public sealed class CommonShot : BaseShot
 
     private void OnEffect(Template template)
     {
+        BattleAssets.KeepHitEffect(effectOf, template);
         if (_shotParent == null) return;
         var effect = ObjectPool.Take(template, _shotParent);
         _shot = effect;

@@ -108,7 +108,7 @@ public sealed class MinecraftTowerDefense : BaseObject
         Latest_Monster = Monster_Manager?.NearestMonster();
         if (Latest_Monster == null || Equip == null)
         {
-            towerSkeleton?.AnimationState.SetAnimation(0, StandClip, true);
+            Stand();
             return;
         }
         var shot = ObjectPool.Take(baseShot, Latest_Monster.Transform.Parent).GetComponent<BaseShot>()
@@ -118,6 +118,15 @@ public sealed class MinecraftTowerDefense : BaseObject
         RecordEquip();
         towerSkeleton?.AnimationState.SetAnimation(0, AttackClip, false);
         GameEntity.Audio.SPlayer.PlaySound(SoundConfig.battery_Firing, false);
+    }
+
+    /// <summary>The tower stands; a stand already looping goes on rather than starting over every period.</summary>
+    private void Stand()
+    {
+        if (towerSkeleton == null) return;
+        var current = towerSkeleton.AnimationState.GetCurrent(0);
+        if (current is { Name: StandClip, Loop: true }) return;
+        towerSkeleton.AnimationState.SetAnimation(0, StandClip, true);
     }
 
     /// <summary>Keeps the weapon of this tower for the analytics events; its text is made only when the id changes.</summary>

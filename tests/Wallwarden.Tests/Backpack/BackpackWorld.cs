@@ -8,6 +8,7 @@ using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Hosting;
 using Wallwarden.Framework;
+using Wallwarden.Meta;
 using Wallwarden.Scenes;
 using Wallwarden.Tests.Support;
 
@@ -28,13 +29,14 @@ public sealed class BackpackWorld : IDisposable
 
     public BackpackWorld(
         int level = 60001, int gold = 1000, int[]? grid = null, int[]? equip = null, Action<GameData>? record = null,
-        bool firstRun = false, float videoFill = 1, int offlineMinutes = 0)
+        bool firstRun = false, float videoFill = 1, int offlineMinutes = 0, IReadOnlyDictionary<string, byte[]>? files = null)
     {
         game = new GameFixture(beforeStart: () =>
         {
             StandInSettings.Ads.SetFillRate(AdFormat.Rewarded, videoFill);
             StandInSettings.Ads.SetFillRate(AdFormat.Interstitial, 0);
-            if (firstRun) return;
+            foreach (var (name, bytes) in files ?? new Dictionary<string, byte[]>()) File.WriteAllBytes(Path.Combine(Application.PersistentDataPath, name), bytes);
+            if (firstRun || files != null) return;
             var data = new GameData { NoviceGuide = 1, EquipID = 20001, Gold = gold, Level = level, Stamina = 10 };
             data.GridPackage.AddRange(grid ?? []);
             data.EquipPackage.AddRange(equip ?? []);
@@ -120,6 +122,28 @@ public sealed class BackpackWorld : IDisposable
     }
 
     public static Dictionary<string, string> LastEvent(string name) => Analytics().Last(e => e.Name == name).Parameters;
+
+    public static UINoviceGuidePanel? Guide => GameEntity.UI.Get<UINoviceGuidePanel>();
+
+    public static RectMaskControl Mask => Guide!._rectMaskControl!;
+
+    /// <summary>Taps through the story dialog of the first start, line by line, until it closes.</summary>
+    public void CloseStory()
+    {
+        var dialog = GameEntity.UI.Get<UIDialogSystemPanel>()!;
+        for (var taps = 0; dialog.SceneObject.ActiveSelf; taps++)
+        {
+            Assert.True(taps < 40, "the story dialog does not close");
+            Host.Tap("UIDialogSystemPanel/DialogBtn");
+        }
+    }
+
+    /// <summary>Runs until the guide has begun <paramref name="step"/> steps.</summary>
+    public void RunUntilGuideStep(int step) => Host.RunUntil(() => Guide?._rectMaskControl?.curIdx >= step, 5, "guide step " + step);
+
+    /// <summary>Every file of the data folder, to start the game again from them.</summary>
+    public static Dictionary<string, byte[]> DataFiles() =>
+        Directory.GetFiles(Application.PersistentDataPath).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
     /// <summary>The messages floating in the general prompt now.</summary>
     public IEnumerable<string> Prompts() =>

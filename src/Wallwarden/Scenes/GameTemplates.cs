@@ -17,5 +17,6 @@ public static class GameTemplates
         PromptPanelTemplate.Register();
         DialogPanelTemplate.Register();
         SlotMachinePanelTemplate.Register();
+        WareHousePanelTemplate.Register();
     }
 }

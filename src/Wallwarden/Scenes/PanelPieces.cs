@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Ui;
 
@@ -20,6 +21,14 @@ internal static class PanelPieces
     {
         var image = UiKit.Picture(name, parent, at, size, address);
         return image.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>A chunky button of a shared colour whose label comes from the language table.</summary>
+    public static Button LocalizedButton(string name, SceneObject parent, Vector2 at, Vector2 size, string colour, int label, float fontSize = 52)
+    {
+        var button = UiKit.Button(name, parent, at, size, colour, string.Empty, fontSize);
+        button.SceneObject.GetComponentInChildren<Text>()!.Localized(label);
+        return button;
     }
 
     /// <summary>A bar that fills from the left: its frame, then the fill picture named <paramref name="name"/>.</summary>

@@ -140,12 +140,7 @@ public sealed class SlotMachineTests
         Assert.True(dialog.SceneObject.ActiveSelf);
         Assert.Equal(StoryType.d, dialog.storyType);
 
-        game.RunUntil(() =>
-        {
-            if (dialog.SceneObject.ActiveSelf) dialog.NextStep();
-            return !dialog.SceneObject.ActiveSelf;
-        }, 30, "the end of the first visit's story");
-        game.Host.RunFrames(1);
+        game.FinishStory();
         Assert.True(panel.Hand!.ActiveSelf);
         Assert.False(panel.HidePanelClick!.SceneObject.ActiveSelf);
         Assert.Equal(GameEntity.PausedTimeScale, Time.TimeScale);

@@ -6,6 +6,7 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Hosting;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
+using Wallwarden.Meta;
 
 namespace Wallwarden.Tests.Support;
 
@@ -40,6 +41,18 @@ public sealed class PanelFixture : IDisposable
 
     /// <summary>Runs until <paramref name="condition"/> holds, letting background work catch up.</summary>
     public void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => game.RunUntil(condition, timeoutSeconds, what);
+
+    /// <summary>Taps through the story dialog until it closes, then runs one more frame for its closing action's effects.</summary>
+    public void FinishStory()
+    {
+        var dialog = GameEntity.UI.Get<UIDialogSystemPanel>()!;
+        RunUntil(() =>
+        {
+            if (dialog.SceneObject.ActiveSelf) dialog.NextStep();
+            return !dialog.SceneObject.ActiveSelf;
+        }, 30, "the end of the story");
+        Host.RunFrames(1);
+    }
 
     /// <summary>The messages the general prompt is floating right now.</summary>
     public List<string> Prompts()

@@ -1,0 +1,78 @@
+using Wallwarden.Engine;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+using Wallwarden.Meta;
+using Wallwarden.Vfx;
+
+// The fields and operations keep the names the economy code knows them by.
+#pragma warning disable IDE1006
+
+namespace Wallwarden.Backpack.Economy;
+
+/// <summary>
+/// The warehouse: the four buildings, their info sheet and the collection of their gold. It pauses
+/// the game while it is open. Its first visit is guided: a story, then hands that lead through
+/// unlocking and upgrading the first building; the first upgrade ends the guided visit.
+/// </summary>
+public sealed class UIWareHousePanel : BaseUI
+{
+    public const string FirstVisitKey = "SirstOpenWare";
+
+    /// <summary>The four buildings, in id order.</summary>
+    public List<ArchitectureInfo> Architectures = [];
+
+    /// <summary>The panel's content below the screen's top inset ("SafeArea").</summary>
+    public RectTransform? rectTransform;
+
+    /// <summary>True once the guided first visit is over.</summary>
+    public bool IsSirstOpenWare => StoredSettings.GetInt(FirstVisitKey, 0) == 1;
+
+    public void SetSirstOpenWare()
+    {
+        StoredSettings.SetInt(FirstVisitKey, 1);
+        StoredSettings.Save();
+    }
+
+    /// <summary>Collects the gold of every unlocked building; coins burst when there was any.</summary>
+    public void OnGainGold()
+    {
+        var sum = 0;
+        foreach (var building in Architectures)
+        {
+            if (!building.Islook) continue;
+            sum += building.Coin_Number;
+            building.OnGainGold();
+        }
+        if (sum <= 0) return;
+        GameEntity.UI.Show<UIVfxPanel>(UILevel.Top).UnitCircleGold();
+        GameEntity.Ads.AnalyticsLogEvent("DevelopInCoin", EconomyAnalytics.LevelId(), EconomyAnalytics.Parameter("coin_Count", sum));
+    }
+
+    protected override void Start()
+    {
+        rectTransform = objs?.GetObj("SafeArea")?.obj;
+        KeepClearOfTopInset();
+        GetObj<Button>("HidePanelClick")?.OnClick.AddListener(static () => GameEntity.UI.Hide<UIWareHousePanel>());
+        GetObj<Button>("CollectAll")?.OnClick.AddListener(OnGainGold);
+        if (!IsSirstOpenWare) GameEntity.UI.Show<UIDialogSystemPanel>(UILevel.Top, (int)StoryType.e, 0, null!, true);
+    }
+
+    protected override void OnEnable()
+    {
+        GameEntity.Ads.AnalyticsLogEvent("OpenDevelop", EconomyAnalytics.LevelId());
+        GameEntity.PauseGame();
+    }
+
+    protected override void OnDisable() => GameEntity.PlayGame(1);
+
+    protected override void OnDestroy() => SetSirstOpenWare();
+
+    /// <summary>Moves the content down by the screen's top inset, in whole pixels (none on the desktop).</summary>
+    private void KeepClearOfTopInset()
+    {
+        if (rectTransform == null) return;
+        var inset = (int)(Screen.Height - Screen.SafeArea.YMax);
+        var p = rectTransform.AnchoredPosition;
+        rectTransform.AnchoredPosition = new System.Numerics.Vector2(p.X, p.Y - inset);
+    }
+}

@@ -24,8 +24,10 @@ public static class AtomicFile
             file.Write(content);
             file.Flush(flushToDisk: true);
         }
-        if (File.Exists(path)) File.Copy(path, BackupPath(path), overwrite: true);
-        File.Move(temporary, path, overwrite: true);
+        // The old file becomes the backup by a rename (a hard link on Unix), never by a copy, which
+        // a crash could cut short and so leave a torn backup beside a good file.
+        if (File.Exists(path)) File.Replace(temporary, path, BackupPath(path), ignoreMetadataErrors: true);
+        else File.Move(temporary, path);
     }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));

@@ -1,0 +1,53 @@
+using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Reliability;
+
+/// <summary>
+/// A whole start of the game on the headless host, up to the game scene and two seconds past it
+/// (the first battle is called one second in), with files put in place before the bootstrap reads
+/// them. What went wrong is a text in <see cref="Failure"/>; a frame that throws counts as well.
+/// </summary>
+public sealed class HeadlessStart
+{
+    public const float SecondsPastGameScene = 2f;
+
+    private HeadlessStart(List<string> lines, List<string> errors, string? failure)
+    {
+        Lines = lines;
+        Errors = errors;
+        Failure = failure;
+    }
+
+    public List<string> Lines { get; }
+    public List<string> Errors { get; }
+
+    /// <summary>Null when the game reached its game scene and ran on; else what stopped it.</summary>
+    public string? Failure { get; }
+
+    /// <summary>Error lines that carry a stack: a call chain that ended in an exception the engine caught.</summary>
+    public IEnumerable<string> CaughtExceptions => Errors.Where(e => e.Contains("\n   at ", StringComparison.Ordinal));
+
+    /// <summary>Starts the game; <paramref name="prepare"/> gets the new data folder, <paramref name="assetRoot"/> replaces the shipped assets.</summary>
+    public static HeadlessStart Run(Action<string>? prepare = null, string? assetRoot = null, Action? configure = null)
+    {
+        using var game = new GameFixture(beforeStart: () =>
+        {
+            if (assetRoot != null) Assets.Root = assetRoot;
+            configure?.Invoke();
+            prepare?.Invoke(Application.PersistentDataPath);
+        });
+        string? failure = null;
+        try
+        {
+            game.RunUntilGameScene();
+            game.Host.RunSeconds(SecondsPastGameScene);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            failure = e.GetType().Name + ": " + e.Message + " LAST " + string.Join(" // ", game.Log.Lines.TakeLast(8));
+        }
+        return new HeadlessStart([.. game.Log.Lines], [.. game.Log.Errors], failure);
+    }
+}

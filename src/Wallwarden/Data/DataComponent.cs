@@ -100,7 +100,7 @@ public sealed class DataComponent : BaseComponent
 
     /// <summary>
     /// Loads the saved record, from its backup when the file is damaged; without either, the
-    /// first-run values. A loaded record whose level or weapon on sale has no table row is mended.
+    /// first-run values. A loaded record whose guide flag, level or weapon on sale cannot be is mended.
     /// </summary>
     public void Create_Json()
     {
@@ -217,9 +217,18 @@ public sealed class DataComponent : BaseComponent
         CurrencyMoney = 0,
     };
 
-    /// <summary>A record from an older or damaged file may name a level or weapon that has no row; take the nearest that has.</summary>
+    /// <summary>
+    /// A record from an older or damaged file may name a level or weapon that has no row; take the
+    /// nearest that has. A file is only written once the guide is done, so a guide flag other than
+    /// 0 or 1 is damage: read as done, or no save would ever reach the file again.
+    /// </summary>
     private void Mend()
     {
+        if (mDataGame.NoviceGuide is not (0 or 1))
+        {
+            Log.Error($"存档新手引导 {mDataGame.NoviceGuide} 无效，改为 1");
+            mDataGame.NoviceGuide = 1;
+        }
         mDataGame.Level = Nearest(LevelData, mDataGame.Level, "关卡");
         mDataGame.EquipID = Nearest(WeaponsData, mDataGame.EquipID, "商店武器");
     }
@@ -228,7 +237,9 @@ public sealed class DataComponent : BaseComponent
         where T : DataSet, new()
     {
         if (table.Count == 0 || table.ContainsKey(id)) return id;
-        var mended = Math.Clamp(id, table.Keys.Min(), table.Keys.Max());
+        // The key that is there closest to the saved one, the lower of two as close: a row missing
+        // from the middle of a table must not be kept just because it lies between the first and last.
+        var mended = table.Keys.MinBy(key => (Math.Abs((long)key - id), key));
         Log.Error($"存档{what} {id} 无效，改为 {mended}");
         return mended;
     }

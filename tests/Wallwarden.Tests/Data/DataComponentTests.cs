@@ -78,6 +78,30 @@ public class DataComponentTests : IDisposable
     }
 
     [Fact]
+    public void ASavedLevelWhoseRowIsGoneFromTheMiddleOfTheTableBecomesTheNearestThatIsThere()
+    {
+        data.LevelData.Remove(60014);
+        data.manager.BinarySerialize(DataConfig.Game_Data, new GameData { NoviceGuide = 1, Level = 60014, EquipID = 20001 });
+        data.Create_Json();
+        Assert.Equal(60013, data.GetlevelData.id);
+        Assert.Contains("存档关卡 60014 无效，改为 60013", log.Errors);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-2147483647)]
+    public void ASavedGuideFlagOtherThanZeroOrOneReadsAsDoneSoTheNextChangeIsSaved(int flag)
+    {
+        data.manager.BinarySerialize(DataConfig.Game_Data, new GameData { NoviceGuide = flag, Level = 60004, EquipID = 20001, Gold = 70 });
+        data.Create_Json();
+        Assert.Equal(1, data.mDataGame.NoviceGuide);
+        Assert.Contains($"存档新手引导 {flag} 无效，改为 1", log.Errors);
+
+        data.GainGold(5);
+        Assert.Equal(75, data.manager.BinaryDeserialize(DataConfig.Game_Data)!.Gold);
+    }
+
+    [Fact]
     public void ADamagedFileWithoutBackupGivesTheFirstRunValuesNotZeros()
     {
         File.WriteAllText(SaveFile, "not a save");

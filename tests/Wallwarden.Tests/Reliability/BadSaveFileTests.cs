@@ -14,18 +14,12 @@ public class BadSaveFileTests(ITestOutputHelper output) : IDisposable
 {
     private const int Seed = 4111;
     private const int Mutations = 2000;
-    private const int StartEvery = 40;
+    private const int StartEvery = 100;
     private const string Refused = "BinaryDeserialize failed: ";
 
     private static readonly GameData[] Sound =
     [
-        new()
-        {
-            NoviceGuide = 1, EquipID = 20006, SumBuyGood = 23, BuyGood = 2, Score = 880, Gold = 5120,
-            Debris_1 = 40, Debris_2 = 12, Debris_3 = 3, Debris_4 = 0, CurrencyMoney = 610, Stamina = 6,
-            WeaponGift = 4, Level = 60014, EquipPackage = [20005, 20004, 20003, 0],
-            GridPackage = [20001, 0, -1, 120005, 20002, 0, 0, -1, -1, -1],
-        },
+        SoundFiles.Player(),
         new() { NoviceGuide = 1, EquipID = 20001, Gold = 300, Level = 60002, Stamina = 10 },
     ];
 
@@ -42,7 +36,7 @@ public class BadSaveFileTests(ITestOutputHelper output) : IDisposable
         for (var i = 0; i < Mutations; i++)
         {
             var sound = Sound[i % Sound.Length];
-            var (damage, bytes) = mutator.Damage(Written(sound));
+            var (damage, bytes) = mutator.Damage(SoundFiles.Save(sound));
             File.WriteAllBytes(folder.File(DataConfig.Game_Data), bytes);
             var outcome = Load(data, sound, (holds, rule) => tally.Expect(holds, i, damage, rule));
             tally.Count(damage, outcome);
@@ -86,11 +80,4 @@ public class BadSaveFileTests(ITestOutputHelper output) : IDisposable
     private static bool SameNumbers(GameData a, GameData b) =>
         typeof(GameData).GetFields().All(f => f.FieldType != typeof(int) || Equals(f.GetValue(a), f.GetValue(b)))
         && a.EquipPackage.SequenceEqual(b.EquipPackage) && a.GridPackage.SequenceEqual(b.GridPackage);
-
-    private static byte[] Written(GameData data)
-    {
-        using var stream = new MemoryStream();
-        NrbfGameDataWriter.Write(stream, data);
-        return stream.ToArray();
-    }
 }

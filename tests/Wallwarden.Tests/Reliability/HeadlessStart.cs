@@ -5,14 +5,12 @@ using Wallwarden.Tests.Support;
 namespace Wallwarden.Tests.Reliability;
 
 /// <summary>
-/// A whole start of the game on the headless host, up to the game scene and two seconds past it
-/// (the first battle is called one second in), with files put in place before the bootstrap reads
-/// them. What went wrong is a text in <see cref="Failure"/>; a frame that throws counts as well.
+/// A whole start of the game on the headless host, up to the game scene and some seconds past it
+/// (two by default; the first battle is called one second in), with files put in place before the
+/// bootstrap reads them. What went wrong is a text in <see cref="Failure"/>; a frame that throws counts as well.
 /// </summary>
 public sealed class HeadlessStart
 {
-    public const float SecondsPastGameScene = 2f;
-
     private HeadlessStart(List<string> lines, List<string> errors, string? failure)
     {
         Lines = lines;
@@ -30,19 +28,18 @@ public sealed class HeadlessStart
     public IEnumerable<string> CaughtExceptions => Errors.Where(e => e.Contains("\n   at ", StringComparison.Ordinal));
 
     /// <summary>Starts the game; <paramref name="prepare"/> gets the new data folder, <paramref name="assetRoot"/> replaces the shipped assets.</summary>
-    public static HeadlessStart Run(Action<string>? prepare = null, string? assetRoot = null, Action? configure = null)
+    public static HeadlessStart Run(Action<string>? prepare = null, string? assetRoot = null, float secondsPastGameScene = 2)
     {
         using var game = new GameFixture(beforeStart: () =>
         {
             if (assetRoot != null) Assets.Root = assetRoot;
-            configure?.Invoke();
             prepare?.Invoke(Application.PersistentDataPath);
         });
         string? failure = null;
         try
         {
             game.RunUntilGameScene();
-            game.Host.RunSeconds(SecondsPastGameScene);
+            game.Host.RunSeconds(secondsPastGameScene);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -48,16 +48,19 @@ public sealed class Mutator(int seed)
         return (removed ? "member removed" : "odd value", Encoding.UTF8.GetBytes(root.ToJsonString()));
     }
 
-    /// <summary>The table with one of its rows (the lines after the three header lines) damaged.</summary>
-    public (string Damage, string Table) DamageRow(string table)
+    /// <summary>
+    /// The table with one of its rows (the lines after the three header lines) damaged; with
+    /// <paramref name="amongFirst"/>, one of that many first rows.
+    /// </summary>
+    public (string Damage, string Table) DamageRow(string table, int amongFirst = int.MaxValue)
     {
         var lines = table.Split('\n').ToList();
         var rows = lines.Count(l => l.Length > 0) - 3;
-        var index = 3 + random.Next(rows);
-        var (damage, line) = random.Next(3) switch
+        var index = 3 + random.Next(Math.Min(rows, amongFirst));
+        var (damage, line) = random.Next(6) switch
         {
-            0 => DamageBytes(lines[index]),
-            1 => DamageCells(lines[index], lines[3 + random.Next(rows)]),
+            < 3 => DamageBytes(lines[index]),
+            < 5 => DamageCells(lines[index], lines[3 + random.Next(rows)]),
             _ => ("row removed", (string?)null),
         };
         if (line == null) lines.RemoveAt(index);

@@ -56,6 +56,9 @@ public sealed class DesktopHost : Host, IScriptHost
     /// <summary>A script that drives the game; while it runs, it has the pointer.</summary>
     public ScriptRunner? Script { get; set; }
 
+    /// <summary>Another driver of the pointer, such as the playthrough bot, called before each frame when no script runs.</summary>
+    public Action? Driver { get; set; }
+
     public override void Run(int maxFrames = 0)
     {
         var clock = Stopwatch.StartNew();
@@ -143,6 +146,7 @@ public sealed class DesktopHost : Host, IScriptHost
     private void ReadInput()
     {
         if (Script is { IsFinished: false }) Script.BeforeFrame();
+        else if (Driver != null) Driver();
         else DesktopInput.ReadPointer(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         input.ReadKeys();
         input.ReadText();

@@ -29,8 +29,10 @@ public sealed class CommandLineOptions
           --timing               report frame times when the run ends; no 60 fps cap
           --ads SETTINGS         simulated ad network, e.g. fill=0.8,latency=0.5
           --analytics SETTINGS   simulated analytics service
-          --bot                  let the playthrough bot play
-          --report FILE          where the bot writes its report
+          --bot                  let the playthrough bot play to level 30 (headless unless
+                                 --window or --fullscreen is given; no videos with
+                                 --ads fill.rewarded=0)
+          --report FILE          the bot's balance report: FILE as CSV and a chart beside it (.png)
           --check-screenshot PNG exit 0 when the picture exists and is not one flat colour
 
         Keys: F11 full screen, F12 screenshot into the data folder.
@@ -42,6 +44,9 @@ public sealed class CommandLineOptions
     public int WindowWidth { get; private set; } = DefaultWindowWidth;
     public int WindowHeight { get; private set; } = DefaultWindowHeight;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>True when the command line asked for a window of a size or for full screen.</summary>
+    public bool WindowAsked { get; private set; }
     public bool Headless { get; private set; }
     public string? Script { get; private set; }
     public int? Frames { get; private set; }
@@ -82,8 +87,8 @@ public sealed class CommandLineOptions
             case "--help": Help = reader.Flag(); break;
             case "--data-dir": DataDir = reader.Text(); break;
             case "--language": Language = ParseLanguage(name, reader.Text()); break;
-            case "--window": (WindowWidth, WindowHeight) = ParseWindow(name, reader.Text()); break;
-            case "--fullscreen": Fullscreen = reader.Flag(); break;
+            case "--window": (WindowWidth, WindowHeight) = ParseWindow(name, reader.Text()); WindowAsked = true; break;
+            case "--fullscreen": Fullscreen = WindowAsked = reader.Flag(); break;
             case "--headless": Headless = reader.Flag(); break;
             case "--script": Script = reader.Text(); break;
             case "--frames": Frames = ParseInt(name, reader.Text(), 1); break;

@@ -1,4 +1,5 @@
 using Wallwarden.Ads;
+using Wallwarden.Bot;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Desktop;
 using Wallwarden.Engine.Hosting;
@@ -9,8 +10,8 @@ namespace Wallwarden;
 
 /// <summary>
 /// Starts the game from its command line: reads the options, makes the host (a window, or none),
-/// loads the first scene and runs frames, driven by a script when one is given. Exit codes: 0 a run
-/// that ended well, 1 a failed script, a window that could not open or a screenshot that shows
+/// loads the first scene and runs frames, driven by a script or the playthrough bot when one is asked for. Exit codes: 0 a run
+/// that ended well, 1 a failed script, a bot that did not reach its goal, a window that could not open or a screenshot that shows
 /// nothing, 2 a command line that cannot be run.
 /// </summary>
 public static class Launcher
@@ -72,9 +73,15 @@ public static class Launcher
         SceneCatalog.Register();
         SceneManager.LoadScene(scene);
         var runner = script == null ? null : new ScriptRunner(script, host as IScriptHost ?? new HeadlessScriptHost());
-        if (host is DesktopHost desktop) RunWindow(desktop, runner, options);
+        var bot = options.Bot ? new BotSession(options.Report, options.Frames) : null;
+        if (host is DesktopHost desktop)
+        {
+            desktop.Driver = bot == null ? null : bot.BeforeFrame;
+            RunWindow(desktop, runner, options);
+        }
+        else if (bot != null) bot.Play((HeadlessHost)host);
         else RunHeadless((HeadlessHost)host, runner, options.Frames);
-        return runner?.Failure == null ? Success : Failure;
+        return runner?.Failure == null && bot?.Finish() != false ? Success : Failure;
     }
 
     private static string StartScene()
@@ -91,7 +98,7 @@ public static class Launcher
             Seed = options.Seed ?? GameRandom.DefaultSeed,
             Language = options.Language,
         };
-        if (options.Headless) return new HeadlessHost(hostOptions);
+        if (options.Headless || (options.Bot && !options.WindowAsked)) return new HeadlessHost(hostOptions);
         try
         {
             return new DesktopHost(hostOptions, new DesktopSettings

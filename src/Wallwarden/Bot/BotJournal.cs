@@ -1,0 +1,88 @@
+using Wallwarden.Backpack;
+using Wallwarden.Battle;
+using Wallwarden.Engine;
+using Wallwarden.Framework;
+
+namespace Wallwarden.Bot;
+
+/// <summary>
+/// The bot's notes, kept by listening to the game's announcements: when a battle starts and ends
+/// and how, and every change of gold, each booked to the level being played.
+/// </summary>
+public sealed class BotJournal
+{
+    private const int LevelIdBase = 60000;
+
+    private readonly SortedDictionary<int, LevelRecord> levels = [];
+    private double battleStart;
+    private int gold;
+
+    /// <summary>Starts listening; the gold already held counts as the starting point.</summary>
+    public BotJournal()
+    {
+        gold = GameEntity.Data.ChangeGold;
+        var events = GameEntity.Event;
+        events.Add<bool, bool>(EventID.PLAYER_PLAYATTACK, OnPlay);
+        events.Add<GameType, List<int>>(EventID.GAME_STATE, (result, _) => OnEnd(result));
+        events.Add<int>(EventID.PLAYER_GHANGEGOLD, OnGold);
+    }
+
+    /// <summary>The levels played so far, in level order.</summary>
+    public IReadOnlyCollection<LevelRecord> Levels => levels.Values;
+
+    /// <summary>The highest level won so far; 0 before the first win.</summary>
+    public int HighestWon { get; private set; }
+
+    /// <summary>Battles ended since the last win.</summary>
+    public int LossesInARow { get; private set; }
+
+    public LevelRecord Record(int level)
+    {
+        if (levels.TryGetValue(level, out var record)) return record;
+        record = new LevelRecord(level);
+        levels[level] = record;
+        return record;
+    }
+
+    private static int CurrentLevel => GameEntity.Data.ChangeLevel % LevelIdBase;
+
+    /// <summary>A fresh start (not a revive, which goes on with the same battle) notes the time and the weapons on the towers.</summary>
+    private void OnPlay(bool play, bool revive)
+    {
+        if (!play || revive) return;
+        battleStart = Time.GameTime;
+        Record(CurrentLevel).WeaponLevels = WeaponsOnTowers();
+    }
+
+    private void OnEnd(GameType result)
+    {
+        var record = Record(CurrentLevel);
+        record.BattleSeconds = Time.GameTime - battleStart;
+        if (result == GameType.Lose)
+        {
+            record.Losses++;
+            LossesInARow++;
+            return;
+        }
+        record.Wins++;
+        LossesInARow = 0;
+        HighestWon = Math.Max(HighestWon, record.Level);
+    }
+
+    private void OnGold(int now)
+    {
+        var change = now - gold;
+        gold = now;
+        var record = Record(CurrentLevel);
+        if (change > 0) record.GoldEarned += change;
+        else record.GoldSpent -= change;
+    }
+
+    private static string WeaponsOnTowers()
+    {
+        var package = Package.Instance;
+        var levels = new List<string>();
+        foreach (var cell in BotSight.OpenSlots(package)) levels.Add((BotSight.Equipped(cell)?.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return string.Join('/', levels);
+    }
+}

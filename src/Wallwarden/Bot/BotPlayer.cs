@@ -1,0 +1,97 @@
+using Wallwarden.Engine;
+
+namespace Wallwarden.Bot;
+
+/// <summary>
+/// The playthrough bot: plays the game through its screens as a sensible player would, from
+/// wherever the game stands until it has won <see cref="GoalLevel"/>. Before every frame the host
+/// calls <see cref="BeforeFrame"/>; the bot then goes on with the move it is making, or, once it
+/// has looked at the screen for a few frames, picks the first of its moves that is ready. It reads
+/// the game's state to decide but changes it only by taps and drags.
+/// </summary>
+public sealed class BotPlayer
+{
+    /// <summary>Frames between two looks at the screen, so that glides and pops settle first.</summary>
+    public const int LookEveryFrames = 6;
+
+    /// <summary>Battles lost in a row after which the bot gives up.</summary>
+    public const int GiveUpAfterLosses = 10;
+
+    private readonly IReadOnlyList<BotMove> moves;
+    private IEnumerator<bool>? current;
+    private int idle;
+    private bool goalPopupSeen;
+
+    /// <param name="goalLevel">The level number whose win ends the run.</param>
+    /// <param name="videos">Whether the bot watches rewarded videos where one doubles a reward, revives or opens a case.</param>
+    public BotPlayer(int goalLevel, bool videos)
+    {
+        GoalLevel = goalLevel;
+        Videos = videos;
+        moves = BotMoves.All();
+    }
+
+    public int GoalLevel { get; }
+
+    public bool Videos { get; }
+
+    /// <summary>True when the bot watches videos and one is loaded and ready to show.</summary>
+    public bool VideoAtHand => Videos && Framework.GameEntity.Ads?.rewarded?.Buffer.Count > 0;
+
+    /// <summary>What the bot saw, created with the first frame the game's components stand.</summary>
+    public BotJournal? Journal { get; private set; }
+
+    /// <summary>True once the goal is won or the bot gave up.</summary>
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Why the bot gave up; null while it plays and after a run that reached its goal.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Counts of the moves made, by name.</summary>
+    public Dictionary<string, int> MovesMade { get; } = [];
+
+    /// <summary>Does the bot's part of the next frame.</summary>
+    public void BeforeFrame()
+    {
+        if (IsFinished) return;
+        if (Journal == null && !BotSight.GameReady) return;
+        Journal ??= new BotJournal();
+        if (current != null && current.MoveNext()) return;
+        current = null;
+        if (CheckEnd() || ++idle < LookEveryFrames) return;
+        idle = 0;
+        Pick();
+    }
+
+    private void Pick()
+    {
+        foreach (var move in moves)
+        {
+            if (!move.IsReady(this)) continue;
+            MovesMade[move.Name] = MovesMade.GetValueOrDefault(move.Name) + 1;
+            Log.Info("bot: " + move.Name);
+            current = move.Act(this).GetEnumerator();
+            if (!current.MoveNext()) current = null;
+            return;
+        }
+    }
+
+    private bool CheckEnd()
+    {
+        var journal = Journal!;
+        var popupOpen = BotSight.Open<Battle.UIPopupPanel>() != null;
+        goalPopupSeen |= journal.HighestWon >= GoalLevel && popupOpen;
+        if (goalPopupSeen && !popupOpen)
+        {
+            Log.Info($"bot: level {GoalLevel} won");
+            IsFinished = true;
+        }
+        else if (journal.LossesInARow >= GiveUpAfterLosses)
+        {
+            Failure = $"bot: gave up after losing {GiveUpAfterLosses} battles in a row at level {journal.Levels.Last().Level}";
+            Log.Error(Failure);
+            IsFinished = true;
+        }
+        return IsFinished;
+    }
+}

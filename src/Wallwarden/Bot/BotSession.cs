@@ -1,0 +1,45 @@
+using Wallwarden.Ads;
+using Wallwarden.Ads.Simulation;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Hosting;
+
+namespace Wallwarden.Bot;
+
+/// <summary>
+/// A run of the game that the bot plays, as the command line's "--bot" asks for: to the last level,
+/// watching videos unless the simulated network never fills them, and at the end the report when a
+/// file is named for it.
+/// </summary>
+public sealed class BotSession(string? reportPath, int? maxFrames)
+{
+    public const int GoalLevel = 30;
+
+    /// <summary>Frames a headless run may take without "--frames": twenty minutes of play a level.</summary>
+    public const long DefaultMaxFrames = GoalLevel * 20L * 60 * 60;
+
+    private bool quitAsked;
+
+    public BotPlayer Player { get; } = new(GoalLevel, VideosFill());
+
+    /// <summary>The bot's part of a windowed frame; the window closes once it is done.</summary>
+    public void BeforeFrame()
+    {
+        Player.BeforeFrame();
+        if (!Player.IsFinished || quitAsked) return;
+        quitAsked = true;
+        Application.Quit();
+    }
+
+    public void Play(HeadlessHost host) => BotRunner.Play(host, Player, maxFrames ?? DefaultMaxFrames);
+
+    /// <summary>Writes the report and tells whether the bot reached its goal.</summary>
+    public bool Finish()
+    {
+        var reached = Player is { IsFinished: true, Failure: null };
+        Log.Info(reached ? $"bot: played to level {GoalLevel}" : "bot: did not reach level " + GoalLevel);
+        if (reportPath != null && Player.Journal != null) BotReport.Write(Player.Journal, reportPath);
+        return reached;
+    }
+
+    private static bool VideosFill() => StandInSettings.Ads is { Offline: false } ads && ads.FillRateOf(AdFormat.Rewarded) > 0;
+}

@@ -1,0 +1,52 @@
+using Wallwarden.Ads;
+using Wallwarden.Ads.Simulation;
+using Wallwarden.Bot;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Framework;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Bot;
+
+/// <summary>
+/// The bot plays a new game to the last level through the screens, on the default seed. The whole
+/// road of thirty levels runs here (about twenty seconds headless), the same as the "--bot" command.
+/// </summary>
+public sealed class PlaythroughTests
+{
+    private const long FrameLimit = BotSession.GoalLevel * 10L * 60 * 60;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewGameIsPlayedToTheLastLevel(bool videos)
+    {
+        using var game = new GameFixture(beforeStart: () => StandInSettings.Ads.SetFillRate(AdFormat.Rewarded, videos ? 1 : 0));
+        var bot = new BotPlayer(BotSession.GoalLevel, videos);
+
+        BotRunner.Play(game.Host, bot, FrameLimit);
+
+        Assert.Empty(game.Log.Errors);
+        Assert.True(bot.IsFinished, bot.Failure ?? "the bot did not finish");
+        var levels = bot.Journal!.Levels.ToList();
+        Assert.Equal(Enumerable.Range(1, BotSession.GoalLevel), levels.Select(r => r.Level));
+        Assert.All(levels, r => Assert.True(r.Wins >= 1, $"level {r.Level} was not won"));
+        Assert.Equal(60000 + BotSession.GoalLevel, GameEntity.Data.ChangeLevel);
+        foreach (var move in new[] { "buy", "merge", "equip", "take reward", "read dialog" }) Assert.True(bot.MovesMade.GetValueOrDefault(move) > 0, move);
+        if (videos) Assert.True(bot.MovesMade.GetValueOrDefault("open case") > 0, "no case was opened");
+        AssertSaveHoldsProgress();
+    }
+
+    /// <summary>The file on disk reads back to what the game holds: level, gold, the towers' and the grid's goods.</summary>
+    private static void AssertSaveHoldsProgress()
+    {
+        var live = GameEntity.Data.mDataGame;
+        var saved = new StandaloneSaveManager(Application.PersistentDataPath).BinaryDeserialize(DataConfig.Game_Data);
+        Assert.NotNull(saved);
+        Assert.Equal(live.Level, saved.Level);
+        Assert.Equal(live.Gold, saved.Gold);
+        Assert.Equal(live.EquipID, saved.EquipID);
+        Assert.Equal(live.EquipPackage, saved.EquipPackage);
+        Assert.Equal(live.GridPackage, saved.GridPackage);
+    }
+}

@@ -113,6 +113,7 @@ public sealed class UIPopupPanel : BaseUI
                 return;
             }
             SetTouchable(Win_double_btn_get, true);
+            SetTouchable(Win_btn_get, true);
             ShowVideoNotAvailable();
         });
     }
@@ -198,15 +199,19 @@ public sealed class UIPopupPanel : BaseUI
             .OnComplete(() => btn_back?.SceneObject.SetActive(true));
     }
 
+    // The two buttons of a face are one choice: the first tap on either turns both off, so a
+    // video's answer cannot arrive after the other button has already paid and closed the panel.
     private void OnTake()
     {
         SetTouchable(Win_btn_get, false);
+        SetTouchable(Win_double_btn_get, false);
         GainGold(false);
     }
 
     private void OnDouble()
     {
         SetTouchable(Win_double_btn_get, false);
+        SetTouchable(Win_btn_get, false);
         GainGold(true);
     }
 
@@ -214,12 +219,14 @@ public sealed class UIPopupPanel : BaseUI
     {
         StartRoutine(GameLose_GainGold(true));
         SetTouchable(btn_back, false);
+        SetTouchable(btn_revival, false);
         GameEntity.Ads.AnalyticsLogEvent("Restart", LevelParameter("level_Id"));
     }
 
     private void OnRevive()
     {
         SetTouchable(btn_revival, false);
+        SetTouchable(btn_back, false);
         GameEntity.Ads.reward_Show(watched =>
         {
             if (watched)
@@ -229,6 +236,7 @@ public sealed class UIPopupPanel : BaseUI
                 return;
             }
             SetTouchable(btn_revival, true);
+            SetTouchable(btn_back, true);
             ShowVideoNotAvailable();
         });
     }

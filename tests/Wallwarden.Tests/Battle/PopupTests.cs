@@ -79,6 +79,26 @@ public sealed class PopupTests
         Assert.Equal(Plus(before, 1), Wealth());
     }
 
+    /// <summary>A tap on the other button of the face once the choice is made asks for no video and pays nothing more.</summary>
+    [Theory]
+    [InlineData(GameType.Win, "Win_Toggle/Win_btn_get", "Win_Toggle/Win_double_btn_get")]
+    [InlineData(GameType.Lose, "Lose_Toggle/btn_back", "Lose_Toggle/btn_revival")]
+    public void TheFirstButtonOfAFaceIsTheChoice(GameType result, string first, string second)
+    {
+        using var battle = new BattleFixture();
+        battle.RunSeconds(1);
+        var before = Wealth();
+        Open(battle, result);
+        battle.RunSeconds(3);
+
+        battle.Host.Tap(Card + first);
+        battle.Host.Tap(Card + second);
+        Assert.Null(SimulatedAdNetwork.Current?.Overlay);
+        battle.RunSeconds(6);
+        Assert.Equal(Plus(before, 1), Wealth());
+        Assert.Empty(battle.Log.Errors);
+    }
+
     [Fact]
     public void TheDefeatCountsDownBeforeItOffersTheWayBackWhichPaysOnceAndRestartsTheLevel()
     {

@@ -18,5 +18,6 @@ public static class GameTemplates
         DialogPanelTemplate.Register();
         SlotMachinePanelTemplate.Register();
         WareHousePanelTemplate.Register();
+        SettingUpPanelTemplate.Register();
     }
 }

@@ -22,6 +22,9 @@ public sealed class UINoviceGuidePanel : BaseUI
     /// </summary>
     public const float HandUnit = 14.4f;
 
+    /// <summary>On a button the fingertip rests on its icon at the left, so the hand leaves the button's label readable.</summary>
+    public const float ButtonPointX = -0.3f;
+
     public const float PulseScale = 0.8f;
     public const float PulseSeconds = 0.5f;
     public const float StrokeSeconds = 1f;
@@ -50,7 +53,7 @@ public sealed class UINoviceGuidePanel : BaseUI
         {
             case 1:
             case 4:
-                hand.LocalPosition = at;
+                hand.LocalPosition = at + new Vector3(ButtonPointX * target.Rect.Width, 0, 0);
                 hand.ScaleTo(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
                 break;
             case 2:

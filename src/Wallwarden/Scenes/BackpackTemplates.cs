@@ -13,7 +13,8 @@ namespace Wallwarden.Scenes;
 /// The backpack's pooled templates, each the size of a cell (136 units): the good (an invisible
 /// catch area tagged "Good" with the weapon's icon, its level and attack on plum pills, the frame
 /// it wears while lifted and the dark cover of the masks), the weapon case (a chest with its
-/// emptying ring and the play badge of the video that opens it), the lock of a locked cell (the
+/// emptying ring and the play badge of the video that opens it, over a cell picture that hides the
+/// weapon inside), the lock of a locked cell (the
 /// padlock, with a gold face and a video face for the next cell to buy) and the merge effect.
 /// </summary>
 public static class BackpackTemplates
@@ -67,7 +68,6 @@ public static class BackpackTemplates
         var level = PillLabel(root, "LevelBadge", "LevelText", new Vector2(-30, 47), new Vector2(76, 38), 28);
         var attack = PillLabel(root, "AttackBadge", "AttackText", new Vector2(18, -49), new Vector2(100, 34), 24);
         var mask = Picture("UIMask", root, Vector2.Zero, Cell, Pictures + "mask.png");
-        mask.Color = Color.White.WithAlpha(0.8f);
         mask.SceneObject.SetActive(false);
 
         var good = root.AddComponent<Good>();
@@ -88,8 +88,9 @@ public static class BackpackTemplates
 
     private static SceneObject BuildWeaponCase()
     {
-        var catcher = UiKit.Box("WeaponCase", null, Vector2.Zero, Cell, Color.Clear);
-        var root = catcher.SceneObject;
+        // The cell's own picture under the chest hides the weapon inside until the case is opened.
+        var cover = UiKit.Picture("WeaponCase", null, Vector2.Zero, Cell, Pictures + "cell_free.png");
+        var root = cover.SceneObject;
         var button = root.AddComponent<Button>();
         Picture("Chest", root, new Vector2(0, -2), new Vector2(108, 108), Pictures + "weapon_case.png");
         Picture("TimerBack", root, Vector2.Zero, Cell, Pictures + "case_timer_back.png");
@@ -121,7 +122,8 @@ public static class BackpackTemplates
         var goldFace = Picture("LockGoldObj", root, new Vector2(0, -36), faceSize, Pictures + "buy_gold.png");
         var price = UiKit.Label("GoldText", goldFace.SceneObject, new Vector2(18, 2), new Vector2(82, 50), string.Empty, 30, Color.White).Centred();
         var videoFace = Picture("LockAdObj", root, new Vector2(0, -36), faceSize, Pictures + "buy_video.png");
-        UiKit.Label("UnlockLabel", videoFace.SceneObject, new Vector2(18, 2), new Vector2(84, 50), string.Empty, 26, Color.White).Centred().LocalizeNow(TextId.UnlockCell);
+        var unlock = UiKit.Label("UnlockLabel", videoFace.SceneObject, new Vector2(20, 2), new Vector2(90, 50), string.Empty, 24, Color.White).Centred().LocalizeNow(TextId.UnlockCell);
+        unlock.HorizontalOverflow = HorizontalWrapMode.Overflow;
         goldFace.SceneObject.SetActive(false);
         videoFace.SceneObject.SetActive(false);
 

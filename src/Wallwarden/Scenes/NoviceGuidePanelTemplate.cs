@@ -28,7 +28,7 @@ public static class NoviceGuidePanelTemplate
         UIRoot.Stretch(root);
         root.AddComponent<ObjectList>();
         root.AddComponent<UINoviceGuidePanel>();
-        var veil = UiKit.Cover("RectMask", root, UiPalette.Plum.WithAlpha(0.62f));
+        var veil = UiKit.Cover("RectMask", root, UiPalette.Plum.WithAlpha(0.68f));
         veil.Material = new Material("GuideMask");
         veil.SceneObject.AddComponent<RectMaskControl>();
         var hand = UiKit.Picture("Hand", root, Vector2.Zero, new Vector2(120, 140), UiKit.CommonPictures + "hand.png");

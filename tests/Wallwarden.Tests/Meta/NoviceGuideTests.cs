@@ -36,7 +36,8 @@ public sealed class NoviceGuideTests
         Assert.Equal(world.Host.ScreenPointOf(Buy) - new Vector2(540, 960), new Vector2(centre.X, centre.Y), new HalfUnit());
         var hand = Guide!._rectHand!;
         Assert.True(hand.SceneObject.ActiveSelf);
-        Assert.Equal(world.Host.ScreenPointOf(Buy), Canvas.WorldToPicture(hand.Position), new HalfUnit());
+        var pointed = world.Host.ScreenPointOf(Buy) + new Vector2(UINoviceGuidePanel.ButtonPointX * buy.Rect.Width, 0);
+        Assert.Equal(pointed, Canvas.WorldToPicture(hand.Position), new HalfUnit());
 
         world.Host.Tap(Panel + "SuperSkill");
         Assert.Equal(0, released);

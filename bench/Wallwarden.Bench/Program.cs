@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action>
     ["data"] = DataBench.Run,
     ["drawlist"] = DrawListBench.Run,
     ["frame"] = FrameBench.Run,
+    ["startup"] = StartupBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

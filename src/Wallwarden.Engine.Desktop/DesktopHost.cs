@@ -22,6 +22,9 @@ namespace Wallwarden.Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost : Host, IScriptHost
 {
+    /// <summary>The start of the line logged once the first frame is on screen.</summary>
+    public const string FirstFrameLine = "first frame drawn";
+
     private readonly DesktopSettings settings;
     private readonly DrawListBuilder builder = new();
     private readonly List<string> pendingScreenshots = [];
@@ -76,7 +79,16 @@ public sealed class DesktopHost : Host, IScriptHost
             Raylib.EndDrawing();
             last = start;
             Times.Add((clock.Elapsed - start).TotalMilliseconds);
+            if (Times.Count == 1) LogFirstFrame();
         }
+    }
+
+    /// <summary>How long the start took, from the process's start to the first frame on screen.</summary>
+    private static void LogFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        var sinceStart = DateTime.Now - process.StartTime;
+        Log.Info($"{FirstFrameLine} {sinceStart.TotalMilliseconds:F0} ms after the process started");
     }
 
     /// <summary>Asks for a screenshot of the next drawn frame; a relative path is taken in the data folder.</summary>

@@ -19,5 +19,6 @@ public static class GameTemplates
         SlotMachinePanelTemplate.Register();
         WareHousePanelTemplate.Register();
         SettingUpPanelTemplate.Register();
+        RankingListPanelTemplate.Register();
     }
 }

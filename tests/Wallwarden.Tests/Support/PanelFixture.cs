@@ -54,6 +54,18 @@ public sealed class PanelFixture : IDisposable
         Host.RunFrames(1);
     }
 
+    /// <summary>Runs until the rewarded ad controller holds a video to show.</summary>
+    public void RunUntilVideoReady() =>
+        RunUntil(() => GameEntity.Ads.rewarded != null && SimulatedAdNetwork.Current != null, 10, "the ads");
+
+    /// <summary>Waits for the rewarded video that a tap asked for, lets it pay out and closes it.</summary>
+    public void WatchVideo()
+    {
+        RunUntil(() => SimulatedAdNetwork.Current?.Overlay is RewardedVideoOverlay { RewardEarned: true }, 15, "the rewarded video");
+        SimulatedAdNetwork.Current!.Overlay!.Close();
+        Host.RunFrames(2);
+    }
+
     /// <summary>The messages the general prompt is floating right now.</summary>
     public List<string> Prompts()
     {

@@ -1,0 +1,213 @@
+using Wallwarden.Ads.Simulation;
+using Wallwarden.Battle;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
+using Wallwarden.Meta;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Meta;
+
+public sealed class RankingTests
+{
+    private const string Card = "Middle/UIRankingListPanel/Card/";
+    private const string NameDialog = "Middle/UIRankingListPanel/ChangeNameTop/ChangeNameCard/";
+
+    /// <summary>Replaces the opponents with rows keyed 1, 2, ... of the given scores.</summary>
+    private static void Opponents(params int[] scores)
+    {
+        var rows = GameEntity.Data.Ran_Name;
+        rows.Clear();
+        for (var i = 0; i < scores.Length; i++) rows.Add(i + 1, new ran_name { name_id = i + 1, name = "Rival " + (i + 1), scores = scores[i] });
+    }
+
+    private static UIRankingListPanel Open(PanelFixture game, int score)
+    {
+        GameEntity.Data.ChangeScore = score;
+        var panel = GameEntity.UI.Show<UIRankingListPanel>(UILevel.Middle);
+        game.Host.RunFrames(2);
+        return panel;
+    }
+
+    /// <summary>The shown lines from the top as "place:score", the player's marked with a star.</summary>
+    private static string Shown(UIRankingListPanel panel)
+    {
+        var lines = panel.Ranrects.Select((line, k) => (line, texts: panel.Rantexts[k], player: false))
+            .Append((line: panel.PlayerInfoText[0].Transform.Parent!, texts: panel.PlayerInfoText.ToList(), player: true))
+            .Where(l => l.line.SceneObject.ActiveSelf)
+            .OrderByDescending(l => l.line.LocalPosition.Y);
+        return string.Join(" ", lines.Select(l => l.texts[0].Content + ":" + l.texts[2].Content + (l.player ? "*" : "")));
+    }
+
+    [Theory]
+    [InlineData(new[] { 500, 450, 400, 300, 200, 100 }, 350, "1:500 2:450 3:400 4:350* 5:300 6:200")]
+    [InlineData(new[] { 500, 400, 300, 200, 100 }, 350, "1:500 2:400 3:350* 4:300 5:200 6:100")]
+    [InlineData(new[] { 500, 400, 300, 200, 100 }, 450, "1:500 2:450* 3:400 4:300 5:200 6:100")]
+    [InlineData(new[] { 500, 400, 300, 200, 100 }, 600, "1:600* 2:500 3:400 4:300 5:200 6:100")]
+    [InlineData(new[] { 500, 400, 300 }, 400, "1:500 2:400 3:400* 4:300")] // an equal score stays ahead
+    [InlineData(new[] { 500, 400, 300, 200, 100 }, 0, "1:500 2:400 3:300 4:200 5:100 6:0*")]
+    [InlineData(new[] { 1000, 900, 800, 700, 600, 500, 400, 300, 200, 100 }, 450, "4:700 5:600 6:500 7:450* 8:400 9:300")]
+    public void The_player_is_placed_among_the_opponents_and_the_lines_around_show_their_places(int[] scores, int score, string shown)
+    {
+        using var game = new PanelFixture(60008);
+        Opponents(scores);
+        var panel = Open(game, score);
+        Assert.Equal(shown, Shown(panel));
+        var place = UIRankingListPanel.PlayerPlace(GameEntity.Data.Ran_Name, score);
+        if (place < UIRankingListPanel.TopPlaces) Assert.Equal(panel.enPosRan[place], panel.PlayerInfoText[0].Transform.Parent!.LocalPosition);
+        Assert.Equal("player", panel.PlayerInfoText[1].Content);
+    }
+
+    [Fact]
+    public void The_first_three_places_wear_their_medals_and_the_list_slides_into_place()
+    {
+        using var game = new PanelFixture(60008);
+        Opponents(500, 400, 300, 200, 100);
+        var panel = Open(game, 350);
+        var medals = panel.Ranrects.Append(panel.PlayerInfoText[0].Transform.Parent!)
+            .Where(line => line.LocalPosition.Y > panel.enPosRan[3].Y)
+            .Select(line => line.SceneObject.GetComponentsInChildren<Image>().Single(i => i.Name.StartsWith("Medal", StringComparison.Ordinal)));
+        Assert.Equal(3, medals.Count(m => m.SceneObject.ActiveSelf));
+        var content = panel.Ranrects[0].Parent!;
+        Assert.True(content.AnchoredPosition.Y < 0);
+        game.RunSeconds(1.1f);
+        Assert.Equal(0, content.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void The_daily_reward_pays_stones_and_gifts_once_and_shows_it_is_received()
+    {
+        using var game = new PanelFixture(60008);
+        StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - 26 * 3600);
+        var (stones, gifts) = (GameEntity.Data.ChangeCurrencyMoney, GameEntity.Data.ChangeWeaponGift);
+        Open(game, 0);
+        game.Host.Tap(Card + "DailyReward/GetBtn");
+        game.Host.RunFrames(1);
+        Assert.Equal((stones + 300, gifts + 3), (GameEntity.Data.ChangeCurrencyMoney, GameEntity.Data.ChangeWeaponGift));
+        Assert.False(game.Host.Find(Card + "DailyReward/GetBtn")!.ActiveSelf);
+        Assert.True(game.Host.Find(Card + "DailyReward/Received")!.ActiveSelf);
+        Assert.Contains("领取每日奖励", game.Log.Lines);
+    }
+
+    [Fact]
+    public void A_quit_earlier_today_counts_as_the_reward_taken()
+    {
+        using var game = new PanelFixture(60008);
+        StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime());
+        Open(game, 0);
+        Assert.False(game.Host.Find(Card + "DailyReward/GetBtn")!.ActiveSelf);
+        Assert.True(game.Host.Find(Card + "DailyReward/Received")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Doubling_adds_the_battles_points_again_and_goes_on_to_the_next_level_by_itself()
+    {
+        using var game = new PanelFixture(60008);
+        Opponents(500, 400, 300, 200, 100);
+        game.RunUntilVideoReady();
+        DataConfig.intScore = 120;
+        var panel = Open(game, 250);
+        game.Host.Tap(Card + "DoubleClaimClick");
+        game.WatchVideo();
+        Assert.Equal(370, GameEntity.Data.ChangeScore);
+        Assert.Equal("3:370*", Shown(panel).Split(' ')[2]);
+        game.Host.Tap(Card + "DoubleClaimClick"); // once is all a showing allows
+        game.Host.RunFrames(2);
+        Assert.Null(SimulatedAdNetwork.Current!.Overlay);
+
+        game.RunSeconds(1.6f);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Equal(60009, GameEntity.Data.ChangeLevel);
+        Assert.Equal(0, DataConfig.intScore);
+        Assert.Equal(370, GameEntity.Data.ChangeScore);
+        Assert.False(GameEntity.UI.Get<UIGamePanel>()!.StartAttack_Obj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_press_on_continue_while_a_doubling_settles_moves_up_one_level_only()
+    {
+        using var game = new PanelFixture(60008);
+        game.RunUntilVideoReady();
+        DataConfig.intScore = 120;
+        Open(game, 250);
+        game.Host.Tap(Card + "DoubleClaimClick");
+        game.WatchVideo();
+        game.Host.Tap(Card + "ContinueClick");
+        game.RunSeconds(2);
+        Assert.Equal(60009, GameEntity.Data.ChangeLevel);
+    }
+
+    [Fact]
+    public void Without_a_video_the_score_stays_and_continuing_is_up_to_the_player()
+    {
+        using var game = new PanelFixture(60008, videoFill: 0);
+        game.RunUntilVideoReady();
+        DataConfig.intScore = 120;
+        var panel = Open(game, 250);
+        game.Host.Tap(Card + "DoubleClaimClick");
+        game.RunUntil(() => game.Prompts().Contains("Reward Video Not Available"), 5, "the prompt");
+        Assert.Equal(250, GameEntity.Data.ChangeScore);
+        Assert.True(panel.SceneObject.ActiveSelf);
+
+        game.Host.Tap(Card + "ContinueClick");
+        game.Host.RunFrames(2);
+        Assert.Equal(60009, GameEntity.Data.ChangeLevel);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_typed_name_is_trimmed_cut_to_sixteen_characters_and_shown_as_plain_text_and_an_empty_one_is_not_kept()
+    {
+        using var game = new PanelFixture(60008);
+        var panel = Open(game, 0);
+        ChangeName(game, "<b>Rowan</b> of the Wall");
+        Assert.Equal("<b>Rowan</b> of", panel.PlayerInfoText[1].Content);
+        Assert.False(panel.PlayerInfoText[1].RichText);
+        Assert.Equal("<b>Rowan</b> of", StoredSettings.GetString("PlayerName"));
+
+        ChangeName(game, "   ");
+        Assert.Equal("<b>Rowan</b> of", panel.PlayerInfoText[1].Content);
+        Assert.Equal("<b>Rowan</b> of", StoredSettings.GetString("PlayerName"));
+        Assert.False(game.Host.Find("Middle/UIRankingListPanel/ChangeNameTop")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("  Rowan  ", "Rowan")]
+    [InlineData("Ro\u0007wan\n", "Rowan")]
+    [InlineData("Sixteen letters!?", "Sixteen letters!")]
+    [InlineData("fifteen letters\U0001F600", "fifteen letters")] // the cut never splits a pair
+    [InlineData(" \t ", "")]
+    public void A_name_is_cleaned_before_it_is_kept(string typed, string kept) => Assert.Equal(kept, PlayerName.Clean(typed));
+
+    [Theory]
+    [InlineData(2026, 3, 2, 10, "6d14h")] // a Monday
+    [InlineData(2026, 3, 8, 23, "0d1h")] // a Sunday
+    public void The_time_left_counts_to_the_end_of_sunday(int year, int month, int day, int hour, string shown)
+    {
+        var clock = TimeUtils.Clock;
+        try
+        {
+            using var game = new PanelFixture(60008);
+            TimeUtils.Clock = () => new DateTime(year, month, day, hour, 30, 0);
+            Open(game, 0);
+            Assert.Equal(shown, game.Host.Find(Card + "TimeText")!.GetComponent<Text>()!.Content);
+        }
+        finally
+        {
+            TimeUtils.Clock = clock;
+        }
+    }
+
+    private static void ChangeName(PanelFixture game, string typed)
+    {
+        game.Host.Tap(Card + "ChangeNameClick");
+        game.RunSeconds(0.6f);
+        game.Host.Tap(NameDialog + "ChangeName");
+        game.Host.RunFrames(1);
+        game.Host.Type(typed);
+        game.Host.RunFrames(1);
+        game.Host.Tap(NameDialog + "ChangeNameOkBtn");
+        game.Host.RunFrames(1);
+    }
+}

@@ -112,6 +112,9 @@ public class Good : Actor, IBeginDragHandler, IDragHandler, IEndDragHandler
     /// <summary>True while the good is a weapon case that still has to be opened.</summary>
     public bool IsCase => mID > CaseOffset;
 
+    /// <summary>The weapon of a good id: a weapon case's id less its offset, any other id itself.</summary>
+    public static int WeaponOf(int id) => id > CaseOffset ? id - CaseOffset : id;
+
     /// <summary>Makes the good the weapon <paramref name="_ID"/> (a weapon case carries its weapon's id raised by 100000).</summary>
     public virtual void SetID(int _ID)
     {

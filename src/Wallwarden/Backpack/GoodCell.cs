@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wallwarden.Battle;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
@@ -24,7 +23,7 @@ public class GoodCell : Reference
     /// <summary>For an equipment cell, the id of its tower; a stored id from 100001 on reads less 100000.</summary>
     public int ID
     {
-        get => id > BaseObject.CaseOffset ? id - BaseObject.CaseOffset : id;
+        get => Good.WeaponOf(id);
         set => id = value;
     }
 

@@ -17,8 +17,6 @@ namespace Wallwarden.Backpack;
 /// </summary>
 public sealed class GoodCellLock : Reference
 {
-    public const string NoVideo = "Reward Video Not Available";
-
     private bool listensToGold;
 
     public Button? LockBtn { get; set; }
@@ -92,7 +90,7 @@ public sealed class GoodCellLock : Reference
     private void OnVideo(bool earned)
     {
         if (earned) Unlock("ad");
-        else GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(NoVideo);
+        else UIKnapsackPanel.Prompt(UIKnapsackPanel.NoVideo);
     }
 
     private void Unlock(string status)

@@ -61,8 +61,7 @@ public sealed class Package : Singleton<Package>
     public Good? GainGood(int ID)
     {
         GameEntity.Audio.SPlayer.PlaySound(SoundConfig.buy_Equip);
-        var weapon = ID > Battle.BaseObject.CaseOffset ? ID - Battle.BaseObject.CaseOffset : ID;
-        if (!Data.WeaponsData.ContainsKey(weapon))
+        if (!Data.WeaponsData.ContainsKey(Good.WeaponOf(ID)))
         {
             Log.Error($"没有这个武器: {ID}");
             return null;
@@ -245,8 +244,7 @@ public sealed class Package : Singleton<Package>
     /// <summary>A saved id whose weapon the table no longer has leaves its cell free rather than stopping the start.</summary>
     private static bool IsKnownGood(int id)
     {
-        var weapon = id > Battle.BaseObject.CaseOffset ? id - Battle.BaseObject.CaseOffset : id;
-        if (Data.WeaponsData.ContainsKey(weapon)) return true;
+        if (Data.WeaponsData.ContainsKey(Good.WeaponOf(id))) return true;
         Log.Error($"存档里的武器 {id} 不存在，格子空出");
         return false;
     }

@@ -24,6 +24,7 @@ namespace Wallwarden.Backpack;
 public sealed class UIKnapsackPanel : BaseUI
 {
     public const string GiftClock = "GainGift";
+    public const string NoVideo = "Reward Video Not Available";
     public const int GiftCapacity = 10;
     public const float SuperSkillCooldown = 30f;
     private const int LevelIdBase = 60000;
@@ -33,7 +34,11 @@ public sealed class UIKnapsackPanel : BaseUI
     private const float VideoOfferDelay = 1f;
     private static readonly Color PriceWhite = Color.White;
     private static readonly Color PriceRed = Scenes.UiPalette.Danger;
+    private const string GiftPrefix = "+1  in   ";
     private static readonly string[] CooldownSeconds = MakeSeconds((int)SuperSkillCooldown);
+
+    /// <summary>Countdown texts by seconds left; a gift takes at most 15 s per level of the last weapon.</summary>
+    private static readonly string?[] GiftTexts = new string?[GiftSecondsPerLevel * 64 + 1];
 
     private float skillCooldown;
     private int shownCooldown = -1;
@@ -229,7 +234,7 @@ public sealed class UIKnapsackPanel : BaseUI
             Data.ChangeWeaponGift = Data.mDataGame.WeaponGift + 1;
             RedDot?.SetActive(true);
         }
-        if (ChangeGiftTimeText != null) ChangeGiftTimeText.Content = "+1  in   " + TimeUtils.SecondFormatMmSs(Second);
+        if (ChangeGiftTimeText != null) ChangeGiftTimeText.Content = GiftCountdown(Second);
         Second -= 1;
     }
 
@@ -325,7 +330,7 @@ public sealed class UIKnapsackPanel : BaseUI
     {
         if (!earned)
         {
-            Prompt(GoodCellLock.NoVideo);
+            Prompt(NoVideo);
             return;
         }
         Log.Info("触发广告");
@@ -409,9 +414,17 @@ public sealed class UIKnapsackPanel : BaseUI
 
     private SceneObject? Child(string name) => objs?.GetObj(name)?.obj.SceneObject;
 
-    private static void Prompt(string text) => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(text);
+    /// <summary>Floats a short message over everything.</summary>
+    public static void Prompt(string text) => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(text);
 
     private static string LevelId() => Data.mDataGame.Level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"+1  in   " and the seconds as mm:ss, made once per value: the countdown changes every second for the whole run.</summary>
+    private static string GiftCountdown(int seconds)
+    {
+        if (seconds < 0 || seconds >= GiftTexts.Length) return GiftPrefix + TimeUtils.SecondFormatMmSs(seconds);
+        return GiftTexts[seconds] ??= GiftPrefix + TimeUtils.SecondFormatMmSs(seconds);
+    }
 
     private static string[] MakeSeconds(int count)
     {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Wallwarden.Ads.Simulation;
-using Wallwarden.Battle;
 using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
@@ -89,7 +88,7 @@ public sealed class WeaponCase : Reference, IBeginDragHandler, IDragHandler, IEn
             // The answer may come after the case has gone (opened, or run out before the video).
             if (!running || thisGood != good) return;
             if (earned) Open(good);
-            else GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(GoodCellLock.NoVideo);
+            else UIKnapsackPanel.Prompt(UIKnapsackPanel.NoVideo);
         });
     }
 
@@ -110,7 +109,7 @@ public sealed class WeaponCase : Reference, IBeginDragHandler, IDragHandler, IEn
     private void Open(Good good)
     {
         running = false;
-        if (good.IsCase) good.ID = good.StoredID - BaseObject.CaseOffset;
+        good.ID = Good.WeaponOf(good.StoredID);
         Transform.LocalScale = Vector3.Zero;
         good.Transform.LocalScale = Vector3.Zero;
         Package.Instance.VfxComp(good.SceneObject);

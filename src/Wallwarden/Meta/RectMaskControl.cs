@@ -63,9 +63,6 @@ public sealed class RectMaskControl : Behaviour, IRaycastFilter
     /// <summary>The hole's present half width and half height, in canvas units.</summary>
     public Vector2 HoleHalfSize => new(_currentOffsetX, _currentOffsetY);
 
-    /// <summary>The half size the hole is shrinking to: the current control's.</summary>
-    public Vector2 TargetHalfSize => new(_targetOffsetX, _targetOffsetY);
-
     /// <summary>Puts a control into the steps in the third place, before the attack button.</summary>
     public void AddTarget(RectTransform rect) => targets.Insert(Math.Min(InsertIndex, targets.Count), rect);
 

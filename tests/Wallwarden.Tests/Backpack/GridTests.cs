@@ -74,7 +74,7 @@ public sealed class GridTests
         world.Host.RunFrames(2);
 
         Assert.True(Cell(10).IsLock);
-        Assert.Contains(world.Host.Find("Top/UIGeneralPromptPanel")!.GetComponentsInChildren<Engine.Ui.Text>(), t => t.Content == GoodCellLock.NoVideo);
+        Assert.Contains(world.Host.Find("Top/UIGeneralPromptPanel")!.GetComponentsInChildren<Engine.Ui.Text>(), t => t.Content == UIKnapsackPanel.NoVideo);
     }
 
     [Fact]

@@ -4,7 +4,9 @@ using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Routines;
 using Wallwarden.Engine.Ui;
+using Wallwarden.Backpack.Economy;
 using Wallwarden.Framework;
+using Wallwarden.Meta;
 
 // The fields and operations keep the names the battle code knows them by.
 #pragma warning disable IDE1006
@@ -232,6 +234,7 @@ public sealed class UIGamePanel : BaseUI
 
     private void OnStartAttack()
     {
+        if (DataConfig.IsNoviceGuide()) GameEntity.UI.Get<UINoviceGuidePanel>()?.Next();
         enabledAttack = false;
     }
 
@@ -249,5 +252,6 @@ public sealed class UIGamePanel : BaseUI
     private void OnSlotMachine()
     {
         GameEntity.Audio.SPlayer.PlaySound(SoundConfig.click, false);
+        GameEntity.UI.Show<UISlotMachinePanel>(UILevel.High);
     }
 }

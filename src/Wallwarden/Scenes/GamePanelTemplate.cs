@@ -34,8 +34,8 @@ public static class GamePanelTemplate
         BuildTopBar(root);
         BuildLifeBars(root);
         BuildFragments(root);
-        BuildEntry(root, "WareHouse", "WareItemIcon", "WareRedDot", "warehouse_entry.png", TextId.Warehouse, new Vector2(430, 640));
-        BuildEntry(root, "SlotMachine", "SlotItemIcon", "SlotRedDot", "slot_entry.png", TextId.LuckySpin, new Vector2(430, 440));
+        BuildEntry(root, "WareHouse", "WareItemIcon", "WareRedDot", "warehouse_entry.png", TextId.Warehouse, new Vector2(460, 650));
+        BuildEntry(root, "SlotMachine", "SlotItemIcon", "SlotRedDot", "slot_entry.png", TextId.LuckySpin, new Vector2(460, 480));
         BuildStartButton(root);
         return root;
     }
@@ -97,11 +97,11 @@ public static class GamePanelTemplate
 
     private static void BuildEntry(SceneObject root, string name, string iconName, string dotName, string icon, int label, Vector2 at)
     {
-        var entry = UiKit.Box(name, root, at, new Vector2(150, 150), Color.Clear);
+        var entry = UiKit.Box(name, root, at, new Vector2(124, 124), Color.Clear);
         entry.SceneObject.AddComponent<Button>();
-        Picture(iconName, entry.SceneObject, Vector2.Zero, new Vector2(150, 150), Hud + icon);
-        UiKit.Label("Label", entry.SceneObject, new Vector2(0, -92), new Vector2(200, 44), string.Empty, 32, UiPalette.Plum).Centred().Localized(label);
-        var dot = Picture(dotName, entry.SceneObject, new Vector2(56, 56), new Vector2(40, 40), "UI/Backpack/red_dot.png");
+        Picture(iconName, entry.SceneObject, Vector2.Zero, new Vector2(124, 124), Hud + icon);
+        UiKit.Label("Label", entry.SceneObject, new Vector2(-10, -80), new Vector2(200, 40), string.Empty, 32, UiPalette.Plum).Centred().Localized(label);
+        var dot = Picture(dotName, entry.SceneObject, new Vector2(46, 46), new Vector2(36, 36), "UI/Backpack/red_dot.png");
         dot.SceneObject.SetActive(false);
     }
 

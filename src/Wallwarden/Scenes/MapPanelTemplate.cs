@@ -36,18 +36,18 @@ public static class MapPanelTemplate
     public static readonly float[] LaneY = [-20, -181, -343];
 
     /// <summary>Where the monsters stop, just in front of the wall.</summary>
-    public const float WallFrontX = -250;
+    public const float WallFrontX = -225;
 
     public static readonly Vector2 WallCentre = new(-420, -100);
-    public static readonly Vector2 IslandHome = new(235, 70);
+    public static readonly Vector2 IslandHome = new(200, 70);
 
     /// <summary>The caves' layout of the level table is drawn at half size on the island.</summary>
     public const float CaveScale = 0.5f;
 
     /// <summary>Where each lane's path turns from the island towards the wall.</summary>
-    private static readonly float[] LaneEntryX = [100, 200, 310];
+    private static readonly float[] LaneEntryX = [70, 170, 280];
 
-    private static readonly Vector2[] TowerPlaces = [new(-300, 200), new(-300, 45), new(-300, -110), new(-300, -265)];
+    private static readonly Vector2[] TowerPlaces = [new(-385, 160), new(-385, 5), new(-385, -150), new(-385, -305)];
 
     public static void Register() => Templates.Register(Path, Build);
 

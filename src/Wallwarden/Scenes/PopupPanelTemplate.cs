@@ -24,9 +24,9 @@ public static class PopupPanelTemplate
         ["UI/Hud/coin.png", "UI/Hud/fragment_70001.png", "UI/Hud/fragment_70002.png", "UI/Hud/fragment_70003.png", "UI/Hud/fragment_70004.png", "UI/Hud/stones.png"];
 
     /// <summary>Where the buttons stand on the card; the revive button waits in the middle during the countdown.</summary>
-    private static readonly Vector2 LeftButton = new(-215, -330);
-    private static readonly Vector2 RightButton = new(215, -330);
-    private static readonly Vector2 MiddleButton = new(0, -330);
+    private static readonly Vector2 LeftButton = new(-215, -280);
+    private static readonly Vector2 RightButton = new(215, -280);
+    private static readonly Vector2 MiddleButton = new(0, -280);
 
     public static void Register() => Templates.Register(Path, Build);
 
@@ -37,8 +37,8 @@ public static class PopupPanelTemplate
         root.AddComponent<ObjectList>();
         var panel = root.AddComponent<UIPopupPanel>();
         UiKit.Cover("Dim", root, UiPalette.Dim);
-        var card = UiKit.Card("Card", root, new Vector2(0, 120), new Vector2(940, 1000));
-        UiKit.Label("RewardsTitle", card.SceneObject, new Vector2(0, 150), new Vector2(600, 70), string.Empty, 48, UiPalette.Plum).Centred()
+        var card = UiKit.Card("Card", root, new Vector2(0, 120), new Vector2(940, 860));
+        UiKit.Label("RewardsTitle", card.SceneObject, new Vector2(0, 190), new Vector2(600, 70), string.Empty, 48, UiPalette.Plum).Centred()
             .Localized(TextId.Rewards);
         BuildRewards(card.SceneObject, panel);
         BuildWinFace(card.SceneObject, panel);
@@ -50,7 +50,7 @@ public static class PopupPanelTemplate
     private static void BuildRewards(SceneObject card, UIPopupPanel panel)
     {
         var row = new SceneObject("RewardRow", card);
-        UiKit.Place(row, new Vector2(0, -20), new Vector2(900, 200));
+        UiKit.Place(row, new Vector2(0, 30), new Vector2(900, 200));
         panel.RewardBox = new SceneObject[RewardIcons.Length];
         panel.RewardCountText = new Text[RewardIcons.Length];
         for (var i = 0; i < RewardIcons.Length; i++)
@@ -80,9 +80,7 @@ public static class PopupPanelTemplate
         panel.btn_revival_Pos = Marker(face, "btn_revival_Pos", RightButton);
         panel.btn_back = ResultButton(face, "btn_back", LeftButton, "button_back.png", TextId.Retry);
         panel.btn_revival = ResultButton(face, "btn_revival", MiddleButton, "button_revive_video.png", TextId.Revive, true);
-        var ring = Picture("CountdownBack", face, new Vector2(0, -190), new Vector2(110, 110), Results + "countdown_mask.png");
-        ring.Color = UiPalette.CreamShade;
-        var mask = Picture("mengban", face, new Vector2(0, -190), new Vector2(110, 110), Results + "countdown_mask.png");
+        var mask = Picture("mengban", face, new Vector2(0, -130), new Vector2(110, 110), Results + "countdown_mask.png");
         mask.Type = ImageType.Filled;
         mask.FillMethod = FillMethod.Radial360;
         mask.FillOrigin = 2;
@@ -92,7 +90,7 @@ public static class PopupPanelTemplate
 
     private static void Banner(SceneObject face, string picture, int title)
     {
-        var banner = Picture("Banner", face, new Vector2(0, 480), new Vector2(900, 320), Results + picture);
+        var banner = Picture("Banner", face, new Vector2(0, 410), new Vector2(900, 320), Results + picture);
         UiKit.Label("Title", banner.SceneObject, new Vector2(0, -55), new Vector2(620, 90), string.Empty, 64, UiPalette.Cream).Centred().Localized(title);
     }
 

@@ -36,6 +36,9 @@ public sealed class MoveUI : Behaviour
         IEMoveCoroutine = StartRoutine(Slide());
     }
 
+    /// <summary>The strip waits off-screen until its view has an ad to show.</summary>
+    protected override void OnEnable() => Move(false);
+
     protected override void Awake()
     {
         rect = Transform;

@@ -54,5 +54,19 @@ public sealed class HudTests
         Assert.Equal(shown, battle.Hud.SlotRedDot!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(60004, 999, true, true)]
+    [InlineData(60004, 999, false, false)]
+    [InlineData(60005, 200, false, true)]
+    [InlineData(60005, 199, true, false)]
+    public void TheWarehouseDotLightsWhenABuildingCanBeUnlockedAndStaysAsItWasBelowTheFirstBuildingsLevel(int level, int stones, bool before, bool after)
+    {
+        using var battle = new BattleFixture(level);
+        GameEntity.Data.ChangeCurrencyMoney = stones;
+        battle.Hud.WareRedDot!.SetActive(before);
+        battle.Hud.UpdateRedDot();
+        Assert.Equal(after, battle.Hud.WareRedDot.ActiveSelf);
+    }
+
     private static string Text(BattleFixture battle, string name) => battle.Hud.GetObj<Engine.Ui.Text>(name)!.Content;
 }

@@ -110,4 +110,25 @@ public sealed class SpawningTests
         Assert.Equal(3, battle.Manager.Monster_List.Count);
         Assert.Equal(stopped, battle.Manager.game_Time);
     }
+
+    [Fact]
+    public void TheSuperSkillDropsABearOnEachOfTheFirstThreeMonstersAndTheRestAtRandomSpots()
+    {
+        using var battle = new BattleFixture();
+        var kind = battle.MonsterKind(hp: 1000, move: 0);
+        battle.Schedule(10, $"{{%0%:[1|{kind}]}}");
+        battle.RunUntilIslandArrived();
+        battle.RunUntilMonsters(1);
+        var monster = battle.Manager.Monster_List[0];
+        GameEntity.Event.Run(EventID.SUPER_SKILL);
+        var bears = new List<SuperBear>();
+        battle.Manager.SceneObject.GetComponentsInChildren(false, bears);
+        Assert.Equal(3, bears.Count);
+        Assert.Equal(monster.Transform.Position.X, bears[0].Transform.Position.X, 0.001f);
+        battle.RunSeconds(0.65f);
+        Assert.Equal(900, monster.HP);
+        Assert.True(bears[0].Smog!.ActiveSelf);
+        battle.RunSeconds(0.5f);
+        Assert.All(bears, b => Assert.False(b.SceneObject.ActiveSelf));
+    }
 }

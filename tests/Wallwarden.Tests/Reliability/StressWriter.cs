@@ -9,17 +9,14 @@ namespace Wallwarden.Tests.Reliability;
 /// </summary>
 public sealed class StressWriter
 {
-    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "Wallwarden.SaveStress.dll");
-
     private readonly Process process;
     private readonly Task reading;
     private readonly TaskCompletionSource started = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private StressWriter(string folder)
     {
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(Program);
-        start.ArgumentList.Add(folder);
+        var start = ChildProcess.For("Wallwarden.SaveStress.dll", folder);
+        start.RedirectStandardError = false;
         process = Process.Start(start) ?? throw new InvalidOperationException("the save-stress writer did not start");
         reading = Task.Run(ReadLines);
     }
@@ -77,12 +74,4 @@ public sealed class StressWriter
     }
 
     private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
-
-    /// <summary>The dotnet host that runs the tests runs the writer too.</summary>
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-    }
 }

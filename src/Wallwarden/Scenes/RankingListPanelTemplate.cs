@@ -41,13 +41,13 @@ public static class RankingListPanelTemplate
         var card = PanelPieces.Picture("Card", root, new Vector2(0, 60), new Vector2(960, 1400), Ranking + "card.png").SceneObject;
         var title = PanelPieces.Caption("Title", card, new Vector2(0, 630), new Vector2(560, 90), string.Empty, 56).Localized(TextId.WeeklyRanking);
         title.Color = UiPalette.Cream;
-        PanelPieces.Caption("TimeLabel", card, new Vector2(-90, 530), new Vector2(300, 60), string.Empty, 42).Localized(TextId.EndsIn).Alignment = TextAnchor.MiddleRight;
-        PanelPieces.Caption("TimeText", card, new Vector2(110, 530), new Vector2(200, 60), string.Empty, 46).Alignment = TextAnchor.MiddleLeft;
+        PanelPieces.Caption("TimeLabel", card, new Vector2(-110, 535), new Vector2(300, 60), string.Empty, 42).Localized(TextId.EndsIn).Alignment = TextAnchor.MiddleRight;
+        PanelPieces.Caption("TimeText", card, new Vector2(170, 535), new Vector2(220, 60), string.Empty, 46).Alignment = TextAnchor.MiddleLeft;
         BuildList(card, panel);
-        PanelPieces.LocalizedButton("ChangeNameClick", card, new Vector2(-220, -300), new Vector2(400, 110), "blue", TextId.ChangeName, 44);
-        PanelPieces.LocalizedButton("DoubleClaimClick", card, new Vector2(220, -300), new Vector2(400, 110), "yellow", TextId.DoubleScore, 44);
+        PanelPieces.LocalizedButton("ChangeNameClick", card, new Vector2(-220, -320), new Vector2(400, 110), "blue", TextId.ChangeName, 44);
+        PanelPieces.LocalizedButton("DoubleClaimClick", card, new Vector2(220, -320), new Vector2(400, 110), "yellow", TextId.DoubleScore, 44);
         BuildDailyReward(card);
-        PanelPieces.LocalizedButton("ContinueClick", card, new Vector2(0, -600), new Vector2(440, 120), "green", TextId.Continue);
+        PanelPieces.LocalizedButton("ContinueClick", card, new Vector2(0, -612), new Vector2(440, 120), "green", TextId.Continue);
         BuildNameDialog(root);
         return root;
     }
@@ -56,7 +56,7 @@ public static class RankingListPanelTemplate
     {
         var slots = OpponentLines + 1;
         var list = new SceneObject("List", card);
-        UiKit.Place(list, new Vector2(0, 130), new Vector2(900, slots * SlotPitch));
+        UiKit.Place(list, new Vector2(0, 115), new Vector2(900, slots * SlotPitch));
         list.AddComponent<RectMask>();
         var content = UiKit.Layer("Content", list);
         content.Transform.AnchoredPosition = new Vector2(0, SlideFrom);
@@ -91,7 +91,7 @@ public static class RankingListPanelTemplate
     private static void BuildDailyReward(SceneObject card)
     {
         var row = new SceneObject("DailyReward", card);
-        UiKit.Place(row, new Vector2(0, -450), new Vector2(860, 160));
+        UiKit.Place(row, new Vector2(0, -462), new Vector2(860, 160));
         PanelPieces.Picture("DailyChest", row, new Vector2(-330, 0), new Vector2(150, 150), Ranking + "daily_chest.png");
         PanelPieces.Caption("DailyLabel", row, new Vector2(-60, 30), new Vector2(380, 56), string.Empty, 42).Localized(TextId.DailyReward);
         PanelPieces.Picture("DailyStonesIcon", row, new Vector2(-200, -30), new Vector2(48, 48), "UI/Hud/stones.png");

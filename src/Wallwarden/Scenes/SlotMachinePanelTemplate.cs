@@ -12,8 +12,8 @@ namespace Wallwarden.Scenes;
 /// The slot machine (<see cref="UISlotMachinePanel"/> on the root): a cream card over the dimmed
 /// screen with the title, the machine's body with three reel windows and the prize won, the stamina
 /// bar with its countdown, the spin button with the first visit's hand, and the close button. Each
-/// reel is a looping recycling list seen through a window two cells high; the list keeps one cell
-/// beyond each edge alive, so the five live cells' third is the one in the middle.
+/// reel is a looping recycling list three cells high that keeps one cell beyond each edge alive, so
+/// the five live cells' third is the one in the middle; a mask shows two cells' height of it.
 /// </summary>
 public static class SlotMachinePanelTemplate
 {
@@ -26,7 +26,7 @@ public static class SlotMachinePanelTemplate
         ["symbol_gold.png", "symbol_stones.png", "symbol_stamina.png", "symbol_weapon_gift.png", "symbol_fragments.png"];
 
     private static readonly Vector2 ReelWindow = new(240, 420);
-    private static readonly Vector2 ReelView = new(210, 420);
+    private static readonly Vector2 ReelMask = new(210, 420);
 
     public static void Register()
     {
@@ -65,12 +65,18 @@ public static class SlotMachinePanelTemplate
         gold.Alignment = TextAnchor.MiddleLeft;
     }
 
+    /// <summary>
+    /// A reel: its window, the mask that shows two cells' height, and the list itself three cells
+    /// high behind the mask, so that at rest as after a jump a whole symbol sits in the middle.
+    /// </summary>
     private static void BuildReel(SceneObject frame, string name, Vector2 at)
     {
         PanelPieces.Picture(name + "Window", frame, at, ReelWindow, Slot + "reel_window.png");
-        var view = new SceneObject(name, frame);
-        UiKit.Place(view, at, ReelView);
-        view.AddComponent<RectMask>();
+        var mask = new SceneObject(name + "Mask", frame);
+        UiKit.Place(mask, at, ReelMask);
+        mask.AddComponent<RectMask>();
+        var view = new SceneObject(name, mask);
+        UiKit.Place(view, Vector2.Zero, new Vector2(ReelMask.X, 3 * ItemController.CellSize));
         var content = new SceneObject("Content", view);
         var list = view.AddComponent<RecyclingListView>();
         list.Content = content.Transform;

@@ -89,9 +89,10 @@ public static class WareHousePanelTemplate
         var silhouette = PanelPieces.PictureButton("Cucoloris_" + id, block, new Vector2(0, 45), new Vector2(250, 250), Warehouse + "building_" + id + "_locked.png");
         info.Architecture_Cucoloris = silhouette;
         var body = silhouette.SceneObject;
-        var marker = PanelPieces.Picture("Unlook_" + id, body, new Vector2(0, 10), new Vector2(140, 64), Warehouse + "not_available.png").SceneObject;
-        var level = PanelPieces.Caption("UnlookLevel_" + id, marker, new Vector2(0, -70), new Vector2(240, 56), "lv." + info.GetLevel().ToString(System.Globalization.CultureInfo.InvariantCulture), 40);
-        level.Color = UiPalette.Cream;
+        var marker = new SceneObject("Unlook_" + id, body);
+        UiKit.Place(marker, new Vector2(0, -180), new Vector2(260, 100));
+        PanelPieces.Picture("UnlookMarker_" + id, marker, new Vector2(-60, 0), new Vector2(140, 64), Warehouse + "not_available.png");
+        PanelPieces.Caption("UnlookLevel_" + id, marker, new Vector2(70, 0), new Vector2(130, 56), "lv." + info.GetLevel().ToString(System.Globalization.CultureInfo.InvariantCulture), 42);
         info.Architecture_Unlook = marker;
         var offer = PanelPieces.Picture("UpdateUnlook_" + id, body, new Vector2(0, -180), new Vector2(260, 100), UiKit.CommonPictures + "button_blue.png").SceneObject;
         PanelPieces.Picture("UnlookStones_" + id, offer, new Vector2(-80, 2), new Vector2(60, 60), Hud + "stones.png");

@@ -264,7 +264,8 @@ public sealed class ArchitectureInfo : BaseObject
         StoredSettings.Save();
     }
 
-    private static void Prompt(string message) => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Middle).ShowPrompt(message);
+    /// <summary>Floats a message over the warehouse.</summary>
+    internal static void Prompt(string message) => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(message);
 
     /// <summary>Stones to unlock (at level 0) or to upgrade from the current level.</summary>
     private int Price() => GameEntity.Data.UpdateStone(ID, Level);

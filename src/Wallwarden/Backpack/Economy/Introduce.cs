@@ -63,7 +63,7 @@ public sealed class Introduce : Behaviour
         var short2 = ShowCost(ChangeItem, BuildingItemCount, UpdateItemCount);
         var isShort = short1 || short2;
         UpdateLevelMask?.SetActive(isShort);
-        if (isShort && announceShortfall) GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Middle).ShowPrompt(ArchitectureInfo.Shortfall);
+        if (isShort && announceShortfall) ArchitectureInfo.Prompt(ArchitectureInfo.Shortfall);
         UpdateLevel?.OnClick.RemoveAllListeners();
         UpdateLevel?.OnClick.AddListener(call);
     }

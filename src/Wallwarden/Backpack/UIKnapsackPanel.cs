@@ -323,8 +323,14 @@ public sealed class UIKnapsackPanel : BaseUI
         ShowCooldown();
     }
 
-    /// <summary>The gift that the activity counter earns is free: it spends no gift of the box.</summary>
-    private void OnEarnedGift() => GiftBox();
+    /// <summary>
+    /// The gift that the activity counter earns is free: it spends no gift of the box. With no cell
+    /// free it waits in the box instead of being lost.
+    /// </summary>
+    private void OnEarnedGift()
+    {
+        if (!GiftBox()) Data.ChangeWeaponGift = Data.mDataGame.WeaponGift + 1;
+    }
 
     private void OnBuyVideo(bool earned)
     {

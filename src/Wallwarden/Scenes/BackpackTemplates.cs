@@ -66,7 +66,7 @@ public static class BackpackTemplates
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         var level = PillLabel(root, "LevelBadge", "LevelText", new Vector2(-30, 47), new Vector2(76, 38), 28);
-        var attack = PillLabel(root, "AttackBadge", "AttackText", new Vector2(18, -49), new Vector2(100, 34), 24);
+        var attack = PillLabel(root, "AttackBadge", "AttackText", new Vector2(16, -48), new Vector2(104, 36), 26);
         var mask = Picture("UIMask", root, Vector2.Zero, Cell, Pictures + "mask.png");
         mask.SceneObject.SetActive(false);
 

@@ -1,4 +1,5 @@
 using Wallwarden.Backpack;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Framework;
 using Wallwarden.Scenes;
@@ -106,6 +107,21 @@ public sealed class GridTests
         Assert.Equal(20001, GoodIn(Cell(0))!.StoredID);
     }
 
+    [Fact]
+    public void A_case_tapped_in_its_last_seconds_does_not_run_out_under_its_video()
+    {
+        using var world = new BackpackWorld(grid: Grid(120005));
+        var weaponCase = Cell(0).SceneObject.GetComponentInChildren<WeaponCase>()!;
+        world.Host.RunSeconds(weaponCase.duration - 1);
+
+        world.Host.Tap(CellPath(0));
+        world.WatchVideo();
+        world.Host.RunSeconds(0.3f);
+
+        Assert.Equal(20005, GoodIn(Cell(0))!.StoredID);
+        Assert.DoesNotContain("计时器结束", world.Log.Lines);
+    }
+
     private static float WeaponCaseSecondsLeft(WeaponCase weaponCase) => weaponCase.duration - weaponCase.Elapsed;
 
     [Fact]
@@ -136,7 +152,7 @@ public sealed class GridTests
     }
 
     [Fact]
-    public void A_full_grid_takes_no_good_and_covers_the_buy_button_until_a_cell_is_freed()
+    public void A_full_grid_takes_no_good_charges_nothing_keeps_an_earned_gift_and_covers_the_buy_button_until_a_cell_is_freed()
     {
         using var world = new BackpackWorld(level: 60005, gold: 5000, grid: Grid(Enumerable.Repeat(20001, 10).Select((id, i) => id + i).ToArray()));
         Assert.True(Knapsack.MaskGainGood!.ActiveSelf);
@@ -144,8 +160,12 @@ public sealed class GridTests
 
         Assert.Null(Bag.GainGood(20001));
         Assert.Contains("没有空格子", world.Log.Lines);
+        DataConfig.addCoefficientOfBehavior(10);
+        Assert.Equal(1, Progress.mDataGame.WeaponGift);
         world.Host.Tap(Panel + "GainGood");
+        Knapsack.BuyGood(false);
         Assert.Equal(5000, Progress.mDataGame.Gold);
+        Assert.Equal(0, Progress.mDataGame.SumBuyGood);
 
         world.Drag(CellPath(3), Panel + "TrashCan");
         Assert.False(Cell(3).IsNone);

@@ -19,7 +19,7 @@ namespace Wallwarden.Meta;
 /// before the first step). At each step the hole opens to the whole screen and shrinks onto the
 /// new control with a critically damped smoothing. The steps are the buy button, the first two
 /// cells, the place where the merged weapon goes on a tower (added at the merge) and the attack
-/// button, whose press ends the guide.
+/// button, whose press (told by the battle screen) ends the guide.
 /// </summary>
 public sealed class RectMaskControl : Behaviour, IRaycastFilter
 {
@@ -39,8 +39,6 @@ public sealed class RectMaskControl : Behaviour, IRaycastFilter
     private float _shrinkVelocityX;
     private float _shrinkVelocityY;
     private Material? _material;
-    private Button? attackButton;
-    private RectTransform? attackTarget;
 
     /// <summary>The UI manager's canvas, taken when the mask starts.</summary>
     public Engine.Ui.Canvas? Canvas { get; private set; }
@@ -118,9 +116,7 @@ public sealed class RectMaskControl : Behaviour, IRaycastFilter
         var hud = GameEntity.UI.Get<UIGamePanel>();
         AddStep(knapsack, BuyTarget);
         AddStep(knapsack, CellsTarget);
-        attackTarget = AddStep(hud, AttackTarget);
-        attackButton = attackTarget?.SceneObject.GetComponent<Button>();
-        attackButton?.OnClick.AddListener(OnAttackPressed);
+        AddStep(hud, AttackTarget);
         StartRoutine(BeginFirstStep());
     }
 
@@ -144,7 +140,6 @@ public sealed class RectMaskControl : Behaviour, IRaycastFilter
 
     protected override void OnDestroy()
     {
-        attackButton?.OnClick.RemoveListener(OnAttackPressed);
         _material?.SetFloat(Material.HoleHalfWidth, 0);
         _material?.SetFloat(Material.HoleHalfHeight, 0);
     }
@@ -178,22 +173,11 @@ public sealed class RectMaskControl : Behaviour, IRaycastFilter
         SetCurTarget();
     }
 
-    private RectTransform? AddStep(BaseUI? panel, string name)
+    private void AddStep(BaseUI? panel, string name)
     {
         var target = panel?.objs?.GetObj(name)?.obj;
-        if (target == null)
-        {
-            Log.Error($"新手引导找不到 {name}");
-            return null;
-        }
-        targets.Add(target);
-        return target;
-    }
-
-    /// <summary>The attack button ends the guide when it is pressed at its own step.</summary>
-    private void OnAttackPressed()
-    {
-        if (Target != null && Target == attackTarget) SetCurTarget();
+        if (target != null) targets.Add(target);
+        else Log.Error($"新手引导找不到 {name}");
     }
 
     /// <summary>The hole opens to cover the whole screen around its new centre, to shrink from there.</summary>

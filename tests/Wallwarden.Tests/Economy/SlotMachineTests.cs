@@ -96,6 +96,42 @@ public sealed class SlotMachineTests
         Assert.True(gold + paid == GameEntity.Data.ChangeGold, outcome);
     }
 
+    /// <summary>What a prize adds to: stones, stamina, weapon gifts, or the fragments of all buildings together.</summary>
+    private static int Stock(int symbol)
+    {
+        var data = GameEntity.Data;
+        return symbol switch
+        {
+            UISlotMachinePanel.Stones => data.ChangeCurrencyMoney,
+            UISlotMachinePanel.Stamina => data.ChangeStamina,
+            UISlotMachinePanel.WeaponGifts => data.ChangeWeaponGift,
+            _ => data.ChangeDebris_1 + data.ChangeDebris_2 + data.ChangeDebris_3 + data.ChangeDebris_4,
+        };
+    }
+
+    [Theory]
+    [InlineData(UISlotMachinePanel.Stones, 400)]
+    [InlineData(UISlotMachinePanel.Stamina, 2)] // one spent, three won
+    [InlineData(UISlotMachinePanel.WeaponGifts, 3)]
+    [InlineData(UISlotMachinePanel.Fragments, 3)]
+    public void Three_equal_symbols_pay_their_larger_prize_when_the_flight_lands(int symbol, int added)
+    {
+        using var game = new PanelFixture();
+        var panel = Open(game, 9);
+        var before = Stock(symbol);
+        SeedSoThat(() => GameRandom.Range(0, 10) >= 7 && panel.ItemRandomization() == symbol);
+        panel.RotationalCondition();
+        game.RunSeconds(3.1f);
+        Assert.Equal([symbol, symbol, symbol], MiddleSymbols(panel));
+        game.RunSeconds(1.5f);
+        Assert.Equal(before + added, Stock(symbol));
+        if (symbol != UISlotMachinePanel.Stamina) return;
+        Assert.Equal("11/10", panel.StaminaFillAmount_Text!.Content);
+        Assert.Equal(1, panel.StaminaFillAmount!.FillAmount);
+        game.RunSeconds(1);
+        Assert.Equal("full", panel.GameTimeText!.Content);
+    }
+
     [Theory]
     [InlineData(23, 4, 8)]
     [InlineData(60, 4, 10)]

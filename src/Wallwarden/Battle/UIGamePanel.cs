@@ -240,6 +240,7 @@ public sealed class UIGamePanel : BaseUI
 
     private void OnSettings()
     {
+        GameEntity.UI.Show<UISettingUpPanel>(UILevel.High);
         GameEntity.Audio.SPlayer.PlaySound(SoundConfig.click, false);
         GameEntity.Ads.AnalyticsLogEvent("ClickSetting");
     }
@@ -247,6 +248,7 @@ public sealed class UIGamePanel : BaseUI
     private void OnWareHouse()
     {
         GameEntity.Audio.SPlayer.PlaySound(SoundConfig.click, false);
+        GameEntity.UI.Show<UIWareHousePanel>(UILevel.High);
     }
 
     private void OnSlotMachine()

@@ -139,6 +139,11 @@ public sealed class UIPopupPanel : BaseUI
         yield return Wait.Seconds(1);
         GameEntity.UI.Hide<UIPopupPanel>();
         var data = GameEntity.Data;
+        if (data.ChangeLevel % 60000 > DataConfig.UnlockRanking)
+        {
+            GameEntity.UI.Show<UIRankingListPanel>(UILevel.Middle);
+            yield break;
+        }
         DataConfig.intScore = 0;
         data.ChangeScore = 0;
         data.GainLevel();

@@ -68,5 +68,19 @@ public sealed class HudTests
         Assert.Equal(after, battle.Hud.WareRedDot.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("SafeArea/SetBtn", typeof(Wallwarden.Meta.UISettingUpPanel))]
+    [InlineData("WareHouse", typeof(Wallwarden.Backpack.Economy.UIWareHousePanel))]
+    [InlineData("SlotMachine", typeof(Wallwarden.Backpack.Economy.UISlotMachinePanel))]
+    public void TheEntriesOpenTheirPanelsOverTheBattle(string button, Type panel)
+    {
+        using var battle = new BattleFixture();
+        battle.RunSeconds(0.5f);
+        battle.Host.Tap("Middle/UIGamePanel/" + button);
+        var shown = battle.Host.Find("High/" + panel.Name);
+        Assert.NotNull(shown);
+        Assert.True(shown.ActiveInHierarchy);
+    }
+
     private static string Text(BattleFixture battle, string name) => battle.Hud.GetObj<Engine.Ui.Text>(name)!.Content;
 }

@@ -32,6 +32,7 @@ public sealed class PopupTests
     public void TheVictoryShowsTheRewardsThatAreNotZeroAndTakePaysThemOnceThenGoesUpALevelThroughItsStory()
     {
         using var battle = new BattleFixture(60007);
+        GameEntity.Data.ChangeScore = 70;
         var before = Wealth();
         var panel = Open(battle, GameType.Win);
         Assert.True(panel.Win_Toggle!.ActiveSelf);
@@ -45,8 +46,24 @@ public sealed class PopupTests
         battle.RunSeconds(1.05f);
         Assert.False(panel.SceneObject.ActiveSelf);
         Assert.Equal(60008, GameEntity.Data.ChangeLevel);
+        Assert.Equal(0, GameEntity.Data.ChangeScore);
         var dialog = GameEntity.UI.Get<UIDialogSystemPanel>()!;
         Assert.Equal((StoryType.b, 60008), (dialog.storyType, dialog.levelID));
+        Assert.Null(GameEntity.UI.Get<UIRankingListPanel>());
+    }
+
+    [Fact]
+    public void FromLevelEightTheVictoryLeavesTheLevelAndThePointsToTheRanking()
+    {
+        using var battle = new BattleFixture(60008);
+        GameEntity.Data.ChangeScore = 70;
+        DataConfig.intScore = 40;
+        Open(battle, GameType.Win);
+        battle.Host.Tap(Card + "Win_Toggle/Win_btn_get");
+        battle.RunSeconds(1.05f);
+        Assert.Equal(60008, GameEntity.Data.ChangeLevel);
+        Assert.True(GameEntity.UI.Get<UIRankingListPanel>()!.SceneObject.ActiveSelf);
+        Assert.Equal(40, DataConfig.intScore);
     }
 
     [Fact]

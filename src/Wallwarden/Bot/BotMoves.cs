@@ -8,6 +8,7 @@ public static class BotMoves
         new CloseAdMove(),
         new DialogMove(),
         new WinRewardMove(),
+        new RankingMove(),
         new DefeatMove(),
         new OpenCaseMove(),
         new MergeMove(),

@@ -28,9 +28,6 @@ internal static class BattleBench
     private const int StressMonsters = 500;
     private const int StressFrames = 600;
 
-    /// <summary>The weapons of the four towers at the last levels: weapon levels 12, 9, 9 and 8.</summary>
-    private static readonly int[] LateWeapons = [20012, 20009, 20009, 20008];
-
     /// <summary>Frames with at least this share of the level's largest crowd count as its busiest moment.</summary>
     private const double BusyShare = 0.9;
 
@@ -42,16 +39,16 @@ internal static class BattleBench
 
     private static void HeaviestLevel()
     {
-        using var host = StartGame(level: 0);
-        var manager = Map().Monster_Manager!;
-        Arm(LateWeapons, shotPeriodMs: null);
-        host.RunUntilFlag(() => Map().towerDefenses[0].mIsPlay, "the island's arrival");
+        using var host = BenchGame.Start(level: 0);
+        var manager = BenchGame.Map().Monster_Manager!;
+        BenchGame.Arm(BenchGame.LateWeapons, shotPeriodMs: null);
+        host.RunUntilFlag(() => BenchGame.Map().towerDefenses[0].mIsPlay, "the island's arrival");
         var samples = new List<(int Alive, double Ms, long Bytes)>();
         var victory = false;
         GameEntity.Event.Add<GameType, List<int>>(EventID.GAME_STATE, (_, _) => victory = true);
         for (var frame = 0; !victory && frame < 60 * 300; frame++)
         {
-            var (ms, bytes) = Frame(host);
+            var (ms, bytes) = BenchGame.Frame(host);
             samples.Add((manager.Monster_List.Count, ms, bytes));
         }
         var peak = samples.Max(s => s.Alive);
@@ -62,15 +59,15 @@ internal static class BattleBench
 
     private static void Stress()
     {
-        using var host = StartGame(level: 60001);
+        using var host = BenchGame.Start(level: 60001);
         var data = GameEntity.Data;
         var kind = 19999;
         data.MonsterData[kind] = new monsterData { id = kind, res_id = "goblin", HP = int.MaxValue, ATK = 0, Move = 12, MonSpeed = 100, coin = 1 };
         data.GetlevelData.time = 1000;
         data.GetlevelData.mon_cave01 = data.GetlevelData.mon_cave02 = data.GetlevelData.mon_cave03 = "{}";
-        Arm([20001, 20001, 20001, 20001], shotPeriodMs: 100);
-        host.RunUntilFlag(() => Map().towerDefenses[0].mIsPlay, "the island's arrival");
-        var manager = Map().Monster_Manager!;
+        BenchGame.Arm([20001, 20001, 20001, 20001], shotPeriodMs: 100);
+        host.RunUntilFlag(() => BenchGame.Map().towerDefenses[0].mIsPlay, "the island's arrival");
+        var manager = BenchGame.Map().Monster_Manager!;
         for (var i = 0; i < StressMonsters / 5; i++) manager.StartRoutine(manager.SpawnMonster(i % 3, 5, kind.ToString()));
         host.RunUntilFlag(() => manager.Monster_List.Count >= StressMonsters, "500 monsters");
         host.RunFrames(300);
@@ -78,67 +75,13 @@ internal static class BattleBench
         long bytes = 0;
         for (var i = 0; i < StressFrames; i++)
         {
-            var (frameMs, frameBytes) = Frame(host);
+            var (frameMs, frameBytes) = BenchGame.Frame(host);
             ms += frameMs;
             bytes += frameBytes;
         }
         Report($"stress: {manager.Monster_List.Count} monsters, 4 towers every 100 ms, {Shots()} shots in the air",
             ms / StressFrames, bytes / (double)StressFrames, StressTargetMs);
     }
-
-    /// <summary>A game past its guide at <paramref name="level"/> (0: the level with the most monsters), run to its game scene.</summary>
-    private static HeadlessHost StartGame(int level)
-    {
-        GameEntity.Reset();
-        Language.Reset();
-        CoroutineHelper.SetInstance(null);
-        StandInSettings.Reset();
-        StandInSettings.Ads.FillRate = 0;
-        var host = new HeadlessHost(new HostOptions { Language = SystemLanguage.English, WriteLogFile = false });
-        Log.ToConsole = false;
-        Assets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(SceneConstant.SCENE_Menu);
-        var data = GameEntity.Data;
-        data.ChangeNoviceGuide = 1;
-        data.ChangeLevel = level != 0 ? level : HeaviestLevelId(data);
-        host.RunUntilFlag(() => GameEntity.UI.Get<UIMapPanel>()?.GetComponent<TowerDefense>()?.towerList.Count > 0, "the game scene");
-        return host;
-    }
-
-    private static int HeaviestLevelId(DataComponent data)
-    {
-        var best = (Id: 0, Monsters: -1);
-        foreach (var level in data.LevelData.Values)
-        {
-            var schedule = new MonsterSchedule(level);
-            var monsters = 0;
-            for (var cave = 0; cave < schedule.CaveCount; cave++)
-            {
-                for (var second = 0; second < schedule.Time; second++)
-                {
-                    if (schedule.TryGetBatch(cave, second, out var count, out _)) monsters += count;
-                }
-            }
-            if (monsters > best.Monsters) best = (level.id, monsters);
-        }
-        return best.Id;
-    }
-
-    private static void Arm(int[] weapons, int? shotPeriodMs)
-    {
-        var conductor = Map();
-        for (var i = 0; i < weapons.Length; i++)
-        {
-            conductor.towerDefenses[i].SceneObject.SetActive(true);
-            if (shotPeriodMs is { } period) conductor.towerList[i].speed = period;
-            var good = new SceneObject("BenchWeapon" + i).AddComponent<Good>();
-            good.SetID(weapons[i]);
-            GameEntity.Event.Run<int, Good?>(EventID.PLAYER_EQUIPMAENT_ITEM, TowerIds.First + i, good);
-        }
-    }
-
-    private static TowerDefense Map() => GameEntity.UI.Get<UIMapPanel>()!.GetComponent<TowerDefense>()!;
 
     private static int Shots()
     {
@@ -147,32 +90,11 @@ internal static class BattleBench
         return shots.Count;
     }
 
-    private static (double Ms, long Bytes) Frame(HeadlessHost host)
-    {
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
-        host.RunFrames(1);
-        var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        return (ms, GC.GetAllocatedBytesForCurrentThread() - bytes);
-    }
-
     private static void Report(string what, double ms, double bytes, double targetMs)
     {
         Console.WriteLine("battle " + what);
         Console.WriteLine($"  {ms:F4} ms per frame (target {targetMs} ms, {ms / targetMs:P0} of it; {ms / BudgetMs:P2} of a 60 Hz frame)");
         Console.WriteLine($"  {bytes:F1} bytes allocated per frame (target 0)");
         Console.WriteLine(ms <= targetMs && bytes == 0 ? "  within targets" : "  OUTSIDE TARGETS");
-    }
-
-    /// <summary>Runs frames until <paramref name="condition"/> holds, letting background work (the analytics check) catch up.</summary>
-    private static void RunUntilFlag(this HeadlessHost host, Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > TimeSpan.FromSeconds(120)) throw new TimeoutException(what + " did not happen");
-            host.RunFrames(1);
-            Thread.Yield();
-        }
     }
 }

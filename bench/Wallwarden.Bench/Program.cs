@@ -4,9 +4,12 @@ using Wallwarden.Bench;
 var benches = new Dictionary<string, Action>
 {
     ["battle"] = BattleBench.Run,
+    ["bot"] = BotBench.Run,
     ["data"] = DataBench.Run,
     ["drawlist"] = DrawListBench.Run,
     ["frame"] = FrameBench.Run,
+    ["level"] = LevelBench.Run,
+    ["save"] = SaveBench.Run,
     ["startup"] = StartupBench.Run,
 };
 

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Wallwarden.Data;
+using Wallwarden.Framework;
+
+namespace Wallwarden.Bench;
+
+/// <summary>
+/// One save of a late game (the heaviest level, four towers armed, a full grid of weapons), as the
+/// game writes it on every change of its record: to a temporary file, flushed to disk, renamed over
+/// the save with the old one kept as the backup. Reports the first save (cold) and the median of
+/// later ones against the 2 ms target, and the file's size. Given a folder
+/// (<c>save DIR</c>), it leaves that game's save there too, to start the window in it.
+/// </summary>
+internal static class SaveBench
+{
+    private const int Saves = 100;
+    private const double TargetMs = 2;
+
+    /// <summary>A full grid: weapons of levels 4 to 11, pairs among them, three cells free.</summary>
+    private static readonly int[] LateGrid = [20010, 20010, 20009, 20008, 20008, 20011, 20007, 20007, 20006, 20009, 20005, 20004, 0, 0, 0];
+
+    public static void Run()
+    {
+        var record = LateGame();
+        var folder = Directory.CreateTempSubdirectory("wallwarden-save-");
+        try
+        {
+            var manager = new StandaloneSaveManager(folder.FullName);
+            var cold = Measure(() => manager.BinarySerialize(DataConfig.Game_Data, record));
+            var warm = Enumerable.Range(0, Saves).Select(_ => Measure(() => manager.BinarySerialize(DataConfig.Game_Data, record))).Order().ElementAt(Saves / 2);
+            var size = new FileInfo(manager.GetFullPath(DataConfig.Game_Data)).Length;
+            Console.WriteLine($"save of level {record.Level} with {record.GridPackage.Count(id => id > 0) + 4} weapons, {size} bytes on disk");
+            Console.WriteLine($"  cold {cold:F3} ms (target {TargetMs} ms, {cold / TargetMs:P0} of it); median of {Saves} later saves {warm:F3} ms ({warm / TargetMs:P0})");
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+        var keep = Environment.GetCommandLineArgs().Skip(2).FirstOrDefault();
+        if (keep == null) return;
+        new StandaloneSaveManager(keep).BinarySerialize(DataConfig.Game_Data, record);
+        Console.WriteLine($"  the late game's save is in {keep}");
+    }
+
+    private static GameData LateGame()
+    {
+        var tables = new DataComponent();
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        tables.LoadTables(path => File.ReadAllText(Path.Combine(assets, path + ".txt")), "English");
+        var record = new GameData { NoviceGuide = 1, EquipID = 20011, Level = BenchGame.HeaviestLevelId(tables), Gold = 12000, CurrencyMoney = 40, Stamina = 5 };
+        record.EquipPackage.AddRange(BenchGame.LateWeapons);
+        record.GridPackage.AddRange(LateGrid);
+        return record;
+    }
+
+    private static double Measure(Action action)
+    {
+        var watch = Stopwatch.StartNew();
+        action();
+        return watch.Elapsed.TotalMilliseconds;
+    }
+}

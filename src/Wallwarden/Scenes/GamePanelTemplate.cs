@@ -5,6 +5,7 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
+using Wallwarden.Vfx;
 
 namespace Wallwarden.Scenes;
 
@@ -114,8 +115,11 @@ public static class GamePanelTemplate
         // second press during a battle would open the level once more over the running one.
         button.SceneObject.SetActive(false);
         UiKit.Label("Label", button.SceneObject, new Vector2(40, 6), new Vector2(240, 90), string.Empty, 52, UiPalette.Plum).Centred().Localized(TextId.StartBattle);
-        var hand = Picture("Guidnce", root, new Vector2(120, -40), new Vector2(120, 120), UiKit.CommonPictures + "hand.png");
-        hand.SceneObject.SetActive(false);
+        // The hint hand bobs gently on its spot beside the button.
+        var hint = new SceneObject("Guidnce", root);
+        UiKit.Place(hint, new Vector2(120, -40), new Vector2(120, 120));
+        Picture("Hand", hint, Vector2.Zero, new Vector2(120, 120), UiKit.CommonPictures + "hand.png").SceneObject.AddComponent<VfxTween>();
+        hint.SetActive(false);
     }
 
     /// <summary>A picture that lets touches through.</summary>

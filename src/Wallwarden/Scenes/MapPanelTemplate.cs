@@ -41,6 +41,9 @@ public static class MapPanelTemplate
     public static readonly Vector2 WallCentre = new(-420, -100);
     public static readonly Vector2 IslandHome = new(200, 70);
 
+    /// <summary>How far the sky's clouds drift each way, in canvas units.</summary>
+    private const float CloudDrift = 40;
+
     /// <summary>The caves' layout of the level table is drawn at half size on the island.</summary>
     public const float CaveScale = 0.5f;
 
@@ -97,13 +100,30 @@ public static class MapPanelTemplate
         UiKit.Place(new SceneObject("StartMoveMap", content), Vector2.Zero, ContentSize);
         var moveMap = new SceneObject("MoveMap", content);
         UiKit.Place(moveMap, Vector2.Zero, ContentSize);
-        Backdrop(moveMap, "Sky", "Battle/bg_sky.png");
+        // The sky is a little wider than the map, so its drift never shows an edge.
+        var sky = Backdrop(moveMap, "Sky", "Battle/bg_sky.png");
+        sky.Transform.SizeDelta = ContentSize + new Vector2(2 * CloudDrift, 0);
+        DriftingClouds(sky);
         Backdrop(moveMap, "Hills", "Battle/bg_hills.png");
         Backdrop(moveMap, "Ground", "Battle/bg_ground.png");
     }
 
-    private static void Backdrop(SceneObject parent, string name, string address) =>
-        UiKit.Picture(name, parent, Vector2.Zero, ContentSize, address).RaycastTarget = false;
+    private static Image Backdrop(SceneObject parent, string name, string address)
+    {
+        var image = UiKit.Picture(name, parent, Vector2.Zero, ContentSize, address);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The sky's clouds drift slowly to and fro ("yun"), started half-way through so they are already on their way.</summary>
+    private static void DriftingClouds(Image sky)
+    {
+        var animation = sky.SceneObject.AddComponent<KeyframeAnimation>();
+        var clip = new KeyframeClip(VfxAnimationState.ClipName,
+            new KeyframeCurve("", KeyframeProperty.PositionX, new Keyframe(0, -CloudDrift), new Keyframe(16, CloudDrift), new Keyframe(32, -CloudDrift))) { Loop = true };
+        animation.AddClip(clip);
+        sky.SceneObject.AddComponent<VfxAnimationState>().anim = animation;
+    }
 
     private static (SceneObject Island, Image Image, MonsterRefresh[] Caves) BuildIsland(SceneObject content)
     {

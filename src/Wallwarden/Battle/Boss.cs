@@ -1,0 +1,6 @@
+namespace Wallwarden.Battle;
+
+/// <summary>A boss kind of monster. A level's boss is a row of the monster table spawned as an <see cref="Enemy"/>; nothing spawns this type.</summary>
+public sealed class Boss : Monster
+{
+}

@@ -20,10 +20,13 @@ public static class BotHands
     public static Vector2 PointOf(SceneObject target) => ScreenPoints.CenterOf(target);
 
     /// <summary>True when the object is active and the topmost thing under its centre is it or one of its children.</summary>
-    public static bool CanTouch(SceneObject? target)
+    public static bool CanTouch(SceneObject? target) => target != null && CanTouchAt(target, PointOf(target));
+
+    /// <summary>True when the object is active and the topmost thing under <paramref name="at"/> is it or one of its children.</summary>
+    public static bool CanTouchAt(SceneObject? target, Vector2 at)
     {
         if (target is not { ActiveInHierarchy: true } || EventSystem.Current is not { } events) return false;
-        if (!events.Raycast(PointOf(target), out var hit)) return false;
+        if (!events.Raycast(at, out var hit)) return false;
         for (var t = hit.SceneObject.Transform; t != null; t = t.Parent)
         {
             if (t.SceneObject == target) return true;
@@ -32,9 +35,11 @@ public static class BotHands
     }
 
     /// <summary>Three frames: the pointer over the object, pressed, released.</summary>
-    public static IEnumerable<bool> Tap(SceneObject target)
+    public static IEnumerable<bool> Tap(SceneObject target) => TapAt(PointOf(target));
+
+    /// <summary>Three frames at a screen point: the pointer over it, pressed, released.</summary>
+    public static IEnumerable<bool> TapAt(Vector2 at)
     {
-        var at = PointOf(target);
         Input.SetPointer(at, false);
         yield return true;
         Input.SetPointer(at, true);

@@ -15,6 +15,7 @@ public sealed class BotJournal
 
     private readonly SortedDictionary<int, LevelRecord> levels = [];
     private double battleStart;
+    private double openingEnds = double.NegativeInfinity;
     private int gold;
 
     /// <summary>Starts listening; the gold already held counts as the starting point.</summary>
@@ -33,6 +34,16 @@ public sealed class BotJournal
     /// <summary>The highest level won so far; 0 before the first win.</summary>
     public int HighestWon { get; private set; }
 
+    /// <summary>True from a battle's start (or a revive) until its end.</summary>
+    public bool InBattle { get; private set; }
+
+    /// <summary>
+    /// True while no battle is fought: from a battle's end to the next start, and in a level's
+    /// opening, while the map scrolls home and the island flies in and no monster has come yet.
+    /// Game time stands still while a full-screen panel is open, so the opening waits for it.
+    /// </summary>
+    public bool BetweenBattles => !InBattle || (Time.GameTime < openingEnds && BotSight.Monsters == 0);
+
     /// <summary>Battles ended since the last win.</summary>
     public int LossesInARow { get; private set; }
 
@@ -49,13 +60,16 @@ public sealed class BotJournal
     /// <summary>A fresh start (not a revive, which goes on with the same battle) notes the time and the weapons on the towers.</summary>
     private void OnPlay(bool play, bool revive)
     {
+        InBattle = play;
         if (!play || revive) return;
         battleStart = Time.GameTime;
+        openingEnds = battleStart + TowerDefense.ScrollHomeSeconds + TowerDefense.IslandFlightSeconds;
         Record(CurrentLevel).WeaponLevels = WeaponsOnTowers();
     }
 
     private void OnEnd(GameType result)
     {
+        InBattle = false;
         var record = Record(CurrentLevel);
         record.BattleSeconds = Time.GameTime - battleStart;
         if (result == GameType.Lose)

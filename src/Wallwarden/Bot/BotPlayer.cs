@@ -38,6 +38,9 @@ public sealed class BotPlayer
     /// <summary>True when the bot watches videos and one is loaded and ready to show.</summary>
     public bool VideoAtHand => Videos && Framework.GameEntity.Ads?.rewarded?.Buffer.Count > 0;
 
+    /// <summary>True when the economy screens may be visited: no battle is fought and the first-run guide is over.</summary>
+    public bool BetweenBattles => Journal is { BetweenBattles: true } && !Data.DataConfig.IsNoviceGuide();
+
     /// <summary>What the bot saw, created with the first frame the game's components stand.</summary>
     public BotJournal? Journal { get; private set; }
 

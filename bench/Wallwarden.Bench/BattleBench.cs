@@ -31,6 +31,9 @@ internal static class BattleBench
     /// <summary>Frames with at least this share of the level's largest crowd count as its busiest moment.</summary>
     private const double BusyShare = 0.9;
 
+    /// <summary>Five minutes of frames: longer than any level.</summary>
+    private const int MaxLevelFrames = 60 * 300;
+
     public static void Run()
     {
         HeaviestLevel();
@@ -40,21 +43,40 @@ internal static class BattleBench
     private static void HeaviestLevel()
     {
         using var host = BenchGame.Start(level: 0);
-        var manager = BenchGame.Map().Monster_Manager!;
         BenchGame.Arm(BenchGame.LateWeapons, shotPeriodMs: null);
-        host.RunUntilFlag(() => BenchGame.Map().towerDefenses[0].mIsPlay, "the island's arrival");
-        var samples = new List<(int Alive, double Ms, long Bytes)>();
+        // The first play fills the pools; the second one, as a player's later battles, is measured.
+        PlayLevel(host);
+        GameEntity.UI.Hide<UIPopupPanel>();
+        GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, false);
+        var samples = PlayLevel(host);
+        var peak = samples.Max(s => s.Alive);
+        var busy = samples.Where(s => s.Alive >= peak * BusyShare).ToList();
+        Report($"level {GameEntity.Data.ChangeLevel}, played again: busiest {busy.Count} frames with {Math.Ceiling(peak * BusyShare)}–{peak} monsters alive, 4 towers",
+            busy.Average(s => s.Ms), busy.Average(s => (double)s.Bytes), LevelTargetMs);
+    }
+
+    /// <summary>Plays the level from the island's arrival to its victory, one sample per frame.</summary>
+    private static List<(int Alive, double Ms, long Bytes)> PlayLevel(HeadlessHost host)
+    {
+        var manager = BenchGame.Map().Monster_Manager!;
+        host.RunUntilFlag(() => manager.game_Time == 0 && BenchGame.Map().towerDefenses[0].mIsPlay && IslandIn(), "the island's arrival");
+        // Sized up front, so that the measuring allocates nothing during the level.
+        var samples = new List<(int Alive, double Ms, long Bytes)>(MaxLevelFrames);
         var victory = false;
         GameEntity.Event.Add<GameType, List<int>>(EventID.GAME_STATE, (_, _) => victory = true);
-        for (var frame = 0; !victory && frame < 60 * 300; frame++)
+        for (var frame = 0; !victory && frame < MaxLevelFrames; frame++)
         {
             var (ms, bytes) = BenchGame.Frame(host);
             samples.Add((manager.Monster_List.Count, ms, bytes));
         }
-        var peak = samples.Max(s => s.Alive);
-        var busy = samples.Where(s => s.Alive >= peak * BusyShare).ToList();
-        Report($"level {GameEntity.Data.ChangeLevel}: busiest {busy.Count} frames with {peak * BusyShare:F0}–{peak} monsters alive, 4 towers",
-            busy.Average(s => s.Ms), busy.Average(s => (double)s.Bytes), LevelTargetMs);
+        host.RunFrames(2);
+        return samples;
+    }
+
+    private static bool IslandIn()
+    {
+        var island = BenchGame.Map().Monster_Island!;
+        return island.SceneObject.ActiveSelf && island.LocalPosition == System.Numerics.Vector3.Zero;
     }
 
     private static void Stress()

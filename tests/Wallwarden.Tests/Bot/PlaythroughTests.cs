@@ -16,12 +16,16 @@ public sealed class PlaythroughTests
 {
     private const long FrameLimit = BotSession.GoalLevel * 10L * 60 * 60;
 
-    /// <summary>Moves every run makes, videos or not: the economy screens included, each opened and left again.</summary>
+    /// <summary>
+    /// Moves every run makes, videos or not: the economy screens included, each opened and left
+    /// again. The ranking is left by its continue button without videos and by doubling with them.
+    /// </summary>
     private static readonly string[] EveryRunMoves =
     [
         "buy", "merge", "equip", "take reward", "read dialog",
         "open slot machine", "spin", "close slot machine",
         "open warehouse", "unlock building", "show building", "upgrade building", "close building sheet", "collect gold", "close warehouse",
+        "daily reward",
     ];
 
     [Theory]
@@ -40,8 +44,8 @@ public sealed class PlaythroughTests
         Assert.Equal(Enumerable.Range(1, BotSession.GoalLevel), levels.Select(r => r.Level));
         Assert.All(levels, r => Assert.True(r.Wins >= 1, $"level {r.Level} was not won"));
         Assert.Equal(60000 + BotSession.GoalLevel, GameEntity.Data.ChangeLevel);
-        foreach (var move in EveryRunMoves) Assert.True(bot.MovesMade.GetValueOrDefault(move) > 0, move);
-        if (videos) Assert.True(bot.MovesMade.GetValueOrDefault("open case") > 0, "no case was opened");
+        string[] runMoves = videos ? ["open case", "double score"] : ["continue from the ranking"];
+        foreach (var move in EveryRunMoves.Concat(runMoves)) Assert.True(bot.MovesMade.GetValueOrDefault(move) > 0, move);
         Assert.Equal(bot.MovesMade.GetValueOrDefault("open slot machine"), bot.MovesMade.GetValueOrDefault("close slot machine"));
         Assert.Equal(bot.MovesMade.GetValueOrDefault("open warehouse"), bot.MovesMade.GetValueOrDefault("close warehouse"));
         Assert.Equal(1f, Time.TimeScale);

@@ -10,8 +10,9 @@ namespace Wallwarden.Data;
 
 /// <summary>
 /// The player data service: owns the data tables and the saved record, and is the one way to change
-/// the player's progress. Writes of the main values are announced on the event bus and saved; the
-/// file is written only once the first-run guide is done.
+/// the player's progress. Writes of the main values are announced on the event bus and saved at the
+/// end of the frame, so several changes in one frame cost one write; the file is written only once
+/// the first-run guide is done.
 /// </summary>
 public sealed class DataComponent : BaseComponent
 {
@@ -30,6 +31,7 @@ public sealed class DataComponent : BaseComponent
     public GameData mDataGame { get; private set; } = new();
 
     private IGameSave? saveManager;
+    private bool changed;
 
     /// <summary>The save manager of the persistent data folder; tests put one of their own here.</summary>
     public IGameSave manager
@@ -92,10 +94,17 @@ public sealed class DataComponent : BaseComponent
         Load(Ran_Name, loadText(DataConstant.RanName));
     }
 
-    /// <summary>Writes the record, once the first-run guide is done.</summary>
+    /// <summary>Writes the record now, once the first-run guide is done; the callers that must have it on disk at once call it.</summary>
     public void Save_Json()
     {
+        changed = false;
         if (mDataGame.NoviceGuide == 1) manager.BinarySerialize(DataConfig.Game_Data, mDataGame);
+    }
+
+    /// <summary>The end of a frame: writes the record if a value changed since the last write.</summary>
+    public void SaveChanges()
+    {
+        if (changed) Save_Json();
     }
 
     /// <summary>
@@ -145,7 +154,12 @@ public sealed class DataComponent : BaseComponent
     /// <summary>A monster killed: 10 ranking points.</summary>
     public void GainScore() => mDataGame.Score += 10;
 
-    public void GainNoviceGuide(bool on) => ChangeNoviceGuide = on ? 1 : 0;
+    /// <summary>The guide's end writes the file for the first time, at once.</summary>
+    public void GainNoviceGuide(bool on)
+    {
+        ChangeNoviceGuide = on ? 1 : 0;
+        Save_Json();
+    }
 
     /// <summary>Moves to the next level; at the last one the level stays.</summary>
     public void GainLevel()
@@ -202,7 +216,7 @@ public sealed class DataComponent : BaseComponent
     {
         field = value;
         if (eventId != NoEvent) GameEntity.Event?.Run(eventId, value);
-        Save_Json();
+        changed = true;
     }
 
     private GameData FirstRun() => new()

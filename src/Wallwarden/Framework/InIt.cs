@@ -5,7 +5,8 @@ namespace Wallwarden.Framework;
 
 /// <summary>
 /// The game's entry: the bootstrap behaviour of the first scene. When created it builds the
-/// components; afterwards it forwards the frame and quit calls to the life cycle.
+/// components; afterwards it forwards the frame and quit calls to the life cycle, and ends each frame
+/// by writing the record if it changed.
 /// </summary>
 public sealed class InIt : Behaviour
 {
@@ -19,7 +20,11 @@ public sealed class InIt : Behaviour
 
     protected override void Update() => GameComponent.GetComponent<LifeCycleComponent>()?.Update();
 
-    protected override void LateUpdate() => GameComponent.GetComponent<LifeCycleComponent>()?.LateUpdate();
+    protected override void LateUpdate()
+    {
+        GameComponent.GetComponent<LifeCycleComponent>()?.LateUpdate();
+        GameComponent.GetComponent<DataComponent>()?.SaveChanges();
+    }
 
     protected override void OnDestroy() => Application.Quitting -= OnApplicationQuit;
 

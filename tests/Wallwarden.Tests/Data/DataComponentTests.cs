@@ -58,6 +58,7 @@ public class DataComponentTests : IDisposable
         data.GainNoviceGuide(true);
         data.GainLevel();
         data.GainCurrency(120);
+        data.SaveChanges();
 
         var next = new DataComponent { manager = new StandaloneSaveManager(folder.Path) };
         next.LoadTables(RepositoryAssets.Text, "English");
@@ -98,6 +99,7 @@ public class DataComponentTests : IDisposable
         Assert.Contains($"存档新手引导 {flag} 无效，改为 1", log.Errors);
 
         data.GainGold(5);
+        data.SaveChanges();
         Assert.Equal(75, data.manager.BinaryDeserialize(DataConfig.Game_Data)!.Gold);
     }
 

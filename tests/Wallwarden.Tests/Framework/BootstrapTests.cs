@@ -14,6 +14,28 @@ public class BootstrapTests : IDisposable
     private readonly LogCapture log = new();
     private HeadlessHost host = null!;
 
+    /// <summary>The game's save manager, counting the writes that reach it.</summary>
+    private sealed class CountingSave(IGameSave inner) : IGameSave
+    {
+        public int Writes { get; private set; }
+
+        public void BinarySerialize(string fileName, GameData data)
+        {
+            Writes++;
+            inner.BinarySerialize(fileName, data);
+        }
+
+        public GameData? BinaryDeserialize(string fileName) => inner.BinaryDeserialize(fileName);
+
+        public void Delete(string fileName) => inner.Delete(fileName);
+
+        public bool FileExists(string fileName) => inner.FileExists(fileName);
+
+        public string GetFullPath(string fileName) => inner.GetFullPath(fileName);
+
+        public void WriteToDisk() => inner.WriteToDisk();
+    }
+
     public BootstrapTests() => TimeUtils.Clock = () => Now;
 
     public void Dispose()
@@ -79,6 +101,29 @@ public class BootstrapTests : IDisposable
         StoredSettings.SetInt("70001Level", 3);
         GameEntity.InItStoredSettings();
         Assert.Equal(3, StoredSettings.GetInt("70001Level", 0));
+    }
+
+    [Fact]
+    public void ChangesInOneFrameAreWrittenOnceAtItsEndAndTheGuidesEndAtOnce()
+    {
+        using var folder = new TempFolder();
+        Start(dataPath: folder.Path);
+        var save = new CountingSave(GameEntity.Data.manager);
+        GameEntity.Data.manager = save;
+        GameEntity.Data.GainNoviceGuide(true);
+        Assert.Equal(1, save.Writes);
+
+        GameEntity.Data.GainGold(5);
+        GameEntity.Data.GainCurrency(7);
+        GameEntity.Data.GainLevel();
+        GameEntity.Data.GainGold(11);
+        Assert.Equal(1, save.Writes);
+        host.RunFrames(1);
+        var saved = save.BinaryDeserialize(DataConfig.Game_Data)!;
+        Assert.Equal((2, 316, 7, 60002), (save.Writes, saved.Gold, saved.CurrencyMoney, saved.Level));
+
+        host.RunFrames(3);
+        Assert.Equal(2, save.Writes);
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public sealed class PanelFixture : IDisposable
 {
     private readonly GameFixture game;
 
-    public PanelFixture(int level = 60001, float videoFill = 1, Action? beforeStart = null)
+    /// <param name="beforeScene">Runs once the record is loaded and before the game scene opens, to give the player goods.</param>
+    public PanelFixture(int level = 60001, float videoFill = 1, Action? beforeStart = null, Action? beforeScene = null)
     {
         game = new GameFixture(beforeStart: () =>
         {
@@ -30,6 +31,7 @@ public sealed class PanelFixture : IDisposable
         });
         GameEntity.Data.ChangeNoviceGuide = 1;
         GameEntity.Data.ChangeLevel = level;
+        beforeScene?.Invoke();
         game.RunUntilGameScene();
     }
 

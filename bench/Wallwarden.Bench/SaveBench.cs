@@ -8,7 +8,7 @@ namespace Wallwarden.Bench;
 /// One save of a late game (the heaviest level, four towers armed, a full grid of weapons), as the
 /// game writes it on every change of its record: to a temporary file, flushed to disk, renamed over
 /// the save with the old one kept as the backup. Reports the first save (cold) and the median of
-/// later ones against the 2 ms target, and the file's size. Given a folder
+/// later ones against the 2 ms target, the bytes a later save allocates, and the file's size. Given a folder
 /// (<c>save DIR</c>), it leaves that game's save there too, to start the window in it.
 /// </summary>
 internal static class SaveBench
@@ -28,9 +28,13 @@ internal static class SaveBench
             var manager = new StandaloneSaveManager(folder.FullName);
             var cold = Measure(() => manager.BinarySerialize(DataConfig.Game_Data, record));
             var warm = Enumerable.Range(0, Saves).Select(_ => Measure(() => manager.BinarySerialize(DataConfig.Game_Data, record))).Order().ElementAt(Saves / 2);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            manager.BinarySerialize(DataConfig.Game_Data, record);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var size = new FileInfo(manager.GetFullPath(DataConfig.Game_Data)).Length;
             Console.WriteLine($"save of level {record.Level} with {record.GridPackage.Count(id => id > 0) + 4} weapons, {size} bytes on disk");
             Console.WriteLine($"  cold {cold:F3} ms (target {TargetMs} ms, {cold / TargetMs:P0} of it); median of {Saves} later saves {warm:F3} ms ({warm / TargetMs:P0})");
+            Console.WriteLine($"  a later save allocates {bytes} bytes");
         }
         finally
         {

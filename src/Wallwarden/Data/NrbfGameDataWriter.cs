@@ -1,3 +1,4 @@
+using System.Reflection.Emit;
 using System.Text;
 
 namespace Wallwarden.Data;
@@ -6,9 +7,10 @@ namespace Wallwarden.Data;
 /// Writes a <see cref="GameData"/> as an [MS-NRBF] stream, record by record: the header, the
 /// library, the record's class with its members and types, the first list with its own metadata,
 /// the second list by reference to it, the item arrays, and the message end. Two lists with no
-/// capacity share one empty item array, and so one array record.
+/// capacity share one empty item array, and so one array record. An instance encodes into a buffer
+/// of its own that it reuses, so a save of the running game allocates nothing here.
 /// </summary>
-internal static class NrbfGameDataWriter
+internal sealed class NrbfGameDataWriter
 {
     private const int RootId = 1;
     private const int LibraryId = 2;
@@ -30,23 +32,41 @@ internal static class NrbfGameDataWriter
     private const byte BinaryTypePrimitiveArray = 7;
     private const byte PrimitiveInt32 = 8;
 
-    public static void Write(Stream stream, GameData data)
+    private static readonly string[] RecordMembers = [.. GameDataLayout.Numbers.Concat(GameDataLayout.Lists).Select(f => f.Name)];
+    private static readonly string[] ListMembers = [GameDataLayout.ListItems, GameDataLayout.ListSize, GameDataLayout.ListVersion];
+
+    /// <summary>Writes the integer members' values in file order; made once, so that the values are read without boxing.</summary>
+    private static readonly Action<BinaryWriter, GameData> WriteNumbers = EmitNumberWriter();
+
+    private readonly MemoryStream buffer = new();
+    private readonly BinaryWriter writer;
+
+    public NrbfGameDataWriter() => writer = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true);
+
+    /// <summary>Writes the stream of <paramref name="data"/> to <paramref name="stream"/>.</summary>
+    public static void Write(Stream stream, GameData data) => stream.Write(new NrbfGameDataWriter().Encode(data));
+
+    /// <summary>The stream of <paramref name="data"/>, in the writer's buffer: valid until the next call.</summary>
+    public ReadOnlySpan<byte> Encode(GameData data)
     {
-        using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-        var lists = GameDataLayout.Lists.Select(f => (List<int>)f.GetValue(data)!).ToArray();
-        var arrayIds = ArrayIds(lists[0], lists[1]);
-        WriteHeader(w);
-        WriteLibrary(w);
-        WriteRecordClass(w, data);
-        WriteFirstList(w, lists[0], arrayIds[0]);
-        WriteSecondList(w, lists[1], arrayIds[1]);
-        WriteArray(w, arrayIds[0], lists[0]);
-        if (arrayIds[1] != arrayIds[0]) WriteArray(w, arrayIds[1], lists[1]);
-        w.Write(MessageEnd);
+        buffer.SetLength(0);
+        var first = (List<int>)GameDataLayout.Lists[0].GetValue(data)!;
+        var second = (List<int>)GameDataLayout.Lists[1].GetValue(data)!;
+        var (firstArray, secondArray) = ArrayIds(first, second);
+        WriteHeader(writer);
+        WriteLibrary(writer);
+        WriteRecordClass(writer, data);
+        WriteFirstList(writer, first, firstArray);
+        WriteSecondList(writer, second, secondArray);
+        WriteArray(writer, firstArray, first);
+        if (secondArray != firstArray) WriteArray(writer, secondArray, second);
+        writer.Write(MessageEnd);
+        writer.Flush();
+        return buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
     }
 
-    private static int[] ArrayIds(List<int> first, List<int> second) =>
-        first.Capacity == 0 && second.Capacity == 0 ? [FirstArrayId, FirstArrayId] : [FirstArrayId, FirstArrayId + 1];
+    private static (int First, int Second) ArrayIds(List<int> first, List<int> second) =>
+        first.Capacity == 0 && second.Capacity == 0 ? (FirstArrayId, FirstArrayId) : (FirstArrayId, FirstArrayId + 1);
 
     private static void WriteHeader(BinaryWriter w)
     {
@@ -69,13 +89,13 @@ internal static class NrbfGameDataWriter
         var numbers = GameDataLayout.Numbers;
         var lists = GameDataLayout.Lists;
         w.Write(ClassWithMembersAndTypes);
-        WriteClassInfo(w, RootId, GameDataLayout.ClassName, numbers.Concat(lists).Select(f => f.Name).ToArray());
+        WriteClassInfo(w, RootId, GameDataLayout.ClassName, RecordMembers);
         foreach (var _ in numbers) w.Write(BinaryTypePrimitive);
         foreach (var _ in lists) w.Write(BinaryTypeSystemClass);
         foreach (var _ in numbers) w.Write(PrimitiveInt32);
         foreach (var _ in lists) w.Write(GameDataLayout.ListClassName);
         w.Write(LibraryId);
-        foreach (var f in numbers) w.Write((int)f.GetValue(data)!);
+        WriteNumbers(w, data);
         WriteReference(w, FirstListId);
         WriteReference(w, SecondListId);
     }
@@ -83,8 +103,7 @@ internal static class NrbfGameDataWriter
     private static void WriteFirstList(BinaryWriter w, List<int> list, int arrayId)
     {
         w.Write(SystemClassWithMembersAndTypes);
-        WriteClassInfo(w, FirstListId, GameDataLayout.ListClassName,
-            [GameDataLayout.ListItems, GameDataLayout.ListSize, GameDataLayout.ListVersion]);
+        WriteClassInfo(w, FirstListId, GameDataLayout.ListClassName, ListMembers);
         w.Write(BinaryTypePrimitiveArray);
         w.Write(BinaryTypePrimitive);
         w.Write(BinaryTypePrimitive);
@@ -133,5 +152,21 @@ internal static class NrbfGameDataWriter
     {
         w.Write(MemberReference);
         w.Write(id);
+    }
+
+    private static Action<BinaryWriter, GameData> EmitNumberWriter()
+    {
+        var method = new DynamicMethod(nameof(WriteNumbers), null, [typeof(BinaryWriter), typeof(GameData)], typeof(GameData).Module);
+        var write = typeof(BinaryWriter).GetMethod(nameof(BinaryWriter.Write), [typeof(int)])!;
+        var il = method.GetILGenerator();
+        foreach (var field in GameDataLayout.Numbers)
+        {
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Callvirt, write);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<BinaryWriter, GameData>>();
     }
 }

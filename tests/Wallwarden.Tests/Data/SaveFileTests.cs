@@ -93,6 +93,23 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void AReusedBufferWritesExactlyTheShorterRecordAfterALongerOneAndAllocatesNothingOnceWarm()
+    {
+        var small = new GameData { Level = 60020 };
+        manager.BinarySerialize(FileName, Sample());
+        manager.BinarySerialize(FileName, small);
+        Assert.Equal(Written(small), File.ReadAllBytes(folder.File(FileName)));
+
+        var writer = new NrbfGameDataWriter();
+        var large = Sample();
+        writer.Encode(large);
+        Assert.Equal(Written(small), writer.Encode(small).ToArray());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        writer.Encode(large);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void BytesAfterTheMessageEndAreIgnored()
     {
         manager.BinarySerialize(FileName, Sample());

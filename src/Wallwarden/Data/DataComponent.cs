@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
@@ -30,6 +31,8 @@ public sealed class DataComponent : BaseComponent
 
     public GameData mDataGame { get; private set; } = new();
 
+    private readonly Dictionary<int, string> levelKeys = [];
+    private readonly Dictionary<int, string> lockKeys = [];
     private IGameSave? saveManager;
     private bool changed;
 
@@ -202,9 +205,16 @@ public sealed class DataComponent : BaseComponent
         _ => 20,
     };
 
-    public int GetArchitectureLevel(int id) => StoredSettings.GetInt(id + "Level", 0);
+    public int GetArchitectureLevel(int id) => StoredSettings.GetInt(Key(levelKeys, id, "Level"), 0);
 
-    public bool GetArchitectureLock(int id) => StoredSettings.GetInt(id + "Look", 0) == 1;
+    public bool GetArchitectureLock(int id) => StoredSettings.GetInt(Key(lockKeys, id, "Look"), 0) == 1;
+
+    /// <summary>A building's settings key, made once per id: the red dots read them every second.</summary>
+    private static string Key(Dictionary<int, string> keys, int id, string suffix)
+    {
+        if (!keys.TryGetValue(id, out var key)) keys[id] = key = id.ToString(CultureInfo.InvariantCulture) + suffix;
+        return key;
+    }
 
     private static void Load<T>(DataSetDict<T> table, string? text)
         where T : DataSet, new()

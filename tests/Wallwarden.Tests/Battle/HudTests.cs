@@ -68,6 +68,17 @@ public sealed class HudTests
         Assert.Equal(after, battle.Hud.WareRedDot.ActiveSelf);
     }
 
+    [Fact]
+    public void TheDotsCheckOfEverySecondAllocatesNothingOnceWarm()
+    {
+        using var battle = new BattleFixture(60025);
+        battle.Hud.UpdateRedDot();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        battle.Hud.UpdateRedDot();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(battle.Hud.WareRedDot!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("SafeArea/SetBtn", typeof(Wallwarden.Meta.UISettingUpPanel))]
     [InlineData("WareHouse", typeof(Wallwarden.Backpack.Economy.UIWareHousePanel))]

@@ -110,10 +110,13 @@ public sealed class WeaponCase : Reference, IBeginDragHandler, IDragHandler, IEn
     {
         running = false;
         good.ID = Good.WeaponOf(good.StoredID);
-        Transform.LocalScale = Vector3.Zero;
         good.Transform.LocalScale = Vector3.Zero;
-        Package.Instance.VfxComp(good.SceneObject);
-        good.Transform.ScaleTo(1f, OpenSeconds).OnComplete(() => ObjectPool.Return(SceneObject));
+        // The effect plays on the cell, as a merge's does, and the spent case goes back to the pool at
+        // once: either, left on the weapon, went into the pool with a weapon merged away in that
+        // moment and came back on the next weapon made from it.
+        Package.Instance.VfxComp(good.CellGood?.SceneObject ?? good.SceneObject);
+        good.Transform.ScaleTo(1f, OpenSeconds);
+        ObjectPool.Return(SceneObject);
         DataConfig.addCoefficientOfBehavior(OpenedByVideo);
         Package.Instance.SavePackage();
         GameEntity.Ads.AnalyticsLogEvent("AdGainEquip");

@@ -1,0 +1,82 @@
+using Wallwarden.Bot;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Framework;
+using Wallwarden.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Wallwarden.Tests.Reliability;
+
+/// <summary>
+/// Two hours of play in one run: the playthrough bot plays a new game to the last level, then plays
+/// the last level again and again (a new bot each time, one battle each) until two hours of the
+/// host's clock have passed. After every battle the save on disk matches the game, nothing waiting
+/// in the object pool carries another pooled object with it (such a thing is never handed out
+/// again, and rides along with every reuse), and the managed memory does not keep growing; the log
+/// holds no error. The scene objects grow only as new kinds of weapon and freed cells come in.
+/// </summary>
+public class SoakTests(ITestOutputHelper output)
+{
+    private const double TwoHours = 2 * 60 * 60;
+    private const long FramesPerBot = BotSession.GoalLevel * 10L * 60 * 60;
+    private const string PoolRoot = "[ObjectPool]";
+
+    // Growth of the managed memory allowed from the first replay of the last level to any later one.
+    private const double SpareMemory = 1.5;
+
+    [Fact]
+    public void TwoHoursOfPlayKeepTheSaveThePoolAndTheMemorySoundAndLogNoError()
+    {
+        using var game = new GameFixture();
+        var battles = new List<(int Objects, long Memory)>();
+        while (Time.UnscaledTime < TwoHours)
+        {
+            var bot = new BotPlayer(BotSession.GoalLevel, videos: true);
+            BotRunner.Play(game.Host, bot, FramesPerBot);
+            Assert.True(bot is { IsFinished: true, Failure: null }, bot.Failure ?? "the bot did not finish");
+            AssertSaveMatchesTheGame();
+            Assert.Empty(PooledObjectsCarryingOthers());
+            battles.Add((Runtime.ObjectCount, GC.GetTotalMemory(forceFullCollection: true)));
+        }
+        output.WriteLine($"{Time.UnscaledTime / 60:0} minutes of play in {Time.FrameCount} frames: the whole game, then {battles.Count - 1} battles of the last level; " +
+            $"scene objects after each: {string.Join(' ', battles.Select(b => b.Objects))}; managed memory (MB): {string.Join(' ', battles.Select(b => b.Memory >> 20))}");
+
+        Assert.Empty(game.Log.Errors);
+        var memory = battles[1].Memory;
+        Assert.All(battles.Skip(2), b => Assert.InRange(b.Memory, 0, (long)(memory * SpareMemory)));
+    }
+
+    private static void AssertSaveMatchesTheGame()
+    {
+        var live = GameEntity.Data.mDataGame;
+        var saved = new StandaloneSaveManager(Application.PersistentDataPath).BinaryDeserialize(DataConfig.Game_Data);
+        Assert.NotNull(saved);
+        Assert.Equal((live.Level, live.Gold, live.EquipID, live.CurrencyMoney), (saved.Level, saved.Gold, saved.EquipID, saved.CurrencyMoney));
+        Assert.Equal(live.EquipPackage, saved.EquipPackage);
+        Assert.Equal(live.GridPackage, saved.GridPackage);
+    }
+
+    /// <summary>
+    /// "Good carries WeaponCase" for every idle pooled object holding an object named like another
+    /// pooled one. A monster keeps its body (named by its monster id) while pooled, to reuse it when
+    /// its next life is of the same kind: that one belongs to it.
+    /// </summary>
+    private static List<string> PooledObjectsCarryingOthers()
+    {
+        var pool = SceneManager.Persistent.RootObjects.FirstOrDefault(o => o.Name == PoolRoot);
+        if (pool == null) return [];
+        var idle = Children(pool.Transform).ToList();
+        var pooledNames = idle.Select(o => o.SceneObject.Name).ToHashSet();
+        return [.. idle.SelectMany(o => Descendants(o)
+            .Where(d => pooledNames.Contains(d.SceneObject.Name) && !IsMonsterBody(o, d))
+            .Select(d => $"{o.SceneObject.Name} carries {d.SceneObject.Name}"))];
+    }
+
+    private static bool IsMonsterBody(RectTransform pooled, RectTransform carried) =>
+        carried.Parent == pooled && pooled.SceneObject.GetComponent<Wallwarden.Battle.Monster>() != null
+        && int.TryParse(carried.SceneObject.Name, out var id) && GameEntity.Data.MonsterData.ContainsKey(id);
+
+    private static IEnumerable<RectTransform> Children(RectTransform parent) => Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild);
+
+    private static IEnumerable<RectTransform> Descendants(RectTransform parent) => Children(parent).SelectMany(c => Descendants(c).Prepend(c));
+}

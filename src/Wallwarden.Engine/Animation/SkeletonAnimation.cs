@@ -58,6 +58,26 @@ public sealed class SkeletonAnimation : Graphic
         state.Apply(Skeleton);
     }
 
+    /// <summary>
+    /// Shows the picture at <paramref name="spriteAddress"/> in <paramref name="slot"/> of this
+    /// skeleton alone, at the slot's size, in every pose from now on (a clip that keys the slot's
+    /// picture still overrides it, and a skeleton built afresh forgets it); null gives the slot back
+    /// its setup picture. False, logged, when the skeleton has no such slot.
+    /// </summary>
+    public bool SetAttachment(string slot, string? spriteAddress)
+    {
+        Initialize(false);
+        var pose = Skeleton?.FindSlot(slot);
+        if (pose == null)
+        {
+            Log.Error($"skeleton '{SkeletonData?.Name}' has no slot '{slot}'");
+            return false;
+        }
+        pose.OwnAttachment = spriteAddress == null ? null : Assets.Assets.LoadSprite(spriteAddress);
+        pose.Attachment = pose.OwnAttachment ?? pose.Data.Attachment;
+        return true;
+    }
+
     protected internal override void Awake() => Initialize(false);
 
     protected internal override void Update()

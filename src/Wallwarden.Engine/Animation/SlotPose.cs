@@ -2,7 +2,10 @@ using Wallwarden.Engine.Assets;
 
 namespace Wallwarden.Engine.Animation;
 
-/// <summary>A slot of a posed <see cref="Skeleton"/>: its current picture and tint.</summary>
+/// <summary>
+/// A slot of a posed <see cref="Skeleton"/>: its current picture and tint, and the picture this
+/// instance shows in place of the setup one (<see cref="OwnAttachment"/>), which every pose starts from.
+/// </summary>
 public sealed class SlotPose
 {
     internal SlotPose(SlotData data, BonePose bone)
@@ -17,9 +20,12 @@ public sealed class SlotPose
     public Sprite? Attachment { get; set; }
     public Color Color { get; set; }
 
+    /// <summary>This instance's setup picture, or null for the data's.</summary>
+    public Sprite? OwnAttachment { get; internal set; }
+
     internal void SetToSetup()
     {
-        Attachment = Data.Attachment;
+        Attachment = OwnAttachment ?? Data.Attachment;
         Color = Data.Color;
     }
 }

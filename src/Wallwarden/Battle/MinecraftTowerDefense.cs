@@ -16,12 +16,16 @@ namespace Wallwarden.Battle;
 /// <summary>
 /// One weapon tower on the wall, its <see cref="BaseObject.ID"/> the tower id. While the battle
 /// runs and a weapon is equipped in its slot it fires that weapon at the monster nearest the wall,
-/// once per period of the tower table (milliseconds, not the weapon's).
+/// once per period of the tower table (milliseconds, not the weapon's). Its skeleton shows the
+/// equipped weapon's icon on the mount, so the weapon recoils with it.
 /// </summary>
 public sealed class MinecraftTowerDefense : BaseObject
 {
     public const string AttackClip = "attack";
     public const string StandClip = "stand";
+
+    /// <summary>The skeleton's slot on the mount bone that shows the weapon.</summary>
+    public const string WeaponSlot = "weapon";
 
     /// <summary>The level numbers from which the third and the fourth tower stand on the wall.</summary>
     public const int ThirdTowerLevel = 10;
@@ -53,6 +57,7 @@ public sealed class MinecraftTowerDefense : BaseObject
 
     private int recordedId = -1;
     private string? recordedText;
+    private int shownWeapon = -1;
 
     private bool IsFiring => Coroutine_CreateEquipShell is { IsRunning: true };
 
@@ -67,6 +72,7 @@ public sealed class MinecraftTowerDefense : BaseObject
         baseShot = _baseShot;
         ShotInterval = _shotInterval;
         RecordEquip();
+        ShowWeapon();
         if (!mIsPlay) return;
         if (_Equip == null)
         {
@@ -127,6 +133,18 @@ public sealed class MinecraftTowerDefense : BaseObject
         var current = towerSkeleton.AnimationState.GetCurrent(0);
         if (current is { Name: StandClip, Loop: true }) return;
         towerSkeleton.AnimationState.SetAnimation(0, StandClip, true);
+    }
+
+    /// <summary>A merge onto the equipped weapon changes it where it lies, without an equipment event.</summary>
+    protected override void LateUpdate() => ShowWeapon();
+
+    /// <summary>Puts the equipped weapon's icon on the mount, or takes it off; only a change of weapon touches the skeleton.</summary>
+    private void ShowWeapon()
+    {
+        var id = Equip?.ID ?? -1;
+        if (id == shownWeapon || towerSkeleton == null) return;
+        shownWeapon = id;
+        towerSkeleton.SetAttachment(WeaponSlot, GameEntity.Data.WeaponsData.TryGetValue(id, out var row) ? "Equip/" + row.iconres + ".png" : null);
     }
 
     /// <summary>Keeps the weapon of this tower for the analytics events; its text is made only when the id changes.</summary>

@@ -154,6 +154,28 @@ public sealed class SkeletonTests
         Assert.Single(ui.Draw().Commands.ToArray());
     }
 
+    [Fact]
+    public void AnOwnAttachmentStaysThroughThePosesOfThatSkeletonAloneAtTheSlotsPlace()
+    {
+        AssetStore.Root = UiFixture.ShippedAssets;
+        var armed = ui.Add<SkeletonAnimation>("armed", Vector2.Zero, new Vector2(40, 40));
+        var plain = ui.Add<SkeletonAnimation>("plain", Vector2.Zero, new Vector2(40, 40));
+        armed.SkeletonData = plain.SkeletonData = data;
+        Assert.True(armed.SetAttachment("body", "Equip/weapon01.png"));
+        Assert.False(armed.SetAttachment("tail", "Equip/weapon01.png"));
+        armed.AnimationState.SetAnimation(0, "swing", true);
+        for (var i = 0; i < 3; i++) UiFixture.Frame();
+
+        var list = ui.Draw();
+        var bodies = list.Commands.ToArray().Where(c => c.Texture!.Address != "Monster/puppet/hand.png").ToArray();
+        Assert.Equal(["Equip/weapon01.png", "Monster/puppet/body.png"], bodies.Select(c => c.Texture!.Address));
+        Assert.Equal(list.VerticesOf(bodies[1]).ToArray().Select(v => v.Position), list.VerticesOf(bodies[0]).ToArray().Select(v => v.Position));
+
+        armed.SetAttachment("body", null);
+        UiFixture.Frame();
+        Assert.Equal("Monster/puppet/body.png", armed.Skeleton!.FindSlot("body")!.Attachment!.Address);
+    }
+
     [Theory]
     [InlineData("""{ "bones": [ { "name": "arm", "parent": "root" } ] }""")]
     [InlineData("""{ "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "nope" } ] }""")]

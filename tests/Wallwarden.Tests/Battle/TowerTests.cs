@@ -75,6 +75,40 @@ public sealed class TowerTests
         Assert.False(target.IsDead);
     }
 
+    /// <summary>The picture on the tower's mount, as its skeleton will draw it.</summary>
+    private static string? MountedIcon(MinecraftTowerDefense tower) =>
+        tower.towerSkeleton!.Skeleton!.FindSlot(MinecraftTowerDefense.WeaponSlot)!.Attachment?.Address;
+
+    private static string IconOf(int weapon) => "Equip/" + GameEntity.Data.WeaponsData[weapon].iconres + ".png";
+
+    [Fact]
+    public void TheMountShowsTheEquippedWeaponsIconAndFollowsEveryChangeOfIt()
+    {
+        using var battle = new BattleFixture();
+        var (first, second) = (battle.Towers[0], battle.Towers[1]);
+        Assert.Equal((null, null), (MountedIcon(first), MountedIcon(second)));
+
+        battle.Equip(TowerIds.First, 20001);
+        Assert.Equal((IconOf(20001), null), (MountedIcon(first), MountedIcon(second)));
+
+        var replacement = battle.Equip(TowerIds.First, 20009);
+        Assert.Equal(IconOf(20009), MountedIcon(first));
+
+        // A merge onto the equipped weapon raises it in place; the mount follows by the next frame.
+        replacement.SetID(20010);
+        battle.Host.RunFrames(1);
+        Assert.Equal(IconOf(20010), MountedIcon(first));
+        Assert.NotEqual(IconOf(20009), IconOf(20010));
+
+        battle.RunUntilIslandArrived();
+        battle.RunSeconds(1);
+        Assert.Equal(IconOf(20010), MountedIcon(first));
+
+        battle.Unequip(TowerIds.First);
+        battle.Host.RunFrames(1);
+        Assert.Null(MountedIcon(first));
+    }
+
     [Theory]
     [InlineData(60009, false, false)]
     [InlineData(60010, true, false)]

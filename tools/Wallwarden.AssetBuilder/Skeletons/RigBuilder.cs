@@ -37,10 +37,11 @@ public sealed class RigBuilder
         return this;
     }
 
-    /// <summary>A slot that shows nothing in the setup pose: a place the game (or a clip) fills.</summary>
-    public RigBuilder EmptySlot(string name, string bone)
+    /// <summary>A slot that shows nothing in the setup pose: a place of <paramref name="size"/>, its centre
+    /// <paramref name="at"/> from the bone, that the game (or a clip) fills.</summary>
+    public RigBuilder EmptySlot(string name, string bone, Vector2 at, Vector2 size)
     {
-        _file.Slots.Add(new SlotFile { Name = name, Bone = bone });
+        _file.Slots.Add(new SlotFile { Name = name, Bone = bone, X = at.X, Y = at.Y, Width = size.X, Height = size.Y });
         return this;
     }
 

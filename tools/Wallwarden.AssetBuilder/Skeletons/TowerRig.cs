@@ -9,7 +9,13 @@ namespace Wallwarden.AssetBuilder.Skeletons;
 public static class TowerRig
 {
     public const string Mount = "mount";
-    private const string Base = "base", Top = "top", Flag = "flag";
+    private const string Base = "base", Top = "top", Flag = "flag", Weapon = "weapon";
+
+    /// <summary>
+    /// The weapon's place on the mount, in skeleton units (the towers are drawn at 0.6): held out
+    /// towards the island over the top's right edge, so the roof still shows.
+    /// </summary>
+    private static readonly Vector2 WeaponAt = new(60, 22), WeaponSize = new(145, 145);
 
     public static RigBuilder Build(RepositoryRoot repo, string name)
     {
@@ -23,7 +29,7 @@ public static class TowerRig
             .Slot(Flag, Flag, part(Flag))
             .Slot(Base, Base, bottom)
             .Slot(Top, Top, top)
-            .EmptySlot("weapon", Mount)
+            .EmptySlot(Weapon, Mount, WeaponAt, WeaponSize)
             .Clip("stand", Stand())
             .Clip("attack", Attack());
     }

@@ -27,9 +27,7 @@ public static class DialogPanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UIDialogSystemPanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UIDialogSystemPanel));
         UiKit.Cover("DialogBtn", root, UiPalette.Plum.WithAlpha(0.35f)).SceneObject.AddComponent<Button>().PressedScale = 1;
 
         var dialog = UiKit.Layer("DialogSystem", root);

@@ -28,9 +28,7 @@ public static class GamePanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UIGamePanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UIGamePanel));
         root.AddComponent<UIGamePanel>();
         BuildTopBar(root);
         BuildLifeBars(root);

@@ -55,9 +55,7 @@ public static class KnapsackPanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UIKnapsackPanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UIKnapsackPanel));
         var package = root.AddComponent<Package>();
         var panel = root.AddComponent<UIKnapsackPanel>();
         package.Knapsack = panel;

@@ -17,9 +17,7 @@ public static class LoadingPanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UILoadingPanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UILoadingPanel));
         var background = UiKit.Cover("Background", root, Color.White);
         background.Sprite = Assets.LoadSprite(Pictures + "background.png");
         UiKit.Box("Logo", root, new Vector2(0, 330), new Vector2(900, 560), Color.White).Localized(TextId.Logo).RaycastTarget = false;

@@ -56,9 +56,7 @@ public static class MapPanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UIMapPanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UIMapPanel));
         var tower = root.AddComponent<TowerDefense>();
         root.AddComponent<UIMapPanel>();
 

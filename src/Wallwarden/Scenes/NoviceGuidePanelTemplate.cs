@@ -24,9 +24,7 @@ public static class NoviceGuidePanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UINoviceGuidePanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UINoviceGuidePanel));
         root.AddComponent<UINoviceGuidePanel>();
         var veil = UiKit.Cover("RectMask", root, UiPalette.Plum.WithAlpha(0.68f));
         veil.Material = new Material("GuideMask");

@@ -32,9 +32,7 @@ public static class PopupPanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UIPopupPanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UIPopupPanel));
         var panel = root.AddComponent<UIPopupPanel>();
         UiKit.Cover("Dim", root, UiPalette.Dim);
         var card = UiKit.Card("Card", root, new Vector2(0, 120), new Vector2(940, 860));

@@ -19,9 +19,7 @@ public static class PromptPanelTemplate
 
     private static SceneObject BuildPanel()
     {
-        var root = new SceneObject(nameof(UIGeneralPromptPanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UIGeneralPromptPanel));
         root.AddComponent<UIGeneralPromptPanel>().Prompt = PromptPath;
         return root;
     }

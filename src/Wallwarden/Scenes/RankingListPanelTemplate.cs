@@ -32,9 +32,7 @@ public static class RankingListPanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UIRankingListPanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UIRankingListPanel));
         var panel = root.AddComponent<UIRankingListPanel>();
         for (var i = 0; i < panel.medalSprites.Length; i++) panel.medalSprites[i] = Assets.LoadSprite(Ranking + "medal_" + (i + 1) + ".png");
         PanelPieces.Dimmer(root);

@@ -25,9 +25,7 @@ public static class SettingUpPanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UISettingUpPanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UISettingUpPanel));
         root.AddComponent<UISettingUpPanel>();
         PanelPieces.Dimmer(root);
         var card = UiKit.Card("Card", root, Vector2.Zero, new Vector2(860, 1120)).SceneObject;

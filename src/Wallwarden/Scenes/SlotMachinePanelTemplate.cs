@@ -36,9 +36,7 @@ public static class SlotMachinePanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UISlotMachinePanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UISlotMachinePanel));
         var panel = root.AddComponent<UISlotMachinePanel>();
         for (var i = 0; i < Symbols.Length; i++) panel.slotSprites[i] = Assets.LoadSprite(Slot + Symbols[i]);
         PanelPieces.Dimmer(root);

@@ -3,6 +3,7 @@ using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
 
 namespace Wallwarden.Scenes;
 
@@ -14,6 +15,15 @@ namespace Wallwarden.Scenes;
 public static class UiKit
 {
     public const string CommonPictures = "UI/Common/";
+
+    /// <summary>The root of a panel's template: a full-screen object with the child lookup panels read their parts by.</summary>
+    public static SceneObject PanelRoot(string name)
+    {
+        var root = new SceneObject(name);
+        UIRoot.Stretch(root);
+        root.AddComponent<ObjectList>();
+        return root;
+    }
 
     /// <summary>A full-size object under <paramref name="parent"/>.</summary>
     public static SceneObject Layer(string name, SceneObject parent)

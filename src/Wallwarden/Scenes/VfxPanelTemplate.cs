@@ -23,9 +23,7 @@ public static class VfxPanelTemplate
 
     private static SceneObject BuildPanel()
     {
-        var root = new SceneObject(nameof(UIVfxPanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UIVfxPanel));
         var panel = root.AddComponent<UIVfxPanel>();
         var centre = new SceneObject("end_Pos", root);
         UiKit.Place(centre, new Vector2(0, 200), new Vector2(10, 10));

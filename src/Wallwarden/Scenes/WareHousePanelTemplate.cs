@@ -36,9 +36,7 @@ public static class WareHousePanelTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(nameof(UIWareHousePanel));
-        UIRoot.Stretch(root);
-        root.AddComponent<ObjectList>();
+        var root = UiKit.PanelRoot(nameof(UIWareHousePanel));
         var panel = root.AddComponent<UIWareHousePanel>();
         PanelPieces.Dimmer(root);
         var safe = UiKit.Layer("SafeArea", root);

@@ -47,6 +47,9 @@ public static class ObjectPool
         stack.Push(instance);
     }
 
+    /// <summary>Instances waiting in the pool, of every template.</summary>
+    public static int PooledCount => Kept.Count;
+
     /// <summary>Idle instances of <paramref name="template"/> waiting in the pool.</summary>
     public static int IdleCount(Template template) => Idle.TryGetValue(template, out var stack) ? stack.Count : 0;
 

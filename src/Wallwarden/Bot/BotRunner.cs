@@ -8,21 +8,28 @@ public static class BotRunner
 {
     /// <summary>
     /// Runs frames until the bot is finished, the game quits or <paramref name="maxFrames"/> have run
-    /// (which counts as a failure of the bot). Until the game scene stands, each frame also gives
-    /// background work (the analytics check, file reads) a moment, as the headless host never waits.
+    /// (which counts as a failure of the bot).
     /// </summary>
     public static void Play(HeadlessHost host, BotPlayer bot, long maxFrames)
     {
-        for (long frame = 0; !bot.IsFinished && !Application.QuitRequested; frame++)
+        PlayFor(host, bot, maxFrames);
+        if (!bot.IsFinished && !Application.QuitRequested) Log.Error($"bot: still playing after {maxFrames} frames");
+    }
+
+    /// <summary>
+    /// Runs up to <paramref name="frames"/> frames, fewer when the bot finishes or the game quits,
+    /// and tells how many ran. Until the game scene stands, each frame also gives background work
+    /// (the analytics check, file reads) a moment, as the headless host never waits.
+    /// </summary>
+    public static long PlayFor(HeadlessHost host, BotPlayer bot, long frames)
+    {
+        long frame = 0;
+        for (; frame < frames && !bot.IsFinished && !Application.QuitRequested; frame++)
         {
-            if (frame >= maxFrames)
-            {
-                Log.Error($"bot: still playing after {maxFrames} frames");
-                return;
-            }
             if (bot.Journal == null) Thread.Sleep(1);
             bot.BeforeFrame();
             host.RunFrames(1);
         }
+        return frame;
     }
 }

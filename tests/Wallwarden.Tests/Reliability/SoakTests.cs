@@ -1,6 +1,7 @@
 using Wallwarden.Bot;
 using Wallwarden.Data;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
 using Wallwarden.Framework;
 using Wallwarden.Tests.Support;
 using Xunit.Abstractions;
@@ -13,7 +14,9 @@ namespace Wallwarden.Tests.Reliability;
 /// host's clock have passed. After every battle the save on disk matches the game, nothing waiting
 /// in the object pool carries another pooled object with it (such a thing is never handed out
 /// again, and rides along with every reuse), and the managed memory does not keep growing; the log
-/// holds no error. The scene objects grow only as new kinds of weapon and freed cells come in.
+/// holds no error. The scene objects grow only as new kinds of weapon and freed cells come in: at
+/// every minute of play the live scene objects and the instances waiting in the pool are counted,
+/// and the second hour's most stays within a small margin of the first hour's.
 /// </summary>
 public class SoakTests(ITestOutputHelper output)
 {
@@ -24,15 +27,23 @@ public class SoakTests(ITestOutputHelper output)
     // Growth of the managed memory allowed from the first replay of the last level to any later one.
     private const double SpareMemory = 1.5;
 
+    // How far the second hour's most scene or pooled objects may rise above the first hour's. The
+    // last level is reached after about forty minutes, but the bot goes on merging into higher
+    // weapon tiers there, each with its own pooled shots and hit sound, and the pooled effects meet
+    // a busier moment now and then: about 9 % more scene objects and 11 % more pooled ones,
+    // levelling off. A leak of five objects a battle would go over it within the hour.
+    private const double SpareObjects = 0.15;
+
     [Fact]
     public void TwoHoursOfPlayKeepTheSaveThePoolAndTheMemorySoundAndLogNoError()
     {
         using var game = new GameFixture();
         var battles = new List<(int Objects, long Memory)>();
+        var minutes = new List<(int Objects, int Pooled)>();
         while (Time.UnscaledTime < TwoHours)
         {
             var bot = new BotPlayer(BotSession.GoalLevel, videos: true);
-            BotRunner.Play(game.Host, bot, FramesPerBot);
+            PlayCountingEachMinute(game, bot, minutes);
             Assert.True(bot is { IsFinished: true, Failure: null }, bot.Failure ?? "the bot did not finish");
             AssertSaveMatchesTheGame();
             Assert.Empty(PooledObjectsCarryingOthers());
@@ -41,9 +52,33 @@ public class SoakTests(ITestOutputHelper output)
         output.WriteLine($"{Time.UnscaledTime / 60:0} minutes of play in {Time.FrameCount} frames: the whole game, then {battles.Count - 1} battles of the last level; " +
             $"scene objects after each: {string.Join(' ', battles.Select(b => b.Objects))}; managed memory (MB): {string.Join(' ', battles.Select(b => b.Memory >> 20))}");
 
+        output.WriteLine($"scene objects each minute: {string.Join(' ', minutes.Select(m => m.Objects))}; pooled: {string.Join(' ', minutes.Select(m => m.Pooled))}");
+
         Assert.Empty(game.Log.Errors);
         var memory = battles[1].Memory;
         Assert.All(battles.Skip(2), b => Assert.InRange(b.Memory, 0, (long)(memory * SpareMemory)));
+        AssertSecondHourBounded("scene objects", minutes.Select(m => m.Objects).ToList());
+        AssertSecondHourBounded("pooled objects", minutes.Select(m => m.Pooled).ToList());
+    }
+
+    /// <summary>Plays the bot's run, noting the scene's and the pool's objects at every whole minute of the host's clock.</summary>
+    private static void PlayCountingEachMinute(GameFixture game, BotPlayer bot, List<(int Objects, int Pooled)> minutes)
+    {
+        var framesAMinute = (long)Math.Round(60 / game.Host.FrameSeconds);
+        for (long played = 0; !bot.IsFinished && played < FramesPerBot;)
+        {
+            var toTheMinute = framesAMinute - Time.FrameCount % framesAMinute;
+            var ran = BotRunner.PlayFor(game.Host, bot, toTheMinute);
+            played += ran;
+            if (ran == toTheMinute) minutes.Add((Runtime.ObjectCount, ObjectPool.PooledCount));
+        }
+    }
+
+    private static void AssertSecondHourBounded(string what, List<int> samples)
+    {
+        var firstHour = samples.Take(samples.Count / 2).Max();
+        var secondHour = samples.Skip(samples.Count / 2).Max();
+        Assert.True(secondHour <= firstHour * (1 + SpareObjects), $"{what}: the second hour reached {secondHour}, the first {firstHour}");
     }
 
     private static void AssertSaveMatchesTheGame()

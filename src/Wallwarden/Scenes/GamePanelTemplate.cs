@@ -99,7 +99,9 @@ public static class GamePanelTemplate
         var entry = UiKit.Box(name, root, at, new Vector2(124, 124), Color.Clear);
         entry.SceneObject.AddComponent<Button>();
         Picture(iconName, entry.SceneObject, Vector2.Zero, new Vector2(124, 124), Hud + icon);
-        UiKit.Label("Label", entry.SceneObject, new Vector2(-22, -80), new Vector2(180, 40), string.Empty, 28, UiPalette.Plum).Centred().Localized(label);
+        // A dark plate under the name keeps it readable over the island and the sky behind it.
+        Picture("LabelPlate", entry.SceneObject, new Vector2(-22, -80), new Vector2(184, 48), Hud + "counter_plate.png");
+        UiKit.Label("Label", entry.SceneObject, new Vector2(-22, -78), new Vector2(170, 40), string.Empty, 28, UiPalette.Cream).Centred().Localized(label);
         var dot = Picture(dotName, entry.SceneObject, new Vector2(46, 46), new Vector2(36, 36), "UI/Backpack/red_dot.png");
         dot.SceneObject.SetActive(false);
     }

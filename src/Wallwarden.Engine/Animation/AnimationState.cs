@@ -3,12 +3,14 @@ namespace Wallwarden.Engine.Animation;
 /// <summary>
 /// The clips playing on a skeleton, one per track. Applying poses the skeleton from its setup pose
 /// with each track in turn, lowest first, so a higher track overrides the bones and slots it keys
-/// and leaves the rest to the tracks below.
+/// and leaves the rest to the tracks below. Entries that a new clip replaced wait to be reused, so
+/// starting a clip allocates nothing once the state has played a clip or two on each track.
 /// </summary>
 public sealed class AnimationState(SkeletonData? data)
 {
     private readonly List<TrackEntry?> tracks = [];
-    private readonly List<(TrackEntry Entry, int Count)> completions = [];
+    private readonly List<(TrackEntry Entry, int Count, int Generation)> completions = [];
+    private readonly Stack<TrackEntry> spare = new();
 
     public SkeletonData? Data { get; } = data;
     public float TimeScale { get; set; } = 1;
@@ -23,7 +25,8 @@ public sealed class AnimationState(SkeletonData? data)
             return null;
         }
         while (tracks.Count <= trackIndex) tracks.Add(null);
-        var entry = new TrackEntry(trackIndex, clip, loop);
+        var entry = NewEntry(trackIndex, clip, loop);
+        Release(tracks[trackIndex]);
         tracks[trackIndex] = entry;
         return entry;
     }
@@ -32,10 +35,16 @@ public sealed class AnimationState(SkeletonData? data)
 
     public void ClearTrack(int trackIndex)
     {
-        if (trackIndex >= 0 && trackIndex < tracks.Count) tracks[trackIndex] = null;
+        if (trackIndex < 0 || trackIndex >= tracks.Count) return;
+        Release(tracks[trackIndex]);
+        tracks[trackIndex] = null;
     }
 
-    public void ClearTracks() => tracks.Clear();
+    public void ClearTracks()
+    {
+        foreach (var entry in tracks) Release(entry);
+        tracks.Clear();
+    }
 
     /// <summary>Moves every track on, then raises the completions that were passed (a handler may set a new clip).</summary>
     public void Update(float delta)
@@ -45,11 +54,12 @@ public sealed class AnimationState(SkeletonData? data)
             var entry = tracks[i];
             if (entry == null) continue;
             var count = entry.Advance(delta * TimeScale);
-            if (count > 0) completions.Add((entry, count));
+            if (count > 0) completions.Add((entry, count, entry.Generation));
         }
-        for (var i = 0; i < completions.Count; i++)
+        foreach (var (entry, count, generation) in completions)
         {
-            for (var n = 0; n < completions[i].Count; n++) completions[i].Entry.RaiseComplete();
+            // A handler that starts another clip on the track ends this one's completions.
+            for (var n = 0; n < count && entry.Generation == generation; n++) entry.RaiseComplete();
         }
         completions.Clear();
     }
@@ -62,5 +72,20 @@ public sealed class AnimationState(SkeletonData? data)
             if (tracks[i] is { } entry) entry.Clip.Apply(skeleton, entry.TrackTime, entry.Loop);
         }
         skeleton.UpdateWorld();
+    }
+
+    private TrackEntry NewEntry(int trackIndex, SkeletonClip clip, bool loop)
+    {
+        if (!spare.TryPop(out var entry)) return new TrackEntry(trackIndex, clip, loop);
+        entry.Reset(trackIndex, clip, loop);
+        return entry;
+    }
+
+    /// <summary>A replaced entry drops its handlers at once and waits for a later clip.</summary>
+    private void Release(TrackEntry? entry)
+    {
+        if (entry == null) return;
+        entry.Reset(entry.TrackIndex, entry.Clip, entry.Loop);
+        spare.Push(entry);
     }
 }

@@ -98,6 +98,42 @@ public sealed class SkeletonTests
     }
 
     [Fact]
+    public void ClipsStartedOverAndOverReuseTheirEntriesAndAReplacedClipRaisesNothing()
+    {
+        var state = new AnimationState(data);
+        var replaced = 0;
+        state.SetAnimation(1, "wave", false)!.Complete += _ => replaced++;
+        var current = state.SetAnimation(1, "swing", false)!;
+        var ends = 0;
+        current.Complete += _ => ends++;
+        state.Update(1.1f);
+        Assert.Equal((0, 1), (replaced, ends));
+        Assert.Equal(0, state.SetAnimation(1, "swing", false)!.TrackTime);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            state.SetAnimation(1, i % 2 == 0 ? "wave" : "swing", i % 3 == 0);
+            state.Update(0.1f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void AHandlerThatStartsAnotherClipEndsTheLoopEndsLeftInThatFrame()
+    {
+        var state = new AnimationState(data);
+        var loops = 0;
+        state.SetAnimation(1, "swing", true)!.Complete += _ =>
+        {
+            loops++;
+            state.SetAnimation(1, "swing", true);
+        };
+        state.Update(3.5f);
+        Assert.Equal(1, loops);
+    }
+
+    [Fact]
     public void AHigherTrackOverridesOnlyTheBonesItKeys()
     {
         var skeleton = new Skeleton(data);

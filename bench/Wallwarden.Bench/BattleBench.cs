@@ -90,7 +90,7 @@ internal static class BattleBench
         BenchGame.Arm([20001, 20001, 20001, 20001], shotPeriodMs: 100);
         host.RunUntilFlag(() => BenchGame.Map().towerDefenses[0].mIsPlay, "the island's arrival");
         var manager = BenchGame.Map().Monster_Manager!;
-        for (var i = 0; i < StressMonsters / 5; i++) manager.StartRoutine(manager.SpawnMonster(i % 3, 5, kind.ToString()));
+        for (var i = 0; i < StressMonsters / 5; i++) manager.SpawnMonster(i % 3, 5, kind.ToString());
         host.RunUntilFlag(() => manager.Monster_List.Count >= StressMonsters, "500 monsters");
         host.RunFrames(300);
         double ms = 0;

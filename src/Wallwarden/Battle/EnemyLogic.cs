@@ -2,8 +2,8 @@ namespace Wallwarden.Battle;
 
 /// <summary>
 /// The state machine of an <see cref="Enemy"/>, on the monster's object next to it. The machine is
-/// built on the monster's first frame and starts standing; there is no hurt state (the hit reaction
-/// is the monster's flash).
+/// built when the monster is made (a pooled monster is ready before its first life) and starts
+/// standing; there is no hurt state (the hit reaction is the monster's flash).
 /// </summary>
 public sealed class EnemyLogic : BaseMonster<Enemy>
 {
@@ -11,7 +11,7 @@ public sealed class EnemyLogic : BaseMonster<Enemy>
     {
     }
 
-    protected override void Start()
+    protected override void Awake()
     {
         var enemy = GetComponent<Enemy>() ?? throw new InvalidOperationException("a monster's machine needs its Enemy on the same object");
         Fsm.AddState(new EnemyIdleState(enemy, Fsm));

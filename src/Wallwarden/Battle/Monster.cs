@@ -45,18 +45,14 @@ public class Monster : Actor
     /// <summary>The attached skeleton; none while the first one of this kind is loading.</summary>
     public SkeletonAnimation? MonsterSkeleton => MonsterSkeletonObject == null ? null : skeleton;
 
-    /// <summary>The monster's own copy of its skeleton's material, reset to no flash; none without a skeleton.</summary>
+    /// <summary>The material of the monster's skeleton (each pooled skeleton has its own), reset to no flash; none without a skeleton.</summary>
     public Material? SetMaterial
     {
         get
         {
             var s = MonsterSkeleton;
             if (s == null) return null;
-            if (skeletonMaterial == null || s.Material != skeletonMaterial)
-            {
-                skeletonMaterial = s.Material == null ? new Material("MonsterFlash") : new Material(s.Material);
-                s.Material = skeletonMaterial;
-            }
+            skeletonMaterial = s.Material ??= new Material("MonsterFlash");
             skeletonMaterial.SetFloat(Material.FillPhase, 0);
             return skeletonMaterial;
         }
@@ -70,8 +66,8 @@ public class Monster : Actor
 
     /// <summary>
     /// Makes a pooled monster ready for a new life: the table values of <paramref name="_ID"/>, the
-    /// path and the target; then it walks, at once when its skeleton is of the same kind, otherwise
-    /// once the skeleton of its kind has loaded.
+    /// path and the target; then it walks, at once when its skeleton is of the same kind or the
+    /// pools' filling has loaded its kind's, otherwise once the skeleton of its kind has loaded.
     /// </summary>
     public void CreateMonsterSkeleton(string _ID, RectTransform[] _lineOfMotion, MonsterManager _monsterManager, Actor thisPlayer)
     {
@@ -103,7 +99,8 @@ public class Monster : Actor
         }
         // A machine left in its last life's death or removal would not enter it again.
         ChangeStateIdle();
-        LoadSkeleton(row.res_id, _ID, life);
+        if (_monsterManager.TryGetSkeleton(row.res_id, out var template)) AttachSkeleton(template, _ID);
+        else LoadSkeleton(row.res_id, _ID, life);
     }
 
     /// <summary>Plays a clip on the monster's track, if it has a skeleton.</summary>
@@ -119,14 +116,18 @@ public class Monster : Actor
         LoadTemplates(MonsterPath + resId, template =>
         {
             // A load that finishes after the monster began another life belongs to nobody.
-            if (forLife != life || !SceneObject.ActiveInHierarchy) return;
-            var instance = ObjectPool.Take(template, Transform);
-            instance.Name = id;
-            instance.Transform.LocalScale = System.Numerics.Vector3.One;
-            instance.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            MonsterSkeletonObject = instance;
-            skeleton = instance.GetComponent<SkeletonAnimation>();
-            ChangeStateMove();
+            if (forLife == life && SceneObject.ActiveInHierarchy) AttachSkeleton(template, id);
         });
+    }
+
+    private void AttachSkeleton(Template template, string id)
+    {
+        var instance = ObjectPool.Take(template, Transform);
+        instance.Name = id;
+        instance.Transform.LocalScale = System.Numerics.Vector3.One;
+        instance.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        MonsterSkeletonObject = instance;
+        skeleton = instance.GetComponent<SkeletonAnimation>();
+        ChangeStateMove();
     }
 }

@@ -15,7 +15,9 @@ namespace Wallwarden.Battle;
 /// <summary>
 /// The monster side of a level: it places the caves, runs the spawn schedule, keeps the living
 /// monsters in spawn order, names the one nearest the wall, finds the victory, and handles the
-/// defeat, the restart of a lost level, the revive and the super skill.
+/// defeat, the restart of a lost level, the revive and the super skill. While a level opens it
+/// fills the pools with the monsters and skeletons its waves will need (<see cref="PrepareWaves"/>),
+/// so that the waves take them from there.
 /// </summary>
 public sealed class MonsterManager : Behaviour
 {
@@ -40,6 +42,12 @@ public sealed class MonsterManager : Behaviour
 
     public List<Monster> Monster_List { get; } = [];
 
+    /// <summary>The batches on their way out of their caves, each a monster every <see cref="BatchSpacing"/> seconds.</summary>
+    private readonly List<(int Cave, int Left, string Id, double Next)> batches = [];
+
+    private readonly MonsterPoolWarmer warmer = new();
+    private MonsterSchedule? prepared;
+
     /// <summary>Places the caves of the current level from its <c>cave</c> column.</summary>
     public void InItMonsterPos()
     {
@@ -52,6 +60,19 @@ public sealed class MonsterManager : Behaviour
             Start_Monster_PosList[i - 1].InItMonsterRefresh(new Vector2(x, y));
         }
     }
+
+    /// <summary>
+    /// The level opens: reads its schedule and fills the pools for its waves. The skeletons of
+    /// kinds not loaded yet arrive a frame or more later, well before the island has.
+    /// </summary>
+    public void PrepareWaves()
+    {
+        prepared = new MonsterSchedule(GameEntity.Data.GetlevelData);
+        warmer.Fill(this, prepared);
+    }
+
+    /// <summary>The skeleton template of a monster look, once the pools' filling has loaded it.</summary>
+    public bool TryGetSkeleton(string resId, out Template template) => warmer.TryGetSkeleton(resId, out template);
 
     /// <summary>Spawning starts: the schedule clock from 0.</summary>
     public void OnCreateMonster()
@@ -67,7 +88,8 @@ public sealed class MonsterManager : Behaviour
     /// </summary>
     public IEnumerator Create_Mon_Cave()
     {
-        var schedule = new MonsterSchedule(GameEntity.Data.GetlevelData);
+        var level = GameEntity.Data.GetlevelData;
+        var schedule = prepared is { } read && read.IsOf(level) ? read : new MonsterSchedule(level);
         yield return Wait.Seconds(1);
         while (true)
         {
@@ -87,22 +109,15 @@ public sealed class MonsterManager : Behaviour
         }
     }
 
-    /// <summary>One batch: <paramref name="Monster_Count"/> monsters of one kind at one cave, 0.2 s apart.</summary>
-    public IEnumerator SpawnMonster(int Mon_Cave, int Monster_Count, string Monster_ID)
+    /// <summary>
+    /// One batch: <paramref name="Monster_Count"/> monsters of one kind at one cave, the first at
+    /// once, the next ones 0.2 s apart (at most one a frame), until the schedule stops.
+    /// </summary>
+    public void SpawnMonster(int Mon_Cave, int Monster_Count, string Monster_ID)
     {
-        for (var i = 0; i < Monster_Count; i++)
-        {
-            var cave = Start_Monster_PosList[Mon_Cave];
-            Start_Monster_Pos = cave;
-            var monster = ObjectPool.Take(MonsterTemplate, cave.layerParent).GetComponent<Monster>()
-                ?? throw new InvalidOperationException("the monster template has no Monster");
-            Monster_Template = monster;
-            monster.CreateMonsterSkeleton(Monster_ID, MonsterMove_PtahPos[Mon_Cave].MonsterMove_PtahPos, this, ContentPlayer!);
-            monster.Transform.Position = cave.Transform.Position - new Vector3(0, SpawnDrop, 0);
-            monster.Transform.LocalScale = Vector3.One;
-            Monster_List.Add(monster);
-            yield return Wait.Seconds(BatchSpacing);
-        }
+        if (Monster_Count <= 0) return;
+        SpawnOne(Mon_Cave, Monster_ID);
+        if (Monster_Count > 1) batches.Add((Mon_Cave, Monster_Count - 1, Monster_ID, Time.GameTime + BatchSpacing));
     }
 
     /// <summary>The monster is no longer alive on the map.</summary>
@@ -175,6 +190,23 @@ public sealed class MonsterManager : Behaviour
         }
     }
 
+    protected override void Update()
+    {
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var (cave, left, id, next) = batches[i];
+            if (Time.GameTime < next) continue;
+            SpawnOne(cave, id);
+            // A spawn that ended the battle has cleared the batches.
+            if (i >= batches.Count) break;
+            batches[i] = (cave, left - 1, id, Time.GameTime + BatchSpacing);
+        }
+        batches.RemoveAll(static b => b.Left <= 0);
+    }
+
+    /// <summary>Batches stop with the schedule's routine when the map is switched off.</summary>
+    protected override void OnDisable() => batches.Clear();
+
     protected override void Start()
     {
         var events = GameEntity.Event;
@@ -188,12 +220,29 @@ public sealed class MonsterManager : Behaviour
     {
         for (var cave = 0; cave < schedule.CaveCount; cave++)
         {
-            if (schedule.TryGetBatch(cave, game_Time, out var count, out var id)) StartRoutine(SpawnMonster(cave, count, id));
+            if (schedule.TryGetBatch(cave, game_Time, out var count, out var id)) SpawnMonster(cave, count, id);
         }
     }
 
+    private void SpawnOne(int caveIndex, string id)
+    {
+        var cave = Start_Monster_PosList[caveIndex];
+        Start_Monster_Pos = cave;
+        var monster = ObjectPool.Take(MonsterTemplate, cave.layerParent).GetComponent<Monster>()
+            ?? throw new InvalidOperationException("the monster template has no Monster");
+        Monster_Template = monster;
+        monster.CreateMonsterSkeleton(id, MonsterMove_PtahPos[caveIndex].MonsterMove_PtahPos, this, ContentPlayer!);
+        monster.Transform.Position = SpawnPoint(cave);
+        monster.Transform.LocalScale = Vector3.One;
+        Monster_List.Add(monster);
+    }
+
+    /// <summary>Where a cave's monsters appear: <see cref="SpawnDrop"/> below it.</summary>
+    internal static Vector3 SpawnPoint(MonsterRefresh cave) => cave.Transform.Position - new Vector3(0, SpawnDrop, 0);
+
     private void StopSchedule()
     {
+        batches.Clear();
         StopAllRoutines();
         Log.Info("停止当前脚本启动的所有协程");
     }

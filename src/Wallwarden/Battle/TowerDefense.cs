@@ -17,8 +17,9 @@ namespace Wallwarden.Battle;
 
 /// <summary>
 /// The battle's conductor on the map: it opens a level (the banner, the island flying in, the
-/// caves, the spawning, the towers), arms each tower with the weapon of its equipment slot, stops
-/// and restarts the towers on a defeat and a revive, and reports every level start.
+/// caves, the pools filled for the waves, the spawning, the towers), arms each tower with the
+/// weapon of its equipment slot, stops and restarts the towers on a defeat and a revive, and
+/// reports every level start.
 /// </summary>
 public sealed class TowerDefense : Reference
 {
@@ -88,6 +89,7 @@ public sealed class TowerDefense : Reference
         });
         RewindIsland();
         Monster_Manager?.InItMonsterPos();
+        Monster_Manager?.PrepareWaves();
         Content!.MoveXTo(0, ScrollHomeSeconds).OnComplete(FlyIslandIn);
         Log.Info("StartLevel");
         GameEntity.Ads.AnalyticsLogEvent("StartLevel",

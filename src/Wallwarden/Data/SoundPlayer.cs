@@ -27,17 +27,7 @@ public sealed class SoundPlayer : Reference
     public void PlaySound(string name, bool loop, float minDistance, float maxDistance, float spatialBlend)
     {
         if (IsStop || string.IsNullOrEmpty(name)) return;
-        if (PlayIdle(name)) return;
-        AddAudioClip(SoundPath + name, clip =>
-        {
-            var source = PlayedClip.Start(SceneObject, name, clip, loop, minDistance, maxDistance, spatialBlend, SoundVolume);
-            if (!pool.TryGetValue(name, out var list))
-            {
-                list = [];
-                pool[name] = list;
-            }
-            list.Add(source);
-        });
+        if (!PlayIdle(name)) AddSource(name, loop, minDistance, maxDistance, spatialBlend);
     }
 
     /// <summary>Allows sounds again.</summary>
@@ -52,6 +42,22 @@ public sealed class SoundPlayer : Reference
         }
         IsStop = true;
     }
+
+    /// <summary>
+    /// Loads the clip and plays it on a new source. Kept apart from <see cref="PlaySound(string, bool, float, float, float)"/>,
+    /// whose every call would otherwise make the load's closure.
+    /// </summary>
+    private void AddSource(string name, bool loop, float minDistance, float maxDistance, float spatialBlend) =>
+        AddAudioClip(SoundPath + name, clip =>
+        {
+            var source = PlayedClip.Start(SceneObject, name, clip, loop, minDistance, maxDistance, spatialBlend, SoundVolume);
+            if (!pool.TryGetValue(name, out var list))
+            {
+                list = [];
+                pool[name] = list;
+            }
+            list.Add(source);
+        });
 
     private bool PlayIdle(string name)
     {

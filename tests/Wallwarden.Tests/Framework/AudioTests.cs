@@ -39,7 +39,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Overlapping_sounds_get_their_own_sources_and_a_later_one_reuses_the_first_idle_source()
+    public void Overlapping_sounds_get_their_own_sources_and_a_later_one_reuses_the_first_idle_source_without_allocating()
     {
         using var game = new GameFixture();
         var sounds = GameEntity.Audio.SPlayer;
@@ -50,7 +50,9 @@ public class AudioTests
         Assert.All(sources, s => Assert.True(s.IsPlaying));
 
         game.RunUntil(() => sources.All(s => !s.IsPlaying), 5, "the clicks to end");
+        var before = GC.GetAllocatedBytesForCurrentThread();
         sounds.PlaySound(SoundConfig.click);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(3, sounds.SourcesOf(SoundConfig.click).Count);
         Assert.True(sources[0].IsPlaying);
         Assert.False(sources[1].IsPlaying);

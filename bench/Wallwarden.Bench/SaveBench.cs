@@ -7,8 +7,10 @@ namespace Wallwarden.Bench;
 /// <summary>
 /// One save of a late game (the heaviest level, four towers armed, a full grid of weapons), as the
 /// game writes it on every change of its record: to a temporary file, flushed to disk, renamed over
-/// the save with the old one kept as the backup. Reports the first save (cold) and the median of
-/// later ones against the 2 ms target, the bytes a later save allocates, and the file's size. Given a folder
+/// the save with the old one kept as the backup. The writer is warmed up first, as the game does
+/// on a worker thread while it loads (the game does not wait for it; its loading takes longer).
+/// Reports that warm-up, the first save of the process after it and the median of later ones
+/// against the 2 ms target, the bytes a later save allocates, and the file's size. Given a folder
 /// (<c>save DIR</c>), it leaves that game's save there too, to start the window in it.
 /// </summary>
 internal static class SaveBench
@@ -26,6 +28,7 @@ internal static class SaveBench
         try
         {
             var manager = new StandaloneSaveManager(folder.FullName);
+            var warmUp = Measure(() => manager.WarmUp().Wait());
             var cold = Measure(() => manager.BinarySerialize(DataConfig.Game_Data, record));
             var warm = Enumerable.Range(0, Saves).Select(_ => Measure(() => manager.BinarySerialize(DataConfig.Game_Data, record))).Order().ElementAt(Saves / 2);
             var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -33,7 +36,8 @@ internal static class SaveBench
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var size = new FileInfo(manager.GetFullPath(DataConfig.Game_Data)).Length;
             Console.WriteLine($"save of level {record.Level} with {record.GridPackage.Count(id => id > 0) + 4} weapons, {size} bytes on disk");
-            Console.WriteLine($"  cold {cold:F3} ms (target {TargetMs} ms, {cold / TargetMs:P0} of it); median of {Saves} later saves {warm:F3} ms ({warm / TargetMs:P0})");
+            Console.WriteLine($"  the writer's warm-up while loading {warmUp:F3} ms, off the game's thread");
+            Console.WriteLine($"  first save {cold:F3} ms (target {TargetMs} ms, {cold / TargetMs:P0} of it); median of {Saves} later saves {warm:F3} ms ({warm / TargetMs:P0})");
             Console.WriteLine($"  a later save allocates {bytes} bytes");
         }
         finally

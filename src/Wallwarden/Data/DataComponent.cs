@@ -113,10 +113,12 @@ public sealed class DataComponent : BaseComponent
     /// <summary>
     /// Loads the saved record, from its backup when the file is damaged; without either, the
     /// first-run values. A loaded record whose guide flag, level or weapon on sale cannot be is mended.
+    /// The save's writer warms up meanwhile, on a worker thread.
     /// </summary>
     public void Create_Json()
     {
         Log.Info(Application.PersistentDataPath);
+        _ = manager.WarmUp();
         var loaded = manager.BinaryDeserialize(DataConfig.Game_Data);
         if (loaded != null)
         {

@@ -20,4 +20,7 @@ public interface IGameSave
 
     /// <summary>Flushes pending writes; every write goes to disk at once, so there are none.</summary>
     void WriteToDisk();
+
+    /// <summary>Readies the writer while the game loads, so that the first save is as quick as a later one; nothing to ready by default.</summary>
+    Task WarmUp() => Task.CompletedTask;
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Wallwarden.Engine;
 
 namespace Wallwarden.Data;
@@ -6,40 +8,50 @@ namespace Wallwarden.Data;
 /// Reads and writes the save file in one folder. A write goes to a temporary file beside the save,
 /// is flushed to disk and then replaces the save, whose previous content becomes the backup: a
 /// crash at any moment leaves the old or the new file, never a torn one. A read that finds the file
-/// missing or damaged falls back to the backup. The record is encoded into a reused buffer and the
-/// file names are kept, so a write allocates little beyond the file calls themselves.
+/// missing or damaged falls back to the backup. The record is encoded into a reused buffer and
+/// written by the engine's <see cref="AtomicFileWriter"/> of the file, made once, so a write
+/// allocates nothing. <see cref="WarmUp"/> readies both early, so that the first save of a process
+/// costs no more than a later one.
 /// </summary>
 public sealed class StandaloneSaveManager(string folder) : IGameSave
 {
-    private const string TempSuffix = ".tmp";
     private const string BackupSuffix = ".bak";
 
+    /// <summary>The name of the writer the warm-up makes; no file of it is ever written.</summary>
+    private const string WarmUpName = "warm-up";
+
     private readonly NrbfGameDataWriter writer = new();
-    private (string Name, string Path, string Temp, string Backup) paths = (string.Empty, string.Empty, string.Empty, string.Empty);
+    private (string Name, AtomicFileWriter? File) target = (string.Empty, null);
 
     public string Folder { get; } = folder;
 
     public void BinarySerialize(string fileName, GameData data)
     {
-        var (_, path, temp, backup) = PathsOf(fileName);
+        var file = FileOf(fileName);
         try
         {
-            // Making the folder allocates even when it is there, so it is made only when it is not.
-            if (!Directory.Exists(Folder)) Directory.CreateDirectory(Folder);
-            using (var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(file, writer.Encode(data), 0);
-                RandomAccess.FlushToDisk(file);
-            }
-            if (File.Exists(path)) File.Replace(temp, path, backup, ignoreMetadataErrors: true);
-            else File.Move(temp, path);
+            file.Write(writer.Encode(data));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error("BinarySerialize failed: " + e.Message);
-            TryDelete(temp);
+            TryDelete(AtomicFile.TemporaryPath(file.Path));
         }
     }
+
+    /// <summary>
+    /// Compiles the save's code, encodes a record into a buffer of its own, makes a file writer
+    /// that writes nothing, and readies the file calls, on a worker thread, so that loading goes on
+    /// meanwhile and the first save finds the code compiled.
+    /// </summary>
+    public Task WarmUp() => Task.Run(() =>
+    {
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var method in typeof(StandaloneSaveManager).GetMethods(all)) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        new NrbfGameDataWriter().Encode(new GameData { EquipPackage = { 1 }, GridPackage = { 1 } });
+        _ = new AtomicFileWriter(GetFullPath(WarmUpName));
+        AtomicFileWriter.WarmUp();
+    });
 
     public GameData? BinaryDeserialize(string fileName)
     {
@@ -62,15 +74,11 @@ public sealed class StandaloneSaveManager(string folder) : IGameSave
     {
     }
 
-    /// <summary>The save's, its temporary file's and its backup's paths, made once for the name last written.</summary>
-    private (string Name, string Path, string Temp, string Backup) PathsOf(string fileName)
+    /// <summary>The writer of the file last written, made once for its name.</summary>
+    private AtomicFileWriter FileOf(string fileName)
     {
-        if (paths.Name != fileName)
-        {
-            var path = GetFullPath(fileName);
-            paths = (fileName, path, path + TempSuffix, path + BackupSuffix);
-        }
-        return paths;
+        if (target.File == null || target.Name != fileName) target = (fileName, new AtomicFileWriter(GetFullPath(fileName)));
+        return target.File;
     }
 
     private static GameData? TryRead(string path)

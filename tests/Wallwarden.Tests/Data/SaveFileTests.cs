@@ -93,7 +93,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AReusedBufferWritesExactlyTheShorterRecordAfterALongerOneAndAllocatesNothingOnceWarm()
+    public void AReusedBufferWritesExactlyTheShorterRecordAfterALongerOneAndASaveAllocatesNothingOnceWarm()
     {
         var small = new GameData { Level = 60020 };
         manager.BinarySerialize(FileName, Sample());
@@ -106,6 +106,12 @@ public class SaveFileTests : IDisposable
         Assert.Equal(Written(small), writer.Encode(small).ToArray());
         var before = GC.GetAllocatedBytesForCurrentThread();
         writer.Encode(large);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // On Linux the file calls allocate nothing either, so the whole save does not.
+        if (!OperatingSystem.IsLinux()) return;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        manager.BinarySerialize(FileName, large);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+
+namespace Wallwarden.Engine;
+
+/// <summary>
+/// The C library's file calls that <see cref="AtomicFileWriter"/> needs on Linux, with blittable
+/// arguments only (file names as NUL-terminated UTF-8), so that a call allocates nothing. Each
+/// returns -1 on failure and leaves the error number for <see cref="Marshal.GetLastPInvokeError"/>.
+/// </summary>
+internal static unsafe partial class PosixFileCalls
+{
+    public const int WriteOnly = 0x1;
+    public const int Create = 0x40;
+    public const int Truncate = 0x200;
+    public const int CloseOnExec = 0x80000;
+
+    /// <summary>rw-rw-rw-, less the process's umask, as the runtime's own file calls create files.</summary>
+    public const int ReadWriteMode = 0x1B6;
+
+    public const int Exists = 0;
+    public const int LockExclusive = 2;
+    public const int LockNonBlocking = 4;
+
+    public const int NoSuchFile = 2;
+    public const int Interrupted = 4;
+    public const int WouldBlock = 11;
+
+    private const string Library = "libc";
+
+    [LibraryImport(Library, EntryPoint = "open", SetLastError = true)]
+    public static partial int Open(byte* path, int flags, int mode);
+
+    [LibraryImport(Library, EntryPoint = "write", SetLastError = true)]
+    public static partial nint Write(int descriptor, byte* buffer, nuint count);
+
+    [LibraryImport(Library, EntryPoint = "fsync", SetLastError = true)]
+    public static partial int FlushToDisk(int descriptor);
+
+    [LibraryImport(Library, EntryPoint = "close", SetLastError = true)]
+    public static partial int Close(int descriptor);
+
+    [LibraryImport(Library, EntryPoint = "flock", SetLastError = true)]
+    public static partial int Lock(int descriptor, int operation);
+
+    [LibraryImport(Library, EntryPoint = "access", SetLastError = true)]
+    public static partial int Access(byte* path, int mode);
+
+    [LibraryImport(Library, EntryPoint = "unlink", SetLastError = true)]
+    public static partial int Unlink(byte* path);
+
+    [LibraryImport(Library, EntryPoint = "link", SetLastError = true)]
+    public static partial int Link(byte* existing, byte* created);
+
+    [LibraryImport(Library, EntryPoint = "rename", SetLastError = true)]
+    public static partial int Rename(byte* from, byte* to);
+}

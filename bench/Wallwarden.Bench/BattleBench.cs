@@ -14,8 +14,10 @@ namespace Wallwarden.Bench;
 
 /// <summary>
 /// The battle's cost per headless frame, in two runs of the whole game. First the heaviest level
-/// of the table (the most monsters) is played by four towers with the weapons a player has there;
-/// the frames while the most monsters are alive are measured. Then a stress case: 500 living
+/// of the table (the most monsters) is played by four towers with weapons a little weaker than a
+/// player has there, so that its monsters crowd the lane (the wall falls near the end; with the
+/// player's weapons no more than a handful are ever alive); the frames while the most monsters are
+/// alive are measured. Then a stress case: 500 living
 /// monsters walking, four towers firing every 100 ms, and their shots in the air. Each reports the
 /// time and the bytes allocated per frame once warm, against its target (1 ms and 4 ms, no
 /// allocation) and against the 16.7 ms of a 60 Hz frame.
@@ -34,6 +36,8 @@ internal static class BattleBench
     /// <summary>Five minutes of frames: longer than any level.</summary>
     private const int MaxLevelFrames = 60 * 300;
 
+    private static GameType lastEnd;
+
     public static void Run()
     {
         HeaviestLevel();
@@ -43,7 +47,7 @@ internal static class BattleBench
     private static void HeaviestLevel()
     {
         using var host = BenchGame.Start(level: 0);
-        BenchGame.Arm(BenchGame.LateWeapons, shotPeriodMs: null);
+        BenchGame.Arm(BenchGame.CrowdWeapons, shotPeriodMs: null);
         // The first play fills the pools; the second one, as a player's later battles, is measured.
         PlayLevel(host);
         GameEntity.UI.Hide<UIPopupPanel>();
@@ -51,7 +55,7 @@ internal static class BattleBench
         var samples = PlayLevel(host);
         var peak = samples.Max(s => s.Alive);
         var busy = samples.Where(s => s.Alive >= peak * BusyShare).ToList();
-        Report($"level {GameEntity.Data.ChangeLevel}, played again: busiest {busy.Count} frames with {Math.Ceiling(peak * BusyShare)}–{peak} monsters alive, 4 towers",
+        Report($"level {GameEntity.Data.ChangeLevel}, played again to its {(lastEnd == GameType.Win ? "victory" : "defeat")}: busiest {busy.Count} frames with {Math.Ceiling(peak * BusyShare)}–{peak} monsters alive, 4 towers",
             busy.Average(s => s.Ms), busy.Average(s => (double)s.Bytes), LevelTargetMs);
     }
 
@@ -62,13 +66,15 @@ internal static class BattleBench
         host.RunUntilFlag(() => manager.game_Time == 0 && BenchGame.Map().towerDefenses[0].mIsPlay && IslandIn(), "the island's arrival");
         // Sized up front, so that the measuring allocates nothing during the level.
         var samples = new List<(int Alive, double Ms, long Bytes)>(MaxLevelFrames);
-        var victory = false;
-        GameEntity.Event.Add<GameType, List<int>>(EventID.GAME_STATE, (_, _) => victory = true);
-        for (var frame = 0; !victory && frame < MaxLevelFrames; frame++)
+        GameType? end = null;
+        GameEntity.Event.Add<GameType, List<int>>(EventID.GAME_STATE, (type, _) => end = type);
+        for (var frame = 0; end == null && frame < MaxLevelFrames; frame++)
         {
             var (ms, bytes) = BenchGame.Frame(host);
             samples.Add((manager.Monster_List.Count, ms, bytes));
         }
+        if (end == null) throw new TimeoutException($"level {GameEntity.Data.ChangeLevel} did not end");
+        lastEnd = end.Value;
         host.RunFrames(2);
         return samples;
     }

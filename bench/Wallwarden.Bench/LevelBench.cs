@@ -1,15 +1,22 @@
 using System.Diagnostics;
 using Wallwarden.Battle;
+using Wallwarden.Engine.Hosting;
 using Wallwarden.Framework;
 
 namespace Wallwarden.Bench;
 
 /// <summary>
 /// A whole level, from the island's arrival to the victory: the heaviest level of the table with
-/// the weapons a player has there, played once to warm up and once measured. Reports the bytes
-/// allocated per frame on the game's thread (target 0 once warm), how many frames allocated at
-/// all and the worst of them, and the process's peak working set (target 200 MB), which includes
-/// the loading of the game and both plays.
+/// the weapons a player has there. A first play compiles the code; then the level is measured
+/// twice. As a player meets it, after the level before it in the same game: the pools hold what
+/// that level made, and the opening adds what this one needs. And as the first level of a fresh
+/// game, whose pools start empty: the opening fills them with the monsters, and the first shots,
+/// hits, coins and sounds of the level still make theirs. The first is what a player plays
+/// level after level, the second once a session; both are reported, since a figure taken only
+/// after a whole play of the same level would hide what a level's first waves cost. Reports the
+/// bytes allocated per frame on the game's thread (target 0), how many frames allocated at all and
+/// the worst of them, and the process's peak working set (target 200 MB), which includes the
+/// loading of the games and every play.
 /// </summary>
 internal static class LevelBench
 {
@@ -18,27 +25,63 @@ internal static class LevelBench
 
     public static void Run()
     {
-        Play();
-        var frames = Play();
-        var bytes = frames.Sum();
-        var allocating = frames.Count(b => b > 0);
+        int heaviest;
+        using (var warmUp = Armed(level: 0))
+        {
+            heaviest = GameEntity.Data.ChangeLevel;
+            Play(warmUp);
+        }
+        List<long> afterAnother;
+        using (var host = Armed(GameEntity.Data.LevelData.ContainsKey(heaviest - 1) ? heaviest - 1 : heaviest))
+        {
+            Play(host);
+            NextLevel(host, heaviest);
+            afterAnother = Play(host);
+        }
+        List<long> fresh;
+        using (var host = Armed(heaviest)) fresh = Play(host);
+
         using var process = Process.GetCurrentProcess();
         var peakMb = process.PeakWorkingSet64 / (1024.0 * 1024);
-        Console.WriteLine($"level {GameEntity.Data.ChangeLevel}, played to its victory: {frames.Count} frames ({frames.Count / 60.0:F0} s of play)");
-        Console.WriteLine($"  {bytes / (double)frames.Count:F1} bytes allocated per frame (target 0), {bytes} in all; {allocating} frames allocated, the worst {frames.Max()} bytes");
+        Console.WriteLine($"level {heaviest}, played to its victory: {afterAnother.Count} frames ({afterAnother.Count / 60.0:F0} s of play)");
+        Report($"after level {heaviest - 1} in the same game", afterAnother);
+        Report("as the first level of a fresh game", fresh);
         Console.WriteLine($"  peak working set {peakMb:F0} MB (target {WorkingSetTargetMb} MB, {peakMb / WorkingSetTargetMb:P0} of it)");
     }
 
-    /// <summary>The bytes each frame of one play allocated.</summary>
-    private static List<long> Play()
+    private static HeadlessHost Armed(int level)
     {
-        using var host = BenchGame.Start(level: 0);
+        var host = BenchGame.Start(level);
         BenchGame.Arm(BenchGame.LateWeapons, shotPeriodMs: null);
-        host.RunUntilFlag(() => BenchGame.Map().towerDefenses[0].mIsPlay, "the island's arrival");
-        var victory = false;
-        GameEntity.Event.Add<GameType, List<int>>(EventID.GAME_STATE, (_, _) => victory = true);
+        return host;
+    }
+
+    private static void Report(string how, List<long> frames)
+    {
+        var bytes = frames.Sum();
+        var allocating = frames.Count(b => b > 0);
+        Console.WriteLine($"  {how}: {bytes / (double)frames.Count:F1} bytes allocated per frame (target 0), {bytes} in all; {allocating} frames allocated, the worst {frames.Max()} bytes");
+    }
+
+    /// <summary>The bytes each frame of one play allocated, from the island's arrival to the victory.</summary>
+    private static List<long> Play(HeadlessHost host)
+    {
+        host.RunUntilFlag(() => BenchGame.Map().Monster_Manager!.game_Time == 0 && BenchGame.Map().towerDefenses[0].mIsPlay, "the island's arrival");
+        GameType? end = null;
+        GameEntity.Event.Add<GameType, List<int>>(EventID.GAME_STATE, (type, _) => end = type);
         var frames = new List<long>(MaxFrames);
-        while (!victory && frames.Count < MaxFrames) frames.Add(BenchGame.Frame(host).Bytes);
+        while (end == null && frames.Count < MaxFrames) frames.Add(BenchGame.Frame(host).Bytes);
+        // A lost level would measure a shorter, different battle: the weapons must win it.
+        if (end != GameType.Win) throw new InvalidOperationException($"level {GameEntity.Data.ChangeLevel} ended {end?.ToString() ?? "not at all"}, not in a victory");
         return frames;
+    }
+
+    /// <summary>From the victory's popup to the next level's opening, as the popup's button leads there.</summary>
+    private static void NextLevel(HeadlessHost host, int level)
+    {
+        host.RunFrames(2);
+        GameEntity.UI.Hide<UIPopupPanel>();
+        GameEntity.Data.ChangeLevel = level;
+        GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, false);
     }
 }

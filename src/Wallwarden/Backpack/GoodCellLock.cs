@@ -64,7 +64,6 @@ public sealed class GoodCellLock : Reference
     public void UpdateLock(int gold)
     {
         if (!IsNext) return;
-        Log.Info("更新!");
         ShowFor(gold);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Wallwarden.Ads;
+using Wallwarden.Battle;
 using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Routines;
@@ -88,7 +89,7 @@ public sealed class UIKnapsackPanel : BaseUI
     {
         set
         {
-            if (GoodGoldText != null) GoodGoldText.Content = value.ToString(CultureInfo.InvariantCulture);
+            if (GoodGoldText != null) GoodGoldText.Content = NumberText.Of(value);
             var shortOfGold = GameEntity.Data.mDataGame.Gold < value;
             IsAbs = shortOfGold;
             IsBuy = shortOfGold;

@@ -74,9 +74,9 @@ public sealed class UIGamePanel : BaseUI
         }
     }
 
-    public void UpdateGold(int _Gold) => SetNumber(goldText, _Gold);
+    public void UpdateGold(int _Gold) => SetCount(goldText, _Gold);
 
-    public void UpdateCurrencyMoney(int _Money) => SetNumber(moneyText, _Money);
+    public void UpdateCurrencyMoney(int _Money) => SetCount(moneyText, _Money);
 
     /// <summary>The word for level, a colon and the level number.</summary>
     public void UpdateLevel(int _Level)
@@ -178,6 +178,15 @@ public sealed class UIGamePanel : BaseUI
     private static void SetNumber(Text? text, int value)
     {
         if (text != null) text.Content = NumberText.Of(value);
+    }
+
+    /// <summary>
+    /// A counter that climbs through ever new values: its texts are not kept, as they would fill
+    /// the kept texts with values never shown again and crowd out the ones that come back.
+    /// </summary>
+    private static void SetCount(Text? text, int value)
+    {
+        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private static string LevelWord() =>

@@ -67,7 +67,16 @@ public sealed class MonsterManager : Behaviour
     /// </summary>
     public void PrepareWaves()
     {
-        prepared = new MonsterSchedule(GameEntity.Data.GetlevelData);
+        try
+        {
+            prepared = new MonsterSchedule(GameEntity.Data.GetlevelData);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A schedule that cannot be read fails, and is logged, when the spawning starts; the level opens all the same.
+            prepared = null;
+            return;
+        }
         warmer.Fill(this, prepared);
     }
 

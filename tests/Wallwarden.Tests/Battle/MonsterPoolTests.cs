@@ -50,4 +50,15 @@ public sealed class MonsterPoolTests
         }
         Assert.Equal(objects, Runtime.ObjectCount);
     }
+
+    [Fact]
+    public void ALevelWhoseScheduleCannotBeReadStillOpensAndFailsWhenItsSpawningStarts()
+    {
+        using var battle = new BattleFixture();
+        battle.Schedule(10, "[1|2]");
+        battle.RunUntilIslandArrived();
+        battle.RunSeconds(0.1f);
+        Assert.Contains(battle.Log.Errors, e => e.Contains(nameof(MonsterManager), StringComparison.Ordinal));
+        Assert.Empty(battle.Manager.Monster_List);
+    }
 }

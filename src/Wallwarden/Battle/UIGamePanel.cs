@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using Wallwarden.Data;
 using Wallwarden.Engine;
-using Wallwarden.Engine.Routines;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Backpack.Economy;
 using Wallwarden.Framework;
@@ -33,8 +31,15 @@ public sealed class UIGamePanel : BaseUI
     public float targetFillAmount;
     public float previousFillAmount;
     public float t;
+
+    /// <summary>Seconds the delayed bar waits before it follows a change.</summary>
+    public const float FollowDelay = 0.5f;
     public bool IsStart;
-    public RoutineHandle? bufferedFillingCoroutine;
+
+    /// <summary>The delayed bar: the game time at which it starts to follow (negative when it waits for nothing), and whether it follows.</summary>
+    private double followFrom = -1;
+    private bool following;
+    private int lastFollowFrame;
     public SceneObject? BasePlate;
     public SceneObject? Guidnce;
     public SceneObject? SlotItemIcon;
@@ -114,14 +119,17 @@ public sealed class UIGamePanel : BaseUI
             return;
         }
         targetFillAmount = Fraction(currentValue, maxValue);
-        StopRoutine(bufferedFillingCoroutine);
-        bufferedFillingCoroutine = null;
+        followFrom = -1;
+        following = false;
         if (targetFillAmount == currentFillAmount) return;
         var damage = targetFillAmount < currentFillAmount;
         var leading = damage ? fillImageFront : fillImageBack;
         followingBar = damage ? fillImageBack : fillImageFront;
         if (leading != null) leading.FillAmount = targetFillAmount;
-        if (SceneObject.ActiveInHierarchy) bufferedFillingCoroutine = StartRoutine(BufferedFilling());
+        if (!SceneObject.ActiveInHierarchy) return;
+        lastFollowFrame = Time.FrameCount;
+        if (delayFill) followFrom = Time.GameTime + FollowDelay;
+        else StartFollowing();
     }
 
     /// <summary>The slot dot while stamina is left; the warehouse dot while a building can be unlocked or upgraded.</summary>
@@ -192,19 +200,37 @@ public sealed class UIGamePanel : BaseUI
     private static string LevelWord() =>
         GameEntity.Data.LocalData.TryGetValue(TextId.Level, out var row) ? row.content : "Level";
 
-    private IEnumerator BufferedFilling()
+    /// <summary>The delayed bar waits <see cref="FollowDelay"/> seconds after a change, then follows in one step a frame, as from the next frame on.</summary>
+    protected override void Update()
     {
-        if (delayFill) yield return Wait.Seconds(0.5f);
+        if (lastFollowFrame == Time.FrameCount) return;
+        if (followFrom >= 0 && Time.GameTime >= followFrom) StartFollowing();
+        else if (following) Follow();
+    }
+
+    /// <summary>The bar stops where it is when the screen is switched off, and does not go on when it comes back.</summary>
+    protected override void OnDisable()
+    {
+        followFrom = -1;
+        following = false;
+    }
+
+    private void StartFollowing()
+    {
+        followFrom = -1;
         previousFillAmount = currentFillAmount;
         t = 0;
-        while (t < 1)
-        {
-            t += Time.DeltaTime * fillSpeed;
-            currentFillAmount = previousFillAmount + (targetFillAmount - previousFillAmount) * Math.Min(t, 1);
-            if (followingBar != null) followingBar.FillAmount = currentFillAmount;
-            yield return null;
-        }
-        bufferedFillingCoroutine = null;
+        following = true;
+        Follow();
+    }
+
+    private void Follow()
+    {
+        lastFollowFrame = Time.FrameCount;
+        t += Time.DeltaTime * fillSpeed;
+        currentFillAmount = previousFillAmount + (targetFillAmount - previousFillAmount) * Math.Min(t, 1);
+        if (followingBar != null) followingBar.FillAmount = currentFillAmount;
+        following = t < 1;
     }
 
     private void FindWidgets()

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Animation;
-using Wallwarden.Engine.Routines;
 using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
@@ -29,15 +27,24 @@ public sealed class UIMapPanel : BaseUI
     public ScrollRect? Map_ScrollView;
     public SceneObject? qiang;
     public SceneObject? hitqiang;
-    public RoutineHandle? Start_Coroutine_Hit_Wall;
+
+    /// <summary>Seconds from a blow to the hit picture, and how long it shows.</summary>
+    public const float HitShowsAfter = 0.2f;
+    public const float HitShowsFor = 0.3f;
+
+    /// <summary>The game time of the flash's next step (negative without a flash), and whether the hit picture shows.</summary>
+    private double flashStep = -1;
+    private bool hitShown;
+    private int flashFrame;
 
     private KeyframeAnimation? islandFall;
 
     /// <summary>One blow on the wall: the hit picture flashes once; blows during a flash start none.</summary>
     public void Hit_Wall()
     {
-        if (Start_Coroutine_Hit_Wall is { IsRunning: true }) return;
-        Start_Coroutine_Hit_Wall = StartRoutine(FlashWall());
+        if (flashStep >= 0 || !SceneObject.ActiveInHierarchy) return;
+        flashStep = Time.GameTime + HitShowsAfter;
+        flashFrame = Time.FrameCount;
     }
 
     /// <summary>The victory: home, the island falls, then the win and its rewards are announced (2 s later).</summary>
@@ -80,14 +87,21 @@ public sealed class UIMapPanel : BaseUI
 
     private RectTransform? Find(string name) => objs?.GetObj(name)?.obj;
 
-    private IEnumerator FlashWall()
+    /// <summary>The flash is counted in the frame update, from the frame after the blow on, so a blow allocates nothing.</summary>
+    protected override void Update()
     {
-        yield return Wait.Seconds(0.2f);
-        qiang?.SetActive(false);
-        hitqiang?.SetActive(true);
-        yield return Wait.Seconds(0.3f);
-        qiang?.SetActive(true);
-        hitqiang?.SetActive(false);
+        if (flashStep < 0 || flashFrame == Time.FrameCount || Time.GameTime < flashStep) return;
+        hitShown = !hitShown;
+        qiang?.SetActive(!hitShown);
+        hitqiang?.SetActive(hitShown);
+        flashStep = hitShown ? Time.GameTime + HitShowsFor : -1;
+    }
+
+    /// <summary>A flash cut short by the map's switch-off leaves the wall as it was then, and ends.</summary>
+    protected override void OnDisable()
+    {
+        flashStep = -1;
+        hitShown = false;
     }
 
     private void DropIsland()

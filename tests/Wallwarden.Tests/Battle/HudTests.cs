@@ -33,6 +33,29 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void ABlowOnTheWallShowsItsHitPictureFromAFifthOfASecondForThreeTenthsAndAllocatesNothing()
+    {
+        using var battle = new BattleFixture();
+        battle.RunUntilIslandArrived();
+        var map = battle.Map!;
+        battle.Wall.Hurt(10);
+        map.Hit_Wall();
+        battle.RunSeconds(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        battle.Wall.Hurt(10);
+        map.Hit_Wall();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        battle.RunSeconds(0.15f);
+        Assert.Equal((true, false), (map.qiang!.ActiveSelf, map.hitqiang!.ActiveSelf));
+        battle.RunSeconds(0.1f);
+        Assert.Equal((false, true), (map.qiang.ActiveSelf, map.hitqiang.ActiveSelf));
+        map.Hit_Wall();
+        battle.RunSeconds(0.3f);
+        Assert.Equal((true, false), (map.qiang.ActiveSelf, map.hitqiang.ActiveSelf));
+    }
+
+    [Fact]
     public void TheCountersShowGoldStonesAndTheWordForLevelWithTheLevelNumber()
     {
         using var battle = new BattleFixture(60012);

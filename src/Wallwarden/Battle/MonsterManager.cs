@@ -124,8 +124,7 @@ public sealed class MonsterManager : Behaviour
     /// </summary>
     public void SpawnMonster(int Mon_Cave, int Monster_Count, string Monster_ID)
     {
-        if (Monster_Count <= 0) return;
-        SpawnOne(Mon_Cave, Monster_ID);
+        if (Monster_Count <= 0 || !TrySpawn(Mon_Cave, Monster_ID)) return;
         if (Monster_Count > 1) batches.Add((Mon_Cave, Monster_Count - 1, Monster_ID, Time.GameTime + BatchSpacing));
     }
 
@@ -205,10 +204,10 @@ public sealed class MonsterManager : Behaviour
         {
             var (cave, left, id, next) = batches[i];
             if (Time.GameTime < next) continue;
-            SpawnOne(cave, id);
+            var spawned = TrySpawn(cave, id);
             // A spawn that ended the battle has cleared the batches.
             if (i >= batches.Count) break;
-            batches[i] = (cave, left - 1, id, Time.GameTime + BatchSpacing);
+            batches[i] = (cave, spawned ? left - 1 : 0, id, Time.GameTime + BatchSpacing);
         }
         batches.RemoveAll(static b => b.Left <= 0);
     }
@@ -230,6 +229,21 @@ public sealed class MonsterManager : Behaviour
         for (var cave = 0; cave < schedule.CaveCount; cave++)
         {
             if (schedule.TryGetBatch(cave, game_Time, out var count, out var id)) SpawnMonster(cave, count, id);
+        }
+    }
+
+    /// <summary>A monster that cannot be made (a kind the table lacks) is logged and ends its batch; the schedule goes on.</summary>
+    private bool TrySpawn(int caveIndex, string id)
+    {
+        try
+        {
+            SpawnOne(caveIndex, id);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Exception($"the batch of monster {id} at cave {caveIndex + 1} failed", e);
+            return false;
         }
     }
 

@@ -51,6 +51,19 @@ public sealed class SpawningTests
     }
 
     [Fact]
+    public void ABatchOfAKindTheTableLacksIsLoggedOnceAndTheScheduleGoesOn()
+    {
+        using var battle = new BattleFixture();
+        var kind = battle.MonsterKind(hp: 1000, move: 0);
+        battle.Schedule(10, $"{{%0%:[3|99999]|%1%:[1|{kind}]}}");
+        battle.RunUntilIslandArrived();
+        battle.RunUntilMonsters(1, 3);
+        battle.RunSeconds(1);
+        Assert.Single(battle.Log.Errors, e => e.Contains("99999", StringComparison.Ordinal));
+        Assert.Single(battle.Manager.Monster_List);
+    }
+
+    [Fact]
     public void TwoCavesOfOneSecondStartTogetherCaveOneFirstAndTheNearestTiesGoToTheFirstSpawned()
     {
         using var battle = new BattleFixture();

@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -68,8 +66,7 @@ public sealed class AtomicFileWriter
     /// </summary>
     public static void WarmUp()
     {
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var method in typeof(AtomicFileWriter).GetMethods(all)) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        CodeWarmUp.Compile(typeof(AtomicFileWriter));
         if (nativeReachable) BindCalls();
     }
 

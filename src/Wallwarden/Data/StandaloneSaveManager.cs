@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Wallwarden.Engine;
 
 namespace Wallwarden.Data;
@@ -46,8 +44,7 @@ public sealed class StandaloneSaveManager(string folder) : IGameSave
     /// </summary>
     public Task WarmUp() => Task.Run(() =>
     {
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var method in typeof(StandaloneSaveManager).GetMethods(all)) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        CodeWarmUp.Compile(typeof(StandaloneSaveManager));
         new NrbfGameDataWriter().Encode(new GameData { EquipPackage = { 1 }, GridPackage = { 1 } });
         _ = new AtomicFileWriter(GetFullPath(WarmUpName));
         AtomicFileWriter.WarmUp();

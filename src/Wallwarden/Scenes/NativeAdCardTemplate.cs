@@ -15,12 +15,14 @@ namespace Wallwarden.Scenes;
 public static class NativeAdCardTemplate
 {
     public static readonly Vector2 Size = new(900, 300);
+    private static readonly Vector2 StarsSize = new(200, 40);
+    private const string Pictures = "UI/Ads/";
 
     public static SceneObject Build(SceneObject parent, Vector2 at)
     {
         var strip = new SceneObject("NativeTemplate", parent);
         UiKit.Place(strip, at, Size);
-        var card = UiKit.Picture("NativeAdView", strip, Vector2.Zero, Size, "UI/Ads/native_card.png");
+        var card = UiKit.Picture("NativeAdView", strip, Vector2.Zero, Size, Pictures + "native_card.png");
         var view = card.SceneObject.AddComponent<NativeAdComponent>();
         var shade = UiKit.Layer("AD_shade", card.SceneObject);
         UiKit.Label("ShadeText", shade, Vector2.Zero, Size, string.Empty, 40, UiPalette.Plum).Centred().Localized(TextId.AdLabel);
@@ -32,9 +34,9 @@ public static class NativeAdCardTemplate
         view.BodyText = UiKit.Label("Body", ad, new Vector2(130, 10), new Vector2(520, 80), string.Empty, 30, UiPalette.Plum);
         var badge = UiKit.Label("AdBadge", ad, new Vector2(399, 113), new Vector2(60, 34), string.Empty, 24, UiPalette.Plum).Centred();
         badge.Localized(TextId.AdLabel);
-        var stars = UiKit.Box("HollowImage", ad, new Vector2(-10, -85), new Vector2(200, 24), UiPalette.CreamShade);
+        var stars = UiKit.Picture("HollowImage", ad, new Vector2(-10, -85), StarsSize, Pictures + "stars_empty.png");
         view.HollowImage = stars.SceneObject;
-        var filled = UiKit.Box("StarImage", stars.SceneObject, Vector2.Zero, new Vector2(200, 24), UiPalette.Gold);
+        var filled = UiKit.Picture("StarImage", stars.SceneObject, Vector2.Zero, StarsSize, Pictures + "stars_full.png");
         filled.Type = ImageType.Filled;
         filled.FillMethod = FillMethod.Horizontal;
         view.StarImage = filled;

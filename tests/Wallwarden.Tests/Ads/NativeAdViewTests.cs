@@ -1,6 +1,7 @@
 using Wallwarden.Ads.Simulation;
 using Wallwarden.Ads.Slots;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Tests.Ads;
@@ -62,5 +63,23 @@ public sealed class NativeAdViewTests
 
         Assert.Equal(shown, view.HollowImage.ActiveSelf);
         Assert.Equal(fill, view.StarImage.FillAmount, 3);
+    }
+
+    [Fact]
+    public void EveryCreativeShowsAPictureOfItsOwnProduct()
+    {
+        using var world = new AdWorld();
+        var view = View(new SceneObject("Card"));
+        var shown = new HashSet<string>();
+
+        foreach (var creative in NativeCreative.All)
+        {
+            view.Display(new SimulatedNativeAd(world.Network, "nat-1", creative, 0));
+            var icon = Assert.IsType<Sprite>(view.IconTexture.Sprite);
+            Assert.Equal((creative.Icon, 256, 256), (icon.Address, icon.Width, icon.Height));
+            shown.Add(icon.Address);
+        }
+
+        Assert.Equal(NativeCreative.All.Count, shown.Count);
     }
 }

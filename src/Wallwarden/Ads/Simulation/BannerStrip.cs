@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Ads.Simulation;
@@ -31,7 +32,7 @@ public sealed class BannerStrip : Behaviour
     internal void Show(NativeCreative creative)
     {
         Creative = creative;
-        icon.Color = creative.IconColor;
+        icon.Sprite = Assets.LoadSprite(creative.Icon);
         headline.Content = creative.Headline;
         body.Content = creative.Body;
         callToAction.Content = creative.CallToAction;
@@ -63,7 +64,7 @@ public sealed class BannerStrip : Behaviour
         AdUi.Badge(o, new Vector2(0, 1), new Vector2(52, -26), new Vector2(64, 36), 26);
         strip.headline = AdUi.Label(AdUi.Place(o, "Headline", new Vector2(0, 0.5f), new Vector2(485, 32), new Vector2(620, 56)), "", 42, AdUi.Plum, TextAnchor.MiddleLeft);
         strip.body = AdUi.Label(AdUi.Place(o, "Body", new Vector2(0, 0.5f), new Vector2(485, -30), new Vector2(620, 64)), "", 24, AdUi.Plum, TextAnchor.MiddleLeft);
-        strip.callToAction = AdUi.Button(o, "CallToAction", new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(240, 96), AdUi.Blue, "", 36, strip.Click)
+        strip.callToAction = AdUi.Button(o, "CallToAction", new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(240, 96), AdUi.BlueButton, "", 36, strip.Click)
             .SceneObject.GetComponentInChildren<Text>()!;
         o.SetActive(false);
         return strip;

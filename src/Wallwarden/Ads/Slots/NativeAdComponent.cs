@@ -1,5 +1,6 @@
 using Wallwarden.Ads.Simulation;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
@@ -44,7 +45,7 @@ public sealed class NativeAdComponent : Behaviour
         AD_mob.SetActive(ad != null);
         AD_shade.SetActive(ad == null);
         if (ad == null) return;
-        IconTexture.Color = ad.Creative.IconColor;
+        IconTexture.Sprite = Assets.LoadSprite(ad.Creative.Icon);
         HeadlineText.Content = ad.Headline;
         BodyText.Content = ad.Body;
         CallToText.Content = ad.CallToAction;

@@ -46,7 +46,7 @@ public static class Runtime
 
     /// <summary>
     /// The one reset of the engine's world: objects, behaviours, routines, tweens, the pool, the
-    /// asset caches, pending loads and templates, scenes and the clock start again, and the random
+    /// asset caches, pending loads, background work and templates, scenes and the clock start again, and the random
     /// numbers restart from the default seed; stored settings are read again from the data folder
     /// (unsaved changes are dropped), the audio backend is a headless one and the application's
     /// overrides are cleared. The asset root and the data folder stay: they are the host's.
@@ -68,6 +68,7 @@ public static class Runtime
         Tweens.Reset();
         ObjectPool.Reset();
         Assets.Assets.Reset();
+        BackgroundWork.Reset();
         Time.Reset();
         SceneManager.Reset();
         GameRandom.Reset();

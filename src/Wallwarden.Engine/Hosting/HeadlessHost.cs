@@ -3,8 +3,11 @@ using Wallwarden.Engine.Audio;
 namespace Wallwarden.Engine.Hosting;
 
 /// <summary>
-/// Runs the game with no window and no sound device, on a fixed frame time and without waiting:
-/// the host of tests, benchmarks and headless runs. Links are only logged. Without a data folder
+/// Runs the game with no window and no sound device, on a fixed frame time and without waiting for
+/// the clock: the host of tests, benchmarks and headless runs. So that a run plays frame for frame
+/// alike on the same seed and inputs, each frame starts by waiting for the background work started
+/// before it, whose finishes then land in that frame in the order the work was started
+/// (<see cref="BackgroundWork"/>). Links are only logged. Without a data folder
 /// in its options it works in a fresh temporary folder, deleted when the host is disposed.
 /// The test helpers drive frames and find objects by path; pointer and keyboard helpers live in
 /// the event system's part of this class.
@@ -18,6 +21,7 @@ public sealed partial class HeadlessHost : Host
     {
         ownsDataFolder = options?.DataPath == null;
         AudioPlayback.Backend = new HeadlessAudioBackend();
+        BackgroundWork.HoldFinishes();
         Log.Info("no audio device: sounds are silent");
     }
 
@@ -57,6 +61,8 @@ public sealed partial class HeadlessHost : Host
     /// An active match wins over an inactive one; null when nothing matches.
     /// </summary>
     public SceneObject? Find(string path) => ObjectPaths.Find(path);
+
+    protected override void BeforeFrame() => BackgroundWork.WaitForStarted();
 
     protected override void OnShutdown()
     {

@@ -46,6 +46,7 @@ public abstract class Host : IDisposable
     /// <summary>One frame whose real length was <paramref name="realSeconds"/>.</summary>
     protected void RunFrame(float realSeconds)
     {
+        BeforeFrame();
         Runtime.RunFrame(realSeconds);
         FramesRun++;
     }
@@ -61,6 +62,9 @@ public abstract class Host : IDisposable
             Log.Error($"no log file in {Application.PersistentDataPath}: {e.Message}");
         }
     }
+
+    /// <summary>The host's part at the start of every frame, before the clock advances.</summary>
+    protected virtual void BeforeFrame() { }
 
     /// <summary>Releases what the host itself holds, after the engine's teardown.</summary>
     protected virtual void OnShutdown() { }

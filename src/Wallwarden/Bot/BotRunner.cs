@@ -18,15 +18,14 @@ public static class BotRunner
 
     /// <summary>
     /// Runs up to <paramref name="frames"/> frames, fewer when the bot finishes or the game quits,
-    /// and tells how many ran. Until the game scene stands, each frame also gives background work
-    /// (the analytics check, file reads) a moment, as the headless host never waits.
+    /// and tells how many ran. The host waits for background work at the start of each frame, so
+    /// the run plays alike on the same seed.
     /// </summary>
     public static long PlayFor(HeadlessHost host, BotPlayer bot, long frames)
     {
         long frame = 0;
         for (; frame < frames && !bot.IsFinished && !Application.QuitRequested; frame++)
         {
-            if (bot.Journal == null) Thread.Sleep(1);
             bot.BeforeFrame();
             host.RunFrames(1);
         }

@@ -32,6 +32,27 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void BackgroundWorkLandsInTheNextFrameInTheOrderItWasStartedHoweverLongEachTook()
+    {
+        var finished = new List<(string What, int Frame)>();
+        var slowStarted = new ManualResetEventSlim();
+        host.RunFrames(1);
+        BackgroundWork.Run(async () =>
+        {
+            slowStarted.Set();
+            await Task.Delay(50);
+        }, () => finished.Add(("slow", Time.FrameCount)));
+        slowStarted.Wait();
+        BackgroundWork.Run(() => Task.CompletedTask, () => finished.Add(("quick", Time.FrameCount)));
+        BackgroundWork.Run(() => throw new IOException("disk gone"), () => finished.Add(("failed", Time.FrameCount)));
+
+        host.RunFrames(1);
+
+        Assert.Equal([("slow", 2), ("quick", 2), ("failed", 2)], finished);
+        Assert.Contains(log.Errors, e => e.StartsWith("background work failed: System.IO.IOException: disk gone", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void PathsStartAnywhereAndPreferActiveObjects()
     {
         var root = new SceneObject("UICamera");

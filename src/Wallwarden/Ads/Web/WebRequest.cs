@@ -6,7 +6,7 @@ namespace Wallwarden.Ads.Web;
 
 /// <summary>
 /// Reads a text by address: a local file (a path or a file:// address) or an http(s) address.
-/// The work runs off the main thread; the request is done, and <see cref="Completed"/> is raised, on
+/// The work runs off the main thread as <see cref="BackgroundWork"/>; the request is done, and <see cref="Completed"/> is raised, on
 /// the main thread at the continuation step of a later frame, so it can be awaited from a routine. The text is decoded as UTF-8 as it was received, byte-order
 /// mark included. Answers are limited in size and time.
 /// </summary>
@@ -40,12 +40,7 @@ public sealed class WebRequest : IReportsCompletion
     public static WebRequest Get(string address)
     {
         var request = new WebRequest(address);
-        var mainThread = Runtime.MainThread;
-        _ = Task.Run(async () =>
-        {
-            await request.ReadAsync().ConfigureAwait(false);
-            mainThread.Post(request.Finish);
-        });
+        BackgroundWork.Run(request.ReadAsync, request.Finish);
         return request;
     }
 

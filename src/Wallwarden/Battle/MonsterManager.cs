@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Wallwarden.Data;
 using Wallwarden.Engine;
@@ -48,17 +47,11 @@ public sealed class MonsterManager : Behaviour
     private readonly MonsterPoolWarmer warmer = new();
     private MonsterSchedule? prepared;
 
-    /// <summary>Places the caves of the current level from its <c>cave</c> column.</summary>
+    /// <summary>Places the caves of the current level from its <c>cave</c> column (the default layout when it is damaged).</summary>
     public void InItMonsterPos()
     {
-        var caves = LayoutText.ParseObject(GameEntity.Data.GetlevelData.cave);
-        for (var i = 1; i <= caves.Count; i++)
-        {
-            var position = caves["cave0" + i.ToString(CultureInfo.InvariantCulture)]!.AsArray();
-            var x = int.Parse(position[0]!.ToString(), CultureInfo.InvariantCulture);
-            var y = int.Parse(position[1]!.ToString(), CultureInfo.InvariantCulture);
-            Start_Monster_PosList[i - 1].InItMonsterRefresh(new Vector2(x, y));
-        }
+        var caves = CaveLayout.Of(GameEntity.Data.GetlevelData);
+        for (var i = 0; i < caves.Count && i < Start_Monster_PosList.Length; i++) Start_Monster_PosList[i].InItMonsterRefresh(caves[i]);
     }
 
     /// <summary>
@@ -67,18 +60,12 @@ public sealed class MonsterManager : Behaviour
     /// </summary>
     public void PrepareWaves()
     {
-        try
-        {
-            prepared = new MonsterSchedule(GameEntity.Data.GetlevelData);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // A schedule that cannot be read fails, and is logged, when the spawning starts; the level opens all the same.
-            prepared = null;
-            return;
-        }
+        prepared = ReadSchedule(GameEntity.Data.GetlevelData);
         warmer.Fill(this, prepared);
     }
+
+    /// <summary>Reads and checks a level's schedule; bad batches are logged and left out.</summary>
+    private static MonsterSchedule ReadSchedule(levelData level) => new(level, GameEntity.Data.MonsterData.ContainsKey);
 
     /// <summary>The skeleton template of a monster look, once the pools' filling has loaded it.</summary>
     public bool TryGetSkeleton(string resId, out Template template) => warmer.TryGetSkeleton(resId, out template);
@@ -98,7 +85,7 @@ public sealed class MonsterManager : Behaviour
     public IEnumerator Create_Mon_Cave()
     {
         var level = GameEntity.Data.GetlevelData;
-        var schedule = prepared is { } read && read.IsOf(level) ? read : new MonsterSchedule(level);
+        var schedule = prepared is { } read && read.IsOf(level) ? read : ReadSchedule(level);
         yield return Wait.Seconds(1);
         while (true)
         {

@@ -31,7 +31,7 @@ public sealed class MonsterPoolPlan
         {
             for (var second = 0; second < schedule.Time; second++)
             {
-                if (!TryRead(schedule, cave, second, out var count, out var kind)) continue;
+                if (!schedule.TryGetBatch(cave, second, out var count, out var kind)) continue;
                 var life = lifeSeconds(kind, cave);
                 for (var i = 0; i < count; i++)
                 {
@@ -60,18 +60,5 @@ public sealed class MonsterPoolPlan
             peaks[kind] = Math.Max(peaks.GetValueOrDefault(kind), now);
         }
         return new MonsterPoolPlan(peak, peaks);
-    }
-
-    private static bool TryRead(MonsterSchedule schedule, int cave, int second, out int count, out string kind)
-    {
-        try
-        {
-            return schedule.TryGetBatch(cave, second, out count, out kind);
-        }
-        catch (FormatException)
-        {
-            (count, kind) = (0, string.Empty);
-            return false;
-        }
     }
 }

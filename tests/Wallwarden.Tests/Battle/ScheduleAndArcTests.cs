@@ -26,21 +26,6 @@ public sealed class ScheduleAndArcTests
     }
 
     [Theory]
-    [InlineData("[1|2]", false)]
-    [InlineData("{%0%:[%three%|10001]}", true)]
-    [InlineData("{%0%:5}", true)]
-    public void MalformedSchedulesFailAtTheirFirstAccess(string column, bool failsAtTheBatch)
-    {
-        if (!failsAtTheBatch)
-        {
-            Assert.ThrowsAny<Exception>(() => new MonsterSchedule(Level(10, column)));
-            return;
-        }
-        var schedule = new MonsterSchedule(Level(10, column));
-        Assert.ThrowsAny<FormatException>(() => schedule.TryGetBatch(0, 0, out _, out _));
-    }
-
-    [Theory]
     [InlineData(500, 20, 1.1875)]
     [InlineData(500, 40, 0.296875)]
     [InlineData(900, 22, 1.7665)]

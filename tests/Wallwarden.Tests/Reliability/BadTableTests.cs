@@ -75,9 +75,10 @@ public class BadTableTests(ITestOutputHelper output, AssetOverlay overlay) : ICl
     }
 
     /// <summary>
-    /// The start must reach the game scene and run on. The battle trusts the rows it is given (a
-    /// missing row is a fault of the shipped content), so a step of it may fail on a damaged row:
-    /// the engine logs that step and the frame goes on; such steps are counted, not refused.
+    /// The start must reach the game scene and run on. The battle meets a damaged cave layout or
+    /// spawn schedule with a log line and goes on; other steps trust the rows they are given (a
+    /// missing player row is a fault of the shipped content), so such a step may fail on a damaged
+    /// row: the engine logs that step and the frame goes on; such steps are counted, not refused.
     /// </summary>
     private void Start(string path, string table, bool guideDone, MutationTally tally, Action<bool, string> expect)
     {

@@ -2,38 +2,46 @@ namespace Wallwarden.Bot;
 
 /// <summary>
 /// The bot's moves in the order it tries them: whatever covers the screen first, then the economy
-/// screens (what to do inside an open one, then their entries between battles), then the backpack,
-/// then the battle.
+/// screens and the settings (what to do inside an open one, then their entries between battles),
+/// then the backpack, then the battle. Moves that keep count of what they did are made anew for each bot.
 /// </summary>
 public static class BotMoves
 {
-    public static IReadOnlyList<BotMove> All() =>
-    [
-        new CloseAdMove(),
-        new DialogMove(),
-        new WinRewardMove(),
-        RankingMoves.DailyReward(),
-        RankingMoves.DoubleScore(),
-        RankingMoves.Continue(),
-        new DefeatMove(),
-        SlotMachineMoves.Spin(),
-        SlotMachineMoves.Close(),
-        WarehouseMoves.Unlock(),
-        WarehouseMoves.ShowBuilding(),
-        WarehouseMoves.Upgrade(),
-        WarehouseMoves.CloseSheet(),
-        WarehouseMoves.Collect(),
-        WarehouseMoves.Close(),
-        SlotMachineMoves.Open(),
-        WarehouseMoves.Open(),
-        new OpenCaseMove(),
-        new MergeMove(),
-        new EquipMove(),
-        new UnlockCellMove(),
-        new BuyMove(),
-        new GiftBoxMove(),
-        new TrashMove(),
-        new SuperSkillMove(),
-        new StartBattleMove(),
-    ];
+    public static IReadOnlyList<BotMove> All()
+    {
+        var settings = new SettingsMoves();
+        return
+        [
+            new CloseAdMove(),
+            new DialogMove(),
+            new WinRewardMove(),
+            RankingMoves.DailyReward(),
+            new ChangeNameMove(),
+            RankingMoves.DoubleScore(),
+            RankingMoves.Continue(),
+            new DefeatMove(),
+            SlotMachineMoves.Spin(),
+            SlotMachineMoves.Close(),
+            WarehouseMoves.Unlock(),
+            WarehouseMoves.ShowBuilding(),
+            WarehouseMoves.Upgrade(),
+            WarehouseMoves.CloseSheet(),
+            WarehouseMoves.Collect(),
+            WarehouseMoves.Close(),
+            settings.Switch(),
+            settings.Close(),
+            SlotMachineMoves.Open(),
+            WarehouseMoves.Open(),
+            settings.Open(),
+            new OpenCaseMove(),
+            new MergeMove(),
+            new EquipMove(),
+            new UnlockCellMove(),
+            new BuyMove(),
+            new GiftBoxMove(),
+            new TrashMove(),
+            new SuperSkillMove(),
+            new StartBattleMove(),
+        ];
+    }
 }

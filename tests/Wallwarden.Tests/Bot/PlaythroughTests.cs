@@ -1,4 +1,5 @@
 using Wallwarden.Ads;
+using Wallwarden.Ads.Analytics;
 using Wallwarden.Ads.Simulation;
 using Wallwarden.Bot;
 using Wallwarden.Data;
@@ -25,7 +26,8 @@ public sealed class PlaythroughTests
         "buy", "merge", "equip", "take reward", "read dialog",
         "open slot machine", "spin", "close slot machine",
         "open warehouse", "unlock building", "show building", "upgrade building", "close building sheet", "collect gold", "close warehouse",
-        "daily reward",
+        "daily reward", "change name",
+        "open settings", "switch setting", "close settings",
     ];
 
     [Theory]
@@ -48,8 +50,27 @@ public sealed class PlaythroughTests
         foreach (var move in EveryRunMoves.Concat(runMoves)) Assert.True(bot.MovesMade.GetValueOrDefault(move) > 0, move);
         Assert.Equal(bot.MovesMade.GetValueOrDefault("open slot machine"), bot.MovesMade.GetValueOrDefault("close slot machine"));
         Assert.Equal(bot.MovesMade.GetValueOrDefault("open warehouse"), bot.MovesMade.GetValueOrDefault("close warehouse"));
+        Assert.Equal((1, 4, 1, 1), (bot.MovesMade["open settings"], bot.MovesMade["switch setting"], bot.MovesMade["close settings"], bot.MovesMade["change name"]));
+        AssertSettingsBackOnAndNameChanged();
         Assert.Equal(1f, Time.TimeScale);
         AssertSaveHoldsProgress();
+    }
+
+    /// <summary>
+    /// The settings were switched off and on again through their screen, as the analytics events
+    /// of the switches tell, and end on; the ranking's name is the bot's.
+    /// </summary>
+    private static void AssertSettingsBackOnAndNameChanged()
+    {
+        Assert.Equal((AudioComponent.SwitchOn, AudioComponent.SwitchOn),
+            (StoredSettings.GetFloat(AudioComponent.SoundSwitchKey, 0), StoredSettings.GetFloat(VibrationComponent.VibrateSwitchKey, 0)));
+        var events = File.ReadAllLines(Path.Combine(Application.PersistentDataPath, AnalyticsService.FileName));
+        foreach (var name in new[] { "EffectCheck", "VibrationCheck" })
+        {
+            var statuses = events.Where(e => e.StartsWith($"{{\"name\":\"{name}\"", StringComparison.Ordinal)).Select(e => e.Contains("\"status\":\"1\"", StringComparison.Ordinal));
+            Assert.Equal([false, true], statuses);
+        }
+        Assert.Equal(ChangeNameMove.BotName, StoredSettings.GetString("PlayerName"));
     }
 
     /// <summary>The file on disk reads back to what the game holds: level, gold, the towers' and the grid's goods.</summary>

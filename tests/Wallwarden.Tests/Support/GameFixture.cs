@@ -43,24 +43,17 @@ public sealed class GameFixture : IDisposable
     public LogCapture Log { get; }
 
     /// <summary>
-    /// Runs frames until <paramref name="condition"/> holds, like the host's own, but lets background
-    /// work (the analytics check, file reads) catch up between frames: the headless host never waits,
-    /// so without this a few hundred frames can pass before a thread-pool task gets to run.
+    /// Runs frames until <paramref name="condition"/> holds, as the host's own does; background work
+    /// (the configuration read) lands in the frame after it started, as the host waits for it.
     /// </summary>
     public int RunUntil(Func<bool> condition, float timeoutSeconds = 10, string? what = null) =>
-        Host.RunUntil(() => condition() || Pause(), timeoutSeconds, what);
+        Host.RunUntil(condition, timeoutSeconds, what);
 
     /// <summary>Runs frames until the game scene is built and its start behaviour has run (the main screen's panels are open).</summary>
     public void RunUntilGameScene()
     {
         RunUntil(() => SceneManager.GetSceneByName(SceneConstant.SCENE_Game) != null, 15, "the game scene");
         Host.RunFrames(1);
-    }
-
-    private static bool Pause()
-    {
-        Thread.Sleep(1);
-        return false;
     }
 
     public void Dispose()

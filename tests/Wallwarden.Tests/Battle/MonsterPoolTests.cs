@@ -52,13 +52,13 @@ public sealed class MonsterPoolTests
     }
 
     [Fact]
-    public void ALevelWhoseScheduleCannotBeReadStillOpensAndFailsWhenItsSpawningStarts()
+    public void ALevelWhoseScheduleCannotBeReadStillOpensAndSaysSoOnce()
     {
         using var battle = new BattleFixture();
         battle.Schedule(10, "[1|2]");
         battle.RunUntilIslandArrived();
-        battle.RunSeconds(0.1f);
-        Assert.Contains(battle.Log.Errors, e => e.Contains(nameof(MonsterManager), StringComparison.Ordinal));
+        battle.RunSeconds(2);
+        Assert.Single(battle.Log.Errors, e => e.Contains("is not a JSON object of batches", StringComparison.Ordinal));
         Assert.Empty(battle.Manager.Monster_List);
     }
 }

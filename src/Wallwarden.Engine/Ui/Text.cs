@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wallwarden.Engine.Rendering;
 
@@ -8,13 +9,18 @@ namespace Wallwarden.Engine.Ui;
 /// <see cref="Font"/> names one). With <see cref="RichText"/> on, the tags of
 /// <see cref="Ui.RichText"/> style parts of it; off, tags are shown as typed (use that for text a
 /// player typed). Texts do not catch the pointer unless <see cref="Graphic.RaycastTarget"/> is set.
-/// The layout is redone only when something it depends on changes.
+/// The layout is redone only when something it depends on changes. A text whose characters change
+/// often (a counter, a clock) is set with <see cref="SetNumber"/> or <see cref="SetChars"/>: they
+/// copy into a buffer the text keeps, so changing it makes no string; such a text is plain, never rich.
 /// </summary>
 public sealed class Text : Graphic
 {
     private readonly TextLayout layout = new();
     private List<TextRun> runs = [];
-    private string content = "";
+    private string? content = "";
+    private char[] plain = new char[16];
+    private int plainLength;
+    private bool showsPlain;
     private bool richText = true;
     private bool runsDirty = true;
     private BitmapFont? laidOutFont;
@@ -25,14 +31,37 @@ public sealed class Text : Graphic
 
     public string Content
     {
-        get => content;
+        get => content ??= new string(Plain);
         set
         {
             value ??= "";
-            if (value == content) return;
+            if (!showsPlain && value == content) return;
             content = value;
+            showsPlain = false;
             runsDirty = true;
         }
+    }
+
+    private ReadOnlySpan<char> Plain => plain.AsSpan(0, plainLength);
+
+    /// <summary>Shows <paramref name="value"/> in invariant decimal digits.</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        SetChars(digits[..length]);
+    }
+
+    /// <summary>Shows a copy of <paramref name="chars"/> as plain text.</summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (showsPlain && chars.SequenceEqual(Plain)) return;
+        if (chars.Length > plain.Length) plain = new char[Math.Max(chars.Length, plain.Length * 2)];
+        chars.CopyTo(plain);
+        plainLength = chars.Length;
+        showsPlain = true;
+        content = null;
+        layoutDirty = true;
     }
 
     public bool RichText
@@ -91,10 +120,11 @@ public sealed class Text : Graphic
     {
         var font = Font ?? Fonts.Default;
         if (font == null) return false;
-        RefreshRuns();
+        if (!showsPlain) RefreshRuns();
         var settings = new TextSettings(Transform.Rect, FontSize, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing);
         if (!layoutDirty && font == laidOutFont && settings == laidOutSettings) return true;
-        layout.Layout(runs, font, settings);
+        if (showsPlain) layout.Layout(Plain, font, settings);
+        else layout.Layout(runs, font, settings);
         laidOutFont = font;
         laidOutSettings = settings;
         layoutDirty = false;
@@ -104,7 +134,8 @@ public sealed class Text : Graphic
     private void RefreshRuns()
     {
         if (!runsDirty) return;
-        runs = richText ? Ui.RichText.Parse(content) : content.Length == 0 ? [] : [new TextRun(content, null, null, false)];
+        var text = Content;
+        runs = richText ? Ui.RichText.Parse(text) : text.Length == 0 ? [] : [new TextRun(text, null, null, false)];
         runsDirty = false;
         layoutDirty = true;
     }

@@ -26,30 +26,48 @@ internal sealed class TextLayout
 
     public void Layout(IReadOnlyList<TextRun> runs, BitmapFont font, in TextSettings settings)
     {
+        Begin(font, settings);
+        foreach (var run in runs)
+        {
+            var style = new Style(run.Color ?? default, run.Color.HasValue, (run.Size ?? settings.FontSize) / font.Size, run.Bold);
+            Collect(run.Text, font, style);
+        }
+        Finish(font, settings);
+    }
+
+    /// <summary>Lays out plain characters in the text's own style, with no string made for them.</summary>
+    public void Layout(ReadOnlySpan<char> plain, BitmapFont font, in TextSettings settings)
+    {
+        Begin(font, settings);
+        Collect(plain, font, new Style(default, false, baseScale, false));
+        Finish(font, settings);
+    }
+
+    private void Begin(BitmapFont font, in TextSettings settings)
+    {
         Glyphs.Clear();
+        chars.Clear();
+        styles.Clear();
+        advances.Clear();
         baseScale = settings.FontSize / font.Size;
-        Collect(runs, font, settings.FontSize);
+    }
+
+    private void Finish(BitmapFont font, in TextSettings settings)
+    {
+        for (var i = 1; i < chars.Count; i++) advances[i - 1] += font.Kerning(chars[i - 1], chars[i]) * styles[i - 1].Scale;
         BreakLines(font, settings);
         Place(font, settings);
     }
 
-    private void Collect(IReadOnlyList<TextRun> runs, BitmapFont font, float fontSize)
+    private void Collect(ReadOnlySpan<char> text, BitmapFont font, Style style)
     {
-        chars.Clear();
-        styles.Clear();
-        advances.Clear();
-        foreach (var run in runs)
+        foreach (var c in text)
         {
-            var style = new Style(run.Color ?? default, run.Color.HasValue, (run.Size ?? fontSize) / font.Size, run.Bold);
-            foreach (var c in run.Text)
-            {
-                if (c == '\r') continue;
-                chars.Add(c);
-                styles.Add(style);
-                advances.Add(Advance(font, c, style));
-            }
+            if (c == '\r') continue;
+            chars.Add(c);
+            styles.Add(style);
+            advances.Add(Advance(font, c, style));
         }
-        for (var i = 1; i < chars.Count; i++) advances[i - 1] += font.Kerning(chars[i - 1], chars[i]) * styles[i - 1].Scale;
     }
 
     private static float Advance(BitmapFont font, char c, Style style)

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Wallwarden.Battle;
 
 /// <summary>
-/// Decimal texts of numbers, written once and reused: counters and damage numbers show the same
-/// values again and again, and showing one must not make a new text each time.
+/// Decimal texts of numbers, written once and reused, for the places that keep a number as a string
+/// (prices, rewards, ranking rows). Counters that change in play show theirs with Text.SetNumber.
 /// </summary>
 public static class NumberText
 {

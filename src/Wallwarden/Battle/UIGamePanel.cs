@@ -79,9 +79,9 @@ public sealed class UIGamePanel : BaseUI
         }
     }
 
-    public void UpdateGold(int _Gold) => SetCount(goldText, _Gold);
+    public void UpdateGold(int _Gold) => goldText?.SetNumber(_Gold);
 
-    public void UpdateCurrencyMoney(int _Money) => SetCount(moneyText, _Money);
+    public void UpdateCurrencyMoney(int _Money) => moneyText?.SetNumber(_Money);
 
     /// <summary>The word for level, a colon and the level number.</summary>
     public void UpdateLevel(int _Level)
@@ -93,10 +93,10 @@ public sealed class UIGamePanel : BaseUI
     public void UpdateDebris()
     {
         var data = GameEntity.Data;
-        SetNumber(debrisTexts[0], data.ChangeDebris_1);
-        SetNumber(debrisTexts[1], data.ChangeDebris_2);
-        SetNumber(debrisTexts[2], data.ChangeDebris_3);
-        SetNumber(debrisTexts[3], data.ChangeDebris_4);
+        debrisTexts[0]?.SetNumber(data.ChangeDebris_1);
+        debrisTexts[1]?.SetNumber(data.ChangeDebris_2);
+        debrisTexts[2]?.SetNumber(data.ChangeDebris_3);
+        debrisTexts[3]?.SetNumber(data.ChangeDebris_4);
     }
 
     /// <summary>Both bars jump to <paramref name="currentValue"/> / <paramref name="maxValue"/>.</summary>
@@ -182,20 +182,6 @@ public sealed class UIGamePanel : BaseUI
     private static readonly int[] RedDotBuildings = [70001, 70002, 70003];
 
     private static float Fraction(int current, int max) => max == 0 ? 0 : (float)current / max;
-
-    private static void SetNumber(Text? text, int value)
-    {
-        if (text != null) text.Content = NumberText.Of(value);
-    }
-
-    /// <summary>
-    /// A counter that climbs through ever new values: its texts are not kept, as they would fill
-    /// the kept texts with values never shown again and crowd out the ones that come back.
-    /// </summary>
-    private static void SetCount(Text? text, int value)
-    {
-        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture);
-    }
 
     private static string LevelWord() =>
         GameEntity.Data.LocalData.TryGetValue(TextId.Level, out var row) ? row.content : "Level";

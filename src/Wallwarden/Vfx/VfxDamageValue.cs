@@ -1,4 +1,3 @@
-using Wallwarden.Battle;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
@@ -22,9 +21,8 @@ public sealed class VfxDamageValue : Behaviour
     /// <summary>Shows <paramref name="Value"/>; the two durations are the animation's affair and not used here.</summary>
     public void SetValueText(int Value, float Duration, float FadeDuration)
     {
-        var text = NumberText.Of(Value);
-        if (ValueText != null) ValueText.Content = text;
-        if (ShadowText != null) ShadowText.Content = text;
+        ValueText?.SetNumber(Value);
+        ShadowText?.SetNumber(Value);
     }
 
     public void OnAnimationEvent() => ObjectPool.Return(SceneObject);

@@ -106,6 +106,47 @@ public sealed class TextTests
         Assert.Equal(Red, list.VerticesOf(commands[0])[6].Color);
     }
 
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(-1234L)]
+    [InlineData(long.MaxValue)]
+    public void ANumberDrawsTheGlyphsOfItsDigitsAsTheEqualStringDoes(long value)
+    {
+        var typed = Label(value.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(500, 50));
+        var expected = GlyphQuads(ui.Draw());
+        typed.SetNumber(value);
+        Assert.Equal(expected, GlyphQuads(ui.Draw()));
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), typed.Content);
+    }
+
+    [Fact]
+    public void CharsAreShownAsTypedAndAStringSetLaterTakesOverAgain()
+    {
+        var text = Label("", new Vector2(500, 50));
+        text.SetChars("<b>x</b>");
+        Assert.Equal(8, GlyphQuads(ui.Draw()).Count);
+        text.Content = "<b>x</b>";
+        Assert.Single(GlyphQuads(ui.Draw()));
+    }
+
+    [Fact]
+    public void ChangingANumberAllocatesNothingOnceWarm()
+    {
+        var text = Label("", new Vector2(500, 50));
+        for (var warm = 0; warm < 3; warm++)
+        {
+            text.SetNumber(123456789 + warm);
+            ui.Draw();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var value = 1000L; value < 1100; value++)
+        {
+            text.SetNumber(value);
+            ui.Draw();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void TheShippedFontReadsWithItsDistanceFieldAndPages()
     {

@@ -28,6 +28,12 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
     /// <summary>Seconds of game time between two refreshes of the remote configuration.</summary>
     public const float ConfigRefreshSeconds = 10f;
 
+    /// <summary>The "slotId" of each slot, by value: the names of <see cref="SlotIdType"/>.</summary>
+    private static readonly string[] SlotNames = Enum.GetNames<SlotIdType>();
+
+    /// <summary>Room for the slot and the most places an ad event has.</summary>
+    private readonly AnalyticsParameter[] reportParameters = new AnalyticsParameter[8];
+    private readonly StringBuilder reportLine = new(256);
     private AnalyticsService? analytics;
 
     public AdsAnalyticsComponent() => url = Application.StreamingAssetsPath + "/" + ConfigFileName;
@@ -323,17 +329,17 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
     /// <summary>Writes "Name-> slotId:Slot label:value ..." to the log and sends the same places as the event's parameters.</summary>
     private void Report(string name, SlotIdType slotId, params ReadOnlySpan<(string Label, string Value)> places)
     {
-        var parameters = new AnalyticsParameter[places.Length + 1];
-        parameters[0] = new AnalyticsParameter("slotId", slotId.ToString());
-        var line = new StringBuilder(name).Append("-> slotId:").Append(slotId);
+        var slot = SlotNames[(int)slotId];
+        reportParameters[0] = new AnalyticsParameter("slotId", slot);
+        reportLine.Clear().Append(name).Append("-> slotId:").Append(slot);
         for (var i = 0; i < places.Length; i++)
         {
             var (label, value) = places[i];
-            parameters[i + 1] = new AnalyticsParameter(label, value);
-            line.Append(' ').Append(label).Append(':').Append(value);
+            reportParameters[i + 1] = new AnalyticsParameter(label, value);
+            reportLine.Append(' ').Append(label).Append(':').Append(value);
         }
-        Log.Info(line.ToString());
-        AnalyticsLogEvent(name, parameters);
+        Log.Info(reportLine.ToString());
+        AnalyticsLogEvent(name, reportParameters.AsSpan(0, places.Length + 1));
     }
 
     private static string FaultOf(Task check) => check.Exception is { } fault ? ": " + fault.GetBaseException().Message : "";

@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using Wallwarden.Engine;
 
 namespace Wallwarden.Ads.Analytics;
@@ -13,6 +16,12 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
 {
     public const string FileName = "analytics.jsonl";
 
+    private static readonly JsonEncodedText NameProperty = JsonEncodedText.Encode("name");
+    private static readonly JsonEncodedText ParametersProperty = JsonEncodedText.Encode("parameters");
+    private static readonly JsonEncodedText TimeProperty = JsonEncodedText.Encode("time");
+
+    private readonly ArrayBufferWriter<byte> line = new(1024);
+    private readonly Utf8JsonWriter json = new(Stream.Null);
     private bool writeFailed;
 
     public string FilePath { get; } = Path.Combine(dataFolder, FileName);
@@ -25,9 +34,8 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(Line(name, parameters, DateTimeOffset.UtcNow));
+            using var file = OpenForAppend();
+            RandomAccess.Write(file, Line(name, parameters, DateTimeOffset.UtcNow), RandomAccess.GetLength(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -37,21 +45,39 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
         }
     }
 
-    /// <summary>One event as a JSON line, ending in a line feed.</summary>
-    public static byte[] Line(string name, ReadOnlySpan<AnalyticsParameter> parameters, DateTimeOffset time)
+    /// <summary>
+    /// One event as a JSON line, ending in a line feed, in a buffer the service reuses: valid until
+    /// the next line is made.
+    /// </summary>
+    public ReadOnlySpan<byte> Line(string name, ReadOnlySpan<AnalyticsParameter> parameters, DateTimeOffset time)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        line.ResetWrittenCount();
+        json.Reset(line);
+        json.WriteStartObject();
+        json.WriteString(NameProperty, name);
+        json.WriteStartObject(ParametersProperty);
+        foreach (var parameter in parameters) json.WriteString(parameter.Name, parameter.Value);
+        json.WriteEndObject();
+        Span<char> stamp = stackalloc char[40];
+        time.TryFormat(stamp, out var length, "O", CultureInfo.InvariantCulture);
+        json.WriteString(TimeProperty, stamp[..length]);
+        json.WriteEndObject();
+        json.Flush();
+        line.Write("\n"u8);
+        return line.WrittenSpan;
+    }
+
+    /// <summary>The file is opened for each line, so that it can be read, moved or removed between events.</summary>
+    private SafeFileHandle OpenForAppend()
+    {
+        try
         {
-            json.WriteStartObject();
-            json.WriteString("name", name);
-            json.WriteStartObject("parameters");
-            foreach (var parameter in parameters) json.WriteString(parameter.Name, parameter.Value);
-            json.WriteEndObject();
-            json.WriteString("time", time.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
-            json.WriteEndObject();
+            return File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
         }
-        buffer.Write("\n"u8);
-        return buffer.ToArray();
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            return File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
     }
 }

@@ -12,5 +12,5 @@ public sealed record AdError(int Code, string Message)
     public static AdError AnotherAdShowing { get; } = new(5, "another full-screen ad is being shown");
 
     /// <summary>The code in decimal, as the ad events carry it.</summary>
-    public string CodeText => Code.ToString(CultureInfo.InvariantCulture);
+    public string CodeText { get; } = Code.ToString(CultureInfo.InvariantCulture);
 }

@@ -27,12 +27,18 @@ public sealed class SimulatedAdNetwork
     private readonly SceneObject hostObject;
     private readonly SceneObject bannerLayer;
     private readonly SceneObject overlayLayer;
+    private readonly AdLoader<SimulatedRewardedAd> rewardedLoads;
+    private readonly AdLoader<SimulatedInterstitialAd> interstitialLoads;
+    private readonly AdLoader<SimulatedNativeAd> nativeLoads;
     private int nextCreative;
 
     private SimulatedAdNetwork(AdNetworkSettings settings)
     {
         Settings = settings;
         random = settings.Seed is { } seed ? new Random(seed) : new Random();
+        rewardedLoads = new(this, AdFormat.Rewarded, static (network, id, creative, latency) => new SimulatedRewardedAd(network, id, creative, latency));
+        interstitialLoads = new(this, AdFormat.Interstitial, static (network, id, creative, latency) => new SimulatedInterstitialAd(network, id, creative, latency));
+        nativeLoads = new(this, AdFormat.Native, static (network, id, creative, latency) => new SimulatedNativeAd(network, id, creative, latency));
         hostObject = new SceneObject("AdsLayer");
         hostObject.DontDestroyOnLoad();
         var camera = hostObject.AddComponent<Camera>();
@@ -92,14 +98,11 @@ public sealed class SimulatedAdNetwork
     /// <summary>The anchored adaptive banner size for landscape at the given width: full width, the strip's height.</summary>
     public static Vector2 GetLandscapeAnchoredAdaptiveBannerSize(float width) => new(width, BannerHeight);
 
-    public void LoadRewardedAd(string adUnitId, Action<SimulatedRewardedAd?, AdError?> done) =>
-        Load(AdFormat.Rewarded, adUnitId, (creative, latency) => new SimulatedRewardedAd(this, adUnitId, creative, latency), done);
+    public void LoadRewardedAd(string adUnitId, Action<SimulatedRewardedAd?, AdError?> done) => rewardedLoads.Load(adUnitId, done);
 
-    public void LoadInterstitialAd(string adUnitId, Action<SimulatedInterstitialAd?, AdError?> done) =>
-        Load(AdFormat.Interstitial, adUnitId, (creative, latency) => new SimulatedInterstitialAd(this, adUnitId, creative, latency), done);
+    public void LoadInterstitialAd(string adUnitId, Action<SimulatedInterstitialAd?, AdError?> done) => interstitialLoads.Load(adUnitId, done);
 
-    public void LoadNativeAd(string adUnitId, Action<SimulatedNativeAd?, AdError?> done) =>
-        Load(AdFormat.Native, adUnitId, (creative, latency) => new SimulatedNativeAd(this, adUnitId, creative, latency), done);
+    public void LoadNativeAd(string adUnitId, Action<SimulatedNativeAd?, AdError?> done) => nativeLoads.Load(adUnitId, done);
 
     /// <summary>A banner view at the bottom of the screen; nothing shows until it has loaded.</summary>
     public SimulatedBannerView CreateBannerView(string adUnitId, Vector2 size, bool refreshesItself) =>
@@ -109,17 +112,6 @@ public sealed class SimulatedAdNetwork
     internal void After(float seconds, Action action) =>
         scheduled.Add(new Scheduled(Time.UnscaledTime + seconds, Time.FrameCount, action));
 
-    internal void LoadBanner(SimulatedBannerView view)
-    {
-        var started = Time.UnscaledTime;
-        After(Settings.Latency, () =>
-        {
-            if (view.IsDestroyed) return;
-            var error = LoadError(AdFormat.Banner, view.AdUnitId);
-            if (error != null) view.OnLoadFailed(error);
-            else view.OnLoaded(NextCreative(), (float)(Time.UnscaledTime - started));
-        });
-    }
 
     internal void Open(SimulatedFullScreenAd ad)
     {
@@ -158,26 +150,15 @@ public sealed class SimulatedAdNetwork
         dueNow.Clear();
     }
 
-    private void Load<T>(AdFormat format, string adUnitId, Func<NativeCreative, float, T> create, Action<T?, AdError?> done)
-        where T : SimulatedAd
-    {
-        var started = Time.UnscaledTime;
-        After(Settings.Latency, () =>
-        {
-            var error = LoadError(format, adUnitId);
-            if (error != null) done(null, error);
-            else done(create(NextCreative(), (float)(Time.UnscaledTime - started)), null);
-        });
-    }
-
-    private AdError? LoadError(AdFormat format, string adUnitId)
+    /// <summary>Why a load of <paramref name="format"/> for <paramref name="adUnitId"/> fails now, or null when it fills.</summary>
+    internal AdError? LoadError(AdFormat format, string adUnitId)
     {
         if (adUnitId.Length == 0) return AdError.InvalidRequest;
         if (!DeviceNetwork.IsReachable) return AdError.NetworkUnreachable;
         return random.NextDouble() < Settings.FillRateOf(format) ? null : AdError.NoFill;
     }
 
-    private NativeCreative NextCreative()
+    internal NativeCreative NextCreative()
     {
         var creative = NativeCreative.All[nextCreative];
         nextCreative = (nextCreative + 1) % NativeCreative.All.Count;

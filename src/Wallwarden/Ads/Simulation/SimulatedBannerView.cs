@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallwarden.Engine;
 
 namespace Wallwarden.Ads.Simulation;
 
@@ -14,7 +15,11 @@ public sealed class SimulatedBannerView
     public const float RefreshSeconds = 30f;
 
     private readonly SimulatedAdNetwork network;
+    private readonly Action finishLoad;
+    private readonly Action reportImpression;
+    private readonly Action refresh;
     private BannerStrip? strip;
+    private double loadStarted;
 
     internal SimulatedBannerView(SimulatedAdNetwork network, string adUnitId, Vector2 size, bool refreshesItself)
     {
@@ -22,6 +27,9 @@ public sealed class SimulatedBannerView
         AdUnitId = adUnitId;
         Size = size;
         RefreshesItself = refreshesItself;
+        finishLoad = FinishLoad;
+        reportImpression = OnImpression;
+        refresh = Refresh;
     }
 
     public event Action? Loaded;
@@ -42,7 +50,12 @@ public sealed class SimulatedBannerView
 
     public string AdSourceName => SimulatedAd.SourceName;
 
-    public void LoadAd() => network.LoadBanner(this);
+    /// <summary>Loads a creative: it shows, or the load fails, once the network's latency has passed.</summary>
+    public void LoadAd()
+    {
+        loadStarted = Time.UnscaledTime;
+        network.After(network.Settings.Latency, finishLoad);
+    }
 
     public void Destroy()
     {
@@ -51,23 +64,26 @@ public sealed class SimulatedBannerView
         strip = null;
     }
 
-    internal void OnLoaded(NativeCreative creative, float latency)
+    private void OnLoaded(NativeCreative creative, float latency)
     {
         Creative = creative;
         LoadLatency = latency;
         strip ??= network.OpenBannerStrip(this);
         strip.Show(creative);
         Loaded?.Invoke();
-        network.After(0, OnImpression);
-        if (RefreshesItself) network.After(RefreshSeconds, Refresh);
-    }
-
-    internal void OnLoadFailed(AdError error)
-    {
-        LoadFailed?.Invoke(error);
+        network.After(0, reportImpression);
+        if (RefreshesItself) network.After(RefreshSeconds, refresh);
     }
 
     internal void NotifyOpened() => Opened?.Invoke();
+
+    private void FinishLoad()
+    {
+        if (IsDestroyed) return;
+        var error = network.LoadError(AdFormat.Banner, AdUnitId);
+        if (error != null) LoadFailed?.Invoke(error);
+        else OnLoaded(network.NextCreative(), (float)(Time.UnscaledTime - loadStarted));
+    }
 
     private void OnImpression()
     {

@@ -9,6 +9,15 @@ namespace Wallwarden.Ads.Slots;
 /// </summary>
 public sealed class AutoBannerViewCom : BannerMobile
 {
+    private readonly Action onLoaded;
+    private readonly Action<AdError> onLoadFailed;
+
+    public AutoBannerViewCom()
+    {
+        onLoaded = OnLoaded;
+        onLoadFailed = OnLoadFailed;
+    }
+
     public bool IsLoadFailed { get; private set; }
 
     protected override string InItLog => "AutoBanner广告初始化!";
@@ -24,9 +33,8 @@ public sealed class AutoBannerViewCom : BannerMobile
         if (RefusesWhenDisabled()) return;
         adId = GetPlacementid();
         var view = CreateView(true);
-        view.Loaded += OnLoaded;
-        view.LoadFailed += OnLoadFailed;
-        view.Opened += ReportClick;
+        view.Loaded += onLoaded;
+        view.LoadFailed += onLoadFailed;
         view.LoadAd();
     }
 

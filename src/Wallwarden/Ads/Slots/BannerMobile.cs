@@ -7,7 +7,13 @@ namespace Wallwarden.Ads.Slots;
 /// <summary>What both banner controllers share: the banner view at the bottom of the screen and the ad unit id it was made for.</summary>
 public abstract class BannerMobile : BaseMobile
 {
-    protected BannerMobile() => slotId = SlotIdType.Banner;
+    private readonly Action reportClick;
+
+    protected BannerMobile()
+    {
+        slotId = SlotIdType.Banner;
+        reportClick = ReportClick;
+    }
 
     /// <summary>The current banner view, or null.</summary>
     public SimulatedBannerView? ad { get; private set; }
@@ -28,13 +34,14 @@ public abstract class BannerMobile : BaseMobile
         DestroyView();
     }
 
-    /// <summary>Replaces the banner view by a new one for <see cref="adId"/>, full width at the bottom; it is not loaded yet.</summary>
+    /// <summary>Replaces the banner view by a new one for <see cref="adId"/>, full width at the bottom, whose taps are reported; it is not loaded yet.</summary>
     protected SimulatedBannerView CreateView(bool refreshesItself)
     {
         DestroyView();
         var size = SimulatedAdNetwork.GetLandscapeAnchoredAdaptiveBannerSize(Screen.Width);
         ad = SimulatedAdNetwork.Current?.CreateBannerView(adId, size, refreshesItself);
-        return ad!;
+        ad!.Opened += reportClick;
+        return ad;
     }
 
     protected void DestroyView()
@@ -43,5 +50,5 @@ public abstract class BannerMobile : BaseMobile
         ad = null;
     }
 
-    protected void ReportClick() => adEvent?.BAdClick(slotId, adId, "c0", P, ad?.AdSourceName ?? "");
+    private void ReportClick() => adEvent?.BAdClick(slotId, adId, "c0", P, ad?.AdSourceName ?? "");
 }

@@ -9,6 +9,15 @@ namespace Wallwarden.Ads.Slots;
 /// </summary>
 public sealed class BannerViewCom : BannerMobile
 {
+    private readonly Action<AdError> onLoadFailed;
+    private readonly Action onImpression;
+
+    public BannerViewCom()
+    {
+        onLoadFailed = OnLoadFailed;
+        onImpression = OnImpression;
+    }
+
     protected override string InItLog => "Banner广告初始化!";
 
     public override void ShowAd(Action<bool>? callback)
@@ -27,9 +36,8 @@ public sealed class BannerViewCom : BannerMobile
         adEvent?.BPlaceReq(slotId, Net, "m0", adId, P);
         reqTimeDiff = Now;
         var view = CreateView(false);
-        view.LoadFailed += OnLoadFailed;
-        view.Impression += OnImpression;
-        view.Opened += ReportClick;
+        view.LoadFailed += onLoadFailed;
+        view.Impression += onImpression;
         view.LoadAd();
     }
 

@@ -15,7 +15,10 @@ public abstract class CachingMobile<TAd> : BaseMobile where TAd : SimulatedAd
     public const float ExpirySeconds = 3600f;
 
     private readonly List<Mobile<TAd>> buffer = [];
+    private readonly Action<TAd?, AdError?> loadDone;
     private readonly List<Mobile<TAd>> expired = [];
+
+    protected CachingMobile() => loadDone = OnLoadDone;
 
     /// <summary>The cached records, in load order.</summary>
     public IReadOnlyList<Mobile<TAd>> Buffer => buffer;
@@ -106,7 +109,7 @@ public abstract class CachingMobile<TAd> : BaseMobile where TAd : SimulatedAd
         refreshTime = 0;
         adEvent?.BPlaceReq(slotId, Net, "m1", adId, P);
         reqTimeDiff = Now;
-        RequestLoad(adId, OnLoadDone);
+        RequestLoad(adId, loadDone);
     }
 
     private void OnLoadDone(TAd? ad, AdError? error)

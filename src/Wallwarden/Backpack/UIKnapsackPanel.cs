@@ -38,9 +38,6 @@ public sealed class UIKnapsackPanel : BaseUI
     private const string GiftPrefix = "+1  in   ";
     private static readonly string[] CooldownSeconds = MakeSeconds((int)SuperSkillCooldown);
 
-    /// <summary>Countdown texts by seconds left; a gift takes at most 15 s per level of the last weapon.</summary>
-    private static readonly string?[] GiftTexts = new string?[GiftSecondsPerLevel * 64 + 1];
-
     private float skillCooldown;
     private int shownCooldown = -1;
 
@@ -235,7 +232,7 @@ public sealed class UIKnapsackPanel : BaseUI
             Data.ChangeWeaponGift = Data.mDataGame.WeaponGift + 1;
             RedDot?.SetActive(true);
         }
-        if (ChangeGiftTimeText != null) ChangeGiftTimeText.Content = GiftCountdown(Second);
+        CountdownText.Show(ChangeGiftTimeText, GiftPrefix, Second);
         Second -= 1;
     }
 
@@ -427,12 +424,6 @@ public sealed class UIKnapsackPanel : BaseUI
     private static string LevelId() => Data.mDataGame.Level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"+1  in   " and the seconds as mm:ss, made once per value: the countdown changes every second for the whole run.</summary>
-    private static string GiftCountdown(int seconds)
-    {
-        if (seconds < 0 || seconds >= GiftTexts.Length) return GiftPrefix + TimeUtils.SecondFormatMmSs(seconds);
-        return GiftTexts[seconds] ??= GiftPrefix + TimeUtils.SecondFormatMmSs(seconds);
-    }
-
     private static string[] MakeSeconds(int count)
     {
         var texts = new string[count + 1];

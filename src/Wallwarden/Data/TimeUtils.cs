@@ -69,12 +69,32 @@ public static class TimeUtils
         return day == DayOfWeek.Sunday ? 7 : (int)day;
     }
 
+    /// <summary>Room for any text of <see cref="WriteMmSs"/>.</summary>
+    public const int MmSsMaxLength = 24;
+
     /// <summary>A second count as mm:ss; the minutes keep two digits below 600 s and grow beyond 60.</summary>
     public static string SecondFormatMmSs(int s)
     {
-        var minutes = (s / 60).ToString(CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[MmSsMaxLength];
+        return new string(text[..WriteMmSs(s, text)]);
+    }
+
+    /// <summary>Writes the text of <see cref="SecondFormatMmSs"/> into <paramref name="into"/> and returns its length.</summary>
+    public static int WriteMmSs(int s, Span<char> into)
+    {
+        var length = 0;
+        if (s < 600) into[length++] = '0';
+        length += WriteInvariant(s / 60, into[length..]);
+        into[length++] = ':';
         var seconds = s % 60;
-        return (s < 600 ? "0" : "") + minutes + ":" + TwoChar(seconds);
+        if (seconds < 10) into[length++] = '0';
+        return length + WriteInvariant(seconds, into[length..]);
+    }
+
+    private static int WriteInvariant(int value, Span<char> into)
+    {
+        value.TryFormat(into, out var written, default, CultureInfo.InvariantCulture);
+        return written;
     }
 
     private static DateTime LocalEpoch() => TimeZoneInfo.ConvertTimeFromUtc(originTime, TimeZoneInfo.Local);

@@ -175,7 +175,7 @@ public sealed class UISlotMachinePanel : BaseUI
             Second = SecondsPerStamina;
             intStamina = 1;
         }
-        SetCountdown(CountdownPrefix + TimeUtils.SecondFormatMmSs(Second));
+        CountdownText.Show(GameTimeText, CountdownPrefix, Second);
         Second -= 1;
     }
 

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Wallwarden.Engine;
 
 /// <summary>
@@ -17,6 +19,17 @@ public static class Log
     public static bool ToConsole { get; set; } = true;
 
     public static void Info(string message) => Write(false, message);
+
+    /// <summary>Logs the builder's text as it stands; a string of it is made only for the listeners of <see cref="Written"/>.</summary>
+    public static void Info(StringBuilder message)
+    {
+        lock (Gate)
+        {
+            if (ToConsole) Console.Out.WriteLine(message);
+            file?.WriteLine(message);
+        }
+        Written?.Invoke(false, message.ToString());
+    }
 
     public static void Error(string message) => Write(true, message);
 

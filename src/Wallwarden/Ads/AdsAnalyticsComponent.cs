@@ -338,7 +338,7 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
             reportParameters[i + 1] = new AnalyticsParameter(label, value);
             reportLine.Append(' ').Append(label).Append(':').Append(value);
         }
-        Log.Info(reportLine.ToString());
+        Log.Info(reportLine);
         AnalyticsLogEvent(name, reportParameters.AsSpan(0, places.Length + 1));
     }
 

@@ -249,8 +249,19 @@ public sealed class UIKnapsackPanel : BaseUI
     /// <summary>Shows the gift count against a full box, and the red dot while a gift waits.</summary>
     public void ChangeGiftBox(int Money)
     {
-        if (GiftCountText != null) GiftCountText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Money, GiftCapacity);
+        ShowGiftCount(Money);
         RedDot?.SetActive(Money > 0);
+    }
+
+    /// <summary>"gifts/capacity", written into the text's own buffer: a gift comes every few seconds of play.</summary>
+    private void ShowGiftCount(int gifts)
+    {
+        if (GiftCountText == null) return;
+        Span<char> chars = stackalloc char[24];
+        gifts.TryFormat(chars, out var length, default, CultureInfo.InvariantCulture);
+        chars[length++] = '/';
+        GiftCapacity.TryFormat(chars[length..], out var capacity, default, CultureInfo.InvariantCulture);
+        GiftCountText.SetChars(chars[..(length + capacity)]);
     }
 
     /// <summary>The super skill: released, then the button cools down for 30 s of battle time.</summary>

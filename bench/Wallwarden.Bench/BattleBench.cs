@@ -20,7 +20,8 @@ namespace Wallwarden.Bench;
 /// alive are measured. Then a stress case: 500 living
 /// monsters walking, four towers firing every 100 ms, and their shots in the air. Each reports the
 /// time and the bytes allocated per frame once warm, against its target (1 ms and 4 ms, no
-/// allocation) and against the 16.7 ms of a 60 Hz frame.
+/// allocation) and against the 16.7 ms of a 60 Hz frame. The ad network fills no load here, so
+/// that no interstitial waits between the two plays of the level.
 /// </summary>
 internal static class BattleBench
 {
@@ -46,7 +47,7 @@ internal static class BattleBench
 
     private static void HeaviestLevel()
     {
-        using var host = BenchGame.Start(level: 0);
+        using var host = BenchGame.Start(level: 0, adFillRate: 0);
         BenchGame.Arm(BenchGame.CrowdWeapons, shotPeriodMs: null);
         // The first play fills the pools; the second one, as a player's later battles, is measured.
         PlayLevel(host);
@@ -87,7 +88,7 @@ internal static class BattleBench
 
     private static void Stress()
     {
-        using var host = BenchGame.Start(level: 60001);
+        using var host = BenchGame.Start(level: 60001, adFillRate: 0);
         var data = GameEntity.Data;
         var kind = 19999;
         data.MonsterData[kind] = new monsterData { id = kind, res_id = "goblin", HP = int.MaxValue, ATK = 0, Move = 12, MonSpeed = 100, coin = 1 };

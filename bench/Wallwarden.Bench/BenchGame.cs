@@ -21,14 +21,19 @@ internal static class BenchGame
     /// <summary>Weaker weapons for the heaviest level (12, 9, 9 and 8), so that its monsters crowd the lane: the wall falls near its end.</summary>
     internal static readonly int[] CrowdWeapons = [20012, 20009, 20009, 20008];
 
-    /// <summary>A game past its guide at <paramref name="level"/> (0: the level with the most monsters), run to its game scene.</summary>
-    internal static HeadlessHost Start(int level)
+    /// <summary>
+    /// A game past its guide at <paramref name="level"/> (0: the level with the most monsters), run to
+    /// its game scene, with the ad network filling that share of its loads; the draws are seeded, so
+    /// that two runs load and fail the same ads.
+    /// </summary>
+    internal static HeadlessHost Start(int level, float adFillRate)
     {
         GameEntity.Reset();
         Language.Reset();
         CoroutineHelper.SetInstance(null);
         StandInSettings.Reset();
-        StandInSettings.Ads.FillRate = 0;
+        StandInSettings.Ads.FillRate = adFillRate;
+        StandInSettings.Ads.Seed = 1;
         var host = new HeadlessHost(new HostOptions { Language = SystemLanguage.English, WriteLogFile = false });
         Log.ToConsole = false;
         Assets.Root = Path.Combine(AppContext.BaseDirectory, "assets");

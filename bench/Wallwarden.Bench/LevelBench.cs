@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Wallwarden.Ads.Simulation;
 using Wallwarden.Battle;
 using Wallwarden.Engine.Hosting;
 using Wallwarden.Framework;
@@ -16,7 +17,11 @@ namespace Wallwarden.Bench;
 /// after a whole play of the same level would hide what a level's first waves cost. Reports the
 /// bytes allocated per frame on the game's thread (target 0), how many frames allocated at all and
 /// the worst of them, and the process's peak working set (target 200 MB), which includes the
-/// loading of the games and every play.
+/// loading of the games and every play. The ad network fills its loads as it usually does, since
+/// a player normally has ads: the rewarded video and the banner load once and wait, and the
+/// interstitial that a victory may bring is closed as soon as it lets the player. The level after
+/// another is also measured with no ad filled at all, where every failed load is retried on its
+/// timer all through the level: the worst a player without ads meets.
 /// </summary>
 internal static class LevelBench
 {
@@ -26,32 +31,37 @@ internal static class LevelBench
     public static void Run()
     {
         int heaviest;
-        using (var warmUp = Armed(level: 0))
+        using (var warmUp = Armed(level: 0, AdNetworkSettings.DefaultFillRate))
         {
             heaviest = GameEntity.Data.ChangeLevel;
             Play(warmUp);
         }
-        List<long> afterAnother;
-        using (var host = Armed(GameEntity.Data.LevelData.ContainsKey(heaviest - 1) ? heaviest - 1 : heaviest))
-        {
-            Play(host);
-            NextLevel(host, heaviest);
-            afterAnother = Play(host);
-        }
+        var afterAnother = PlayAfterAnother(heaviest, AdNetworkSettings.DefaultFillRate);
+        var noFill = PlayAfterAnother(heaviest, adFillRate: 0);
         List<long> fresh;
-        using (var host = Armed(heaviest)) fresh = Play(host);
+        using (var host = Armed(heaviest, AdNetworkSettings.DefaultFillRate)) fresh = Play(host);
 
         using var process = Process.GetCurrentProcess();
         var peakMb = process.PeakWorkingSet64 / (1024.0 * 1024);
         Console.WriteLine($"level {heaviest}, played to its victory: {afterAnother.Count} frames ({afterAnother.Count / 60.0:F0} s of play)");
         Report($"after level {heaviest - 1} in the same game", afterAnother);
         Report("as the first level of a fresh game", fresh);
+        Report($"after level {heaviest - 1}, no ad ever filled", noFill);
         Console.WriteLine($"  peak working set {peakMb:F0} MB (target {WorkingSetTargetMb} MB, {peakMb / WorkingSetTargetMb:P0} of it)");
     }
 
-    private static HeadlessHost Armed(int level)
+    /// <summary>The bytes of each frame of <paramref name="level"/>, played after the level before it in the same game.</summary>
+    private static List<long> PlayAfterAnother(int level, float adFillRate)
     {
-        var host = BenchGame.Start(level);
+        using var host = Armed(GameEntity.Data.LevelData.ContainsKey(level - 1) ? level - 1 : level, adFillRate);
+        Play(host);
+        NextLevel(host, level);
+        return Play(host);
+    }
+
+    private static HeadlessHost Armed(int level, float adFillRate)
+    {
+        var host = BenchGame.Start(level, adFillRate);
         BenchGame.Arm(BenchGame.LateWeapons, shotPeriodMs: null);
         return host;
     }
@@ -80,8 +90,18 @@ internal static class LevelBench
     private static void NextLevel(HeadlessHost host, int level)
     {
         host.RunFrames(2);
+        CloseInterstitial(host);
         GameEntity.UI.Hide<UIPopupPanel>();
         GameEntity.Data.ChangeLevel = level;
         GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, false);
+    }
+
+    /// <summary>The interstitial a victory may bring, closed as soon as it lets the player, as a player closes it.</summary>
+    private static void CloseInterstitial(HeadlessHost host)
+    {
+        if (SimulatedAdNetwork.Current?.Overlay is not { } overlay) return;
+        host.RunUntilFlag(() => overlay.CanClose, "the interstitial's close button");
+        overlay.Close();
+        host.RunFrames(2);
     }
 }

@@ -36,21 +36,36 @@ public sealed class DesktopHost : Host, IScriptHost
     private readonly DirectoryInfo windowFolder = Directory.CreateTempSubdirectory("wallwarden-window-");
     private int frameRate;
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
-    public DesktopHost(HostOptions options, DesktopSettings settings)
+    /// <summary>
+    /// Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to
+    /// open it on. <paramref name="prepare"/>, the game's own start-up work such as building its
+    /// first scene, runs on a worker thread while the window and its GL context open, after the
+    /// sound device and the default font are ready; it must not draw. The pictures its sprites need
+    /// are decoded on other workers meanwhile, and placed on the GPU by the main thread.
+    /// </summary>
+    public DesktopHost(HostOptions options, DesktopSettings settings, Action? prepare = null)
         : base(options)
     {
         this.settings = settings;
-        OpenWindow();
         textures = new TextureStore(AssetStore.Root);
+        AssetStore.SpriteLoaded += AttachTexture;
+        Runtime.Steps.Draw = Draw;
+        Application.UrlLauncher = new SystemUrlLauncher();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var preparing = Task.Run(() => Prepare(prepare));
+        try
+        {
+            OpenWindow();
+        }
+        catch (InvalidOperationException)
+        {
+            Abandon(preparing);
+            throw;
+        }
         textures.Open();
         renderer = new DrawListRenderer(textures);
         screenshots = new ScreenshotWriter(renderer);
-        AssetStore.SpriteLoaded += AttachTexture;
-        Runtime.Steps.Draw = Draw;
-        audio = RaylibAudioBackend.Open();
-        AudioPlayback.Backend = audio ?? (IAudioBackend)new HeadlessAudioBackend();
-        Application.UrlLauncher = new SystemUrlLauncher();
+        audio = preparing.GetAwaiter().GetResult();
     }
 
     /// <summary>How long each frame's work took (meaningful with <see cref="DesktopSettings.Uncapped"/>).</summary>
@@ -68,6 +83,7 @@ public sealed class DesktopHost : Host, IScriptHost
         var last = clock.Elapsed;
         while (!Application.QuitRequested && !Raylib.WindowShouldClose() && (maxFrames <= 0 || FramesRun < maxFrames))
         {
+            textures.PlaceFinished();
             ReadInput();
             HandleHostKeys();
             FollowFrameRate();
@@ -116,9 +132,33 @@ public sealed class DesktopHost : Host, IScriptHost
         }
     }
 
+    /// <summary>The worker's part of opening: the font's pictures start decoding, the sound device opens, then the game's own work.</summary>
+    private RaylibAudioBackend? Prepare(Action? prepare)
+    {
+        foreach (var page in Fonts.Default?.Pages ?? []) textures.Prefetch(page.Address);
+        var device = RaylibAudioBackend.Open();
+        AudioPlayback.Backend = device ?? (IAudioBackend)new HeadlessAudioBackend();
+        prepare?.Invoke();
+        return device;
+    }
+
+    /// <summary>Without a window the host is not made: the worker is waited for and its sound device closed.</summary>
+    private static void Abandon(Task<RaylibAudioBackend?> preparing)
+    {
+        try
+        {
+            preparing.GetAwaiter().GetResult()?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Exception("the start-up work failed as well", e);
+        }
+        AudioPlayback.Backend = new HeadlessAudioBackend();
+    }
+
     private void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!DisplayCheck.CanOpenWindow()) throw new InvalidOperationException("no window could be opened (no display could be reached)");
         Raylib.SetConfigFlags(settings.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindowIn(windowFolder.FullName);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display?)");
@@ -170,7 +210,7 @@ public sealed class DesktopHost : Host, IScriptHost
         if (input.WasPressed(KeyboardKey.F12)) Screenshot($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
-    private void AttachTexture(Sprite sprite) => textures.Resolve(sprite);
+    private void AttachTexture(Sprite sprite) => textures.Prefetch(sprite.Address);
 
     /// <summary>The frame's draw step: build the list, draw it into the window, write any screenshot asked for.</summary>
     private void Draw()

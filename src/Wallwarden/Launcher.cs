@@ -67,11 +67,8 @@ public static class Launcher
         var scene = options.Scene ?? StartScene();
         if (!SceneManager.IsRegistered(scene)) return Refuse($"--scene: no scene named '{scene}'");
 
-        using var host = MakeHost(options);
+        using var host = MakeHost(options, () => LoadFirstScene(options, scene));
         if (host == null) return Failure;
-        StandInSettings.Apply(options);
-        SceneCatalog.Register();
-        SceneManager.LoadScene(scene);
         var runner = script == null ? null : new ScriptRunner(script, host as IScriptHost ?? new HeadlessScriptHost());
         var bot = options.Bot ? new BotSession(options.Report, options.Frames) : null;
         if (host is DesktopHost desktop)
@@ -90,7 +87,15 @@ public static class Launcher
         return Array.Find(FallbackScenes, SceneManager.IsRegistered) ?? FirstScene;
     }
 
-    private static Host? MakeHost(CommandLineOptions options)
+    private static void LoadFirstScene(CommandLineOptions options, string scene)
+    {
+        StandInSettings.Apply(options);
+        SceneCatalog.Register();
+        SceneManager.LoadScene(scene);
+    }
+
+    /// <summary>The host, with the first scene loaded: a window builds it on a worker while it opens.</summary>
+    private static Host? MakeHost(CommandLineOptions options, Action loadFirstScene)
     {
         var hostOptions = new HostOptions
         {
@@ -98,16 +103,22 @@ public static class Launcher
             Seed = options.Seed ?? GameRandom.DefaultSeed,
             Language = options.Language,
         };
-        if (options.Headless || (options.Bot && !options.WindowAsked)) return new HeadlessHost(hostOptions);
+        if (options.Headless || (options.Bot && !options.WindowAsked))
+        {
+            var headless = new HeadlessHost(hostOptions);
+            loadFirstScene();
+            return headless;
+        }
         try
         {
-            return new DesktopHost(hostOptions, new DesktopSettings
+            var settings = new DesktopSettings
             {
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
                 Fullscreen = options.Fullscreen,
                 Uncapped = options.Timing,
-            });
+            };
+            return new DesktopHost(hostOptions, settings, loadFirstScene);
         }
         catch (InvalidOperationException e)
         {

@@ -24,12 +24,12 @@ internal sealed unsafe class AtlasPage : IDisposable
 
     public Texture2D Texture { get; }
 
-    /// <summary>Copies a picture (RGBA, red first) into the page; null when it has no room left for it.</summary>
-    public TextureRegion? TryAdd(ReadOnlySpan<uint> pixels, int width, int height)
+    /// <summary>Copies a picture into the page; null when it has no room left for it.</summary>
+    public TextureRegion? TryAdd(DecodedPicture picture)
     {
+        var (width, height) = (picture.Width, picture.Height);
         if (!packer.TryPlace(width + 2, height + 2, out var x, out var y)) return null;
-        var bordered = Pixels.PremultipliedWithBorder(pixels, width, height);
-        fixed (uint* data = bordered)
+        fixed (uint* data = picture.Bordered)
         {
             Rlgl.UpdateTexture(Texture.Id, x, y, width + 2, height + 2, PixelFormat.UncompressedR8G8B8A8, data);
         }

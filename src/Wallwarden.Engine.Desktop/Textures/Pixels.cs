@@ -4,21 +4,22 @@ namespace Wallwarden.Engine.Desktop.Textures;
 internal static class Pixels
 {
     /// <summary>
-    /// The picture with its colours multiplied by their alpha (so that smooth sampling does not pull
-    /// dark fringes in from transparent pixels) and a one-pixel border that repeats its edge (so that
-    /// a neighbour in an atlas never bleeds in). The result is (width + 2) × (height + 2).
+    /// Writes the picture into <paramref name="target"/>, (width + 2) × (height + 2), with its colours
+    /// multiplied by their alpha (so that smooth sampling does not pull dark fringes in from
+    /// transparent pixels) and a one-pixel border that repeats its edge (so that a neighbour in an
+    /// atlas never bleeds in).
     /// </summary>
-    public static uint[] PremultipliedWithBorder(ReadOnlySpan<uint> source, int width, int height)
+    public static void PremultiplyWithBorder(ReadOnlySpan<uint> source, int width, int height, Span<uint> target)
     {
         var outWidth = width + 2;
-        var result = new uint[outWidth * (height + 2)];
         for (var y = -1; y <= height; y++)
         {
-            var sourceRow = Math.Clamp(y, 0, height - 1) * width;
-            var targetRow = (y + 1) * outWidth;
-            for (var x = -1; x <= width; x++) result[targetRow + x + 1] = Premultiply(source[sourceRow + Math.Clamp(x, 0, width - 1)]);
+            var sourceRow = source.Slice(Math.Clamp(y, 0, height - 1) * width, width);
+            var targetRow = target.Slice((y + 1) * outWidth, outWidth);
+            targetRow[0] = Premultiply(sourceRow[0]);
+            for (var x = 0; x < width; x++) targetRow[x + 1] = Premultiply(sourceRow[x]);
+            targetRow[outWidth - 1] = targetRow[outWidth - 2];
         }
-        return result;
     }
 
     public static uint Premultiply(uint rgba)

@@ -1,18 +1,23 @@
 using System.Numerics;
-using Raylib_cs;
 using Wallwarden.Engine.Assets;
 
 namespace Wallwarden.Engine.Desktop.Textures;
 
 /// <summary>
-/// The window's pictures on the GPU, one region per address, made on the main thread (the GL
-/// context's) the first time a sprite is drawn or when its load completes. Pictures go into shared
-/// atlas pages, so that consecutive draws rarely change texture; an address without a file is
-/// logged once and draws nothing from then on. Colours are stored premultiplied by alpha.
+/// The window's pictures on the GPU, one region per address. A picture is decoded on a worker
+/// thread as soon as it is asked for (<see cref="Prefetch"/>, from any thread: when its sprite
+/// loads), and copied into a page on the main thread (the GL context's): at the start of the
+/// frame after its decoding finished, or when it is drawn first, whichever comes first; a draw
+/// that finds it still decoding waits for it. Pictures go into shared atlas pages, so that
+/// consecutive draws rarely change texture; an address without a file is logged once and draws
+/// nothing from then on. Colours are stored premultiplied by alpha.
 /// </summary>
-internal sealed unsafe class TextureStore(string assetsRoot) : IDisposable
+internal sealed class TextureStore(string assetsRoot) : IDisposable
 {
     private readonly Dictionary<string, TextureRegion?> byAddress = [];
+    private readonly Dictionary<string, Task<DecodedPicture?>> decoding = [];
+    private readonly HashSet<string> requested = [];
+    private readonly List<string> finished = [];
     private readonly List<AtlasPage> pages = [];
 
     /// <summary>A white spot: what untextured geometry samples, in the first page so that it batches with pictures.</summary>
@@ -20,7 +25,18 @@ internal sealed unsafe class TextureStore(string assetsRoot) : IDisposable
 
     public void Open() => White = WhiteSpot();
 
-    /// <summary>The sprite's region, loading and attaching it when it has none; null when its picture is missing.</summary>
+    /// <summary>Starts decoding the picture at <paramref name="address"/> unless that was asked before. Any thread.</summary>
+    public void Prefetch(string address)
+    {
+        lock (decoding)
+        {
+            if (!requested.Add(address)) return;
+            var path = Path.Combine(assetsRoot, address);
+            decoding[address] = Task.Run(() => DecodedPicture.Read(path, address));
+        }
+    }
+
+    /// <summary>The sprite's region, placing and attaching it when it has none; null when its picture is missing.</summary>
     public TextureRegion? Resolve(Sprite sprite)
     {
         if (sprite.Texture is TextureRegion attached) return attached;
@@ -33,65 +49,67 @@ internal sealed unsafe class TextureStore(string assetsRoot) : IDisposable
     public TextureRegion? Load(string address)
     {
         if (byAddress.TryGetValue(address, out var known)) return known;
-        var region = Read(address);
-        byAddress[address] = region;
-        return region;
+        Prefetch(address);
+        Task<DecodedPicture?> decode;
+        lock (decoding) decode = decoding[address];
+        return Place(address, decode.Result);
+    }
+
+    /// <summary>Places the pictures whose decoding has finished; called at the start of a frame.</summary>
+    public void PlaceFinished()
+    {
+        lock (decoding)
+        {
+            foreach (var (address, decode) in decoding)
+            {
+                if (decode.IsCompleted && !byAddress.ContainsKey(address)) finished.Add(address);
+            }
+        }
+        foreach (var address in finished) Load(address);
+        finished.Clear();
     }
 
     public void Dispose()
     {
+        lock (decoding)
+        {
+            foreach (var decode in decoding.Values) decode.Result?.Dispose();
+            decoding.Clear();
+        }
         foreach (var page in pages) page.Dispose();
         pages.Clear();
         byAddress.Clear();
     }
 
-    private TextureRegion? Read(string address)
+    private TextureRegion? Place(string address, DecodedPicture? picture)
     {
-        var path = Path.Combine(assetsRoot, address);
-        if (!File.Exists(path))
-        {
-            Log.Error($"no picture file for sprite '{address}'");
-            return null;
-        }
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            if (!Raylib.IsImageValid(image))
-            {
-                Log.Error($"picture '{address}' could not be decoded");
-                return null;
-            }
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return Place(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        lock (decoding) decoding.Remove(address);
+        if (picture == null) return byAddress[address] = null;
+        using (picture) return byAddress[address] = Place(picture);
     }
 
     /// <summary>Into the first page with room, else a new page; a picture too large for a page is refused.</summary>
-    private TextureRegion? Place(ReadOnlySpan<uint> pixels, int width, int height)
+    private TextureRegion? Place(DecodedPicture picture)
     {
-        if (width + 2 > AtlasPage.Size || height + 2 > AtlasPage.Size)
+        if (picture.Width + 2 > AtlasPage.Size || picture.Height + 2 > AtlasPage.Size)
         {
-            Log.Error($"a {width} × {height} picture is larger than a texture page");
+            Log.Error($"a {picture.Width} × {picture.Height} picture is larger than a texture page");
             return null;
         }
         foreach (var page in pages)
         {
-            var region = page.TryAdd(pixels, width, height);
+            var region = page.TryAdd(picture);
             if (region != null) return region;
         }
         var fresh = new AtlasPage();
         pages.Add(fresh);
-        return fresh.TryAdd(pixels, width, height);
+        return fresh.TryAdd(picture);
     }
 
     private TextureRegion WhiteSpot()
     {
-        Span<uint> white = [uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue];
-        var spot = Place(white, 2, 2)!;
+        using var white = DecodedPicture.FromPixels([uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue], 2, 2);
+        var spot = Place(white)!;
         return new TextureRegion(spot.Texture, spot.Map(new Vector2(0.5f)), Vector2.Zero);
     }
 }

@@ -16,17 +16,18 @@ public class PixelsTests
     [Fact]
     public void The_border_repeats_the_edge_pixels()
     {
-        // 2 × 2: a b / c d, opaque
-        uint a = 0xff000001, b = 0xff000002, c = 0xff000003, d = 0xff000004;
+        // 3 × 2: a b c / d e f, opaque; wider than high, so a row mixed up with a column shows
+        uint a = 0xff000001, b = 0xff000002, c = 0xff000003, d = 0xff000004, e = 0xff000005, f = 0xff000006;
+        var result = new uint[5 * 4];
 
-        var result = Pixels.PremultipliedWithBorder([a, b, c, d], 2, 2);
+        Pixels.PremultiplyWithBorder([a, b, c, d, e, f], 3, 2, result);
 
         Assert.Equal(
             [
-                a, a, b, b,
-                a, a, b, b,
-                c, c, d, d,
-                c, c, d, d,
+                a, a, b, c, c,
+                a, a, b, c, c,
+                d, d, e, f, f,
+                d, d, e, f, f,
             ],
             result);
     }

@@ -13,7 +13,7 @@ namespace Wallwarden.Engine.Desktop;
 
 /// <summary>
 /// Runs the engine's frames in a native window, which opens with the host. Each loop turn: the
-/// host's own keys (F11 full screen, F12 screenshot into the data folder), the mouse, keyboard and
+/// pictures decoded since the last turn go onto the GPU, the host's own keys (F11 full screen, F12 screenshot into the data folder), the mouse, keyboard and
 /// typed text into the engine's input (or, while a script runs, the script's doing instead of the
 /// mouse), one engine frame, whose draw step builds the draw list and renders it into the
 /// letterbox, and the sound device's upkeep. The loop ends when the window is closed, the game
@@ -48,7 +48,7 @@ public sealed class DesktopHost : Host, IScriptHost
     {
         this.settings = settings;
         textures = new TextureStore(AssetStore.Root);
-        AssetStore.SpriteLoaded += AttachTexture;
+        AssetStore.SpriteLoaded += DecodePicture;
         Runtime.Steps.Draw = Draw;
         Application.UrlLauncher = new SystemUrlLauncher();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -114,7 +114,7 @@ public sealed class DesktopHost : Host, IScriptHost
 
     protected override void OnShutdown()
     {
-        AssetStore.SpriteLoaded -= AttachTexture;
+        AssetStore.SpriteLoaded -= DecodePicture;
         Runtime.Steps.Draw = null;
         AudioPlayback.Backend = new HeadlessAudioBackend();
         audio?.Dispose();
@@ -210,7 +210,7 @@ public sealed class DesktopHost : Host, IScriptHost
         if (input.WasPressed(KeyboardKey.F12)) Screenshot($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
-    private void AttachTexture(Sprite sprite) => textures.Prefetch(sprite.Address);
+    private void DecodePicture(Sprite sprite) => textures.Prefetch(sprite.Address);
 
     /// <summary>The frame's draw step: build the list, draw it into the window, write any screenshot asked for.</summary>
     private void Draw()

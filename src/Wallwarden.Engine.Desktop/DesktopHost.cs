@@ -47,6 +47,7 @@ public sealed class DesktopHost : Host, IScriptHost
         : base(options)
     {
         this.settings = settings;
+        NativeHeap.KeepSmall();
         textures = new TextureStore(AssetStore.Root);
         AssetStore.SpriteLoaded += DecodePicture;
         Runtime.Steps.Draw = Draw;

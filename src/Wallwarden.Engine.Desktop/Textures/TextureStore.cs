@@ -5,7 +5,7 @@ namespace Wallwarden.Engine.Desktop.Textures;
 
 /// <summary>
 /// The window's pictures on the GPU, one region per address. A picture is decoded on a worker
-/// thread as soon as it is asked for (<see cref="Prefetch"/>, from any thread: when its sprite
+/// thread (two at a time) as soon as it is asked for (<see cref="Prefetch"/>, from any thread: when its sprite
 /// loads), and copied into a page on the main thread (the GL context's): at the start of the
 /// frame after its decoding finished, or when it is drawn first, whichever comes first; a draw
 /// that finds it still decoding waits for it. Pictures go into shared atlas pages, so that
@@ -14,6 +14,10 @@ namespace Wallwarden.Engine.Desktop.Textures;
 /// </summary>
 internal sealed class TextureStore(string assetsRoot) : IDisposable
 {
+    /// <summary>Pictures decoded at once: enough to keep the main thread from waiting at start-up, few enough that their buffers stay small.</summary>
+    private const int Decoders = 2;
+
+    private readonly TaskScheduler decoders = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Decoders).ConcurrentScheduler;
     private readonly Dictionary<string, TextureRegion?> byAddress = [];
     private readonly Dictionary<string, Task<DecodedPicture?>> decoding = [];
     private readonly HashSet<string> requested = [];
@@ -32,7 +36,7 @@ internal sealed class TextureStore(string assetsRoot) : IDisposable
         {
             if (!requested.Add(address)) return;
             var path = Path.Combine(assetsRoot, address);
-            decoding[address] = Task.Run(() => DecodedPicture.Read(path, address));
+            decoding[address] = Task.Factory.StartNew(() => DecodedPicture.Read(path, address), CancellationToken.None, TaskCreationOptions.None, decoders);
         }
     }
 

@@ -13,7 +13,8 @@ namespace Wallwarden.Engine.Desktop;
 
 /// <summary>
 /// Runs the engine's frames in a native window, which opens with the host. Each loop turn: the
-/// pictures decoded since the last turn go onto the GPU, the host's own keys (F11 full screen, F12 screenshot into the data folder), the mouse, keyboard and
+/// pictures decoded since the last turn go onto the GPU (at their full size once the window shows
+/// the screen above half its size), the host's own keys (F11 full screen, F12 screenshot into the data folder), the mouse, keyboard and
 /// typed text into the engine's input (or, while a script runs, the script's doing instead of the
 /// mouse), one engine frame, whose draw step builds the draw list and renders it into the
 /// letterbox, and the sound device's upkeep. The loop ends when the window is closed, the game
@@ -48,7 +49,7 @@ public sealed class DesktopHost : Host, IScriptHost
     {
         this.settings = settings;
         NativeHeap.KeepSmall();
-        textures = new TextureStore(AssetStore.Root);
+        textures = new TextureStore(AssetStore.Root, halfSize: !settings.Fullscreen && !ShowsAboveHalf(Letterbox.Fit(settings.Width, settings.Height)));
         AssetStore.SpriteLoaded += DecodePicture;
         Runtime.Steps.Draw = Draw;
         Application.UrlLauncher = new SystemUrlLauncher();
@@ -84,6 +85,7 @@ public sealed class DesktopHost : Host, IScriptHost
         var last = clock.Elapsed;
         while (!Application.QuitRequested && !Raylib.WindowShouldClose() && (maxFrames <= 0 || FramesRun < maxFrames))
         {
+            FollowWindowScale();
             textures.PlaceFinished();
             ReadInput();
             HandleHostKeys();
@@ -188,6 +190,14 @@ public sealed class DesktopHost : Host, IScriptHost
         }
     }
 
+    /// <summary>Pictures stored at half size would look soft once the window shows the screen larger than that.</summary>
+    private void FollowWindowScale()
+    {
+        if (textures.HalfSize && ShowsAboveHalf(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))) textures.UseFullSize();
+    }
+
+    private static bool ShowsAboveHalf(Letterbox box) => box.Scale > 0.5f;
+
     private void FollowFrameRate()
     {
         var wanted = settings.Uncapped ? 0 : Application.TargetFrameRate;
@@ -219,6 +229,8 @@ public sealed class DesktopHost : Host, IScriptHost
         builder.Build();
         var height = Raylib.GetRenderHeight();
         renderer.Render(builder.List, Letterbox.Fit(Raylib.GetRenderWidth(), height), height);
+        // A screenshot is the whole virtual screen, so its pictures are needed at their full size.
+        if (pendingScreenshots.Count > 0) textures.UseFullSize();
         foreach (var path in pendingScreenshots)
         {
             if (screenshots.Write(builder.List, path)) Log.Info($"screenshot written to {path}");

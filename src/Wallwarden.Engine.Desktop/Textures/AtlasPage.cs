@@ -10,18 +10,22 @@ namespace Wallwarden.Engine.Desktop.Textures;
 /// </summary>
 internal sealed unsafe class AtlasPage : IDisposable
 {
-    public const int Size = 4096;
+    /// <summary>The side of a page that holds pictures at their full size.</summary>
+    public const int FullSize = 4096;
 
-    private readonly SkylinePacker packer = new(Size, Size);
+    private readonly SkylinePacker packer;
 
-    public AtlasPage()
+    public AtlasPage(int size)
     {
+        Size = size;
+        packer = new SkylinePacker(size, size);
         var id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
         Texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
     }
 
+    public int Size { get; }
     public Texture2D Texture { get; }
 
     /// <summary>Copies a picture into the page; null when it has no room left for it.</summary>

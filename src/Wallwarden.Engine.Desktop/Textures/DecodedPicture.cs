@@ -4,22 +4,26 @@ using Raylib_cs;
 namespace Wallwarden.Engine.Desktop.Textures;
 
 /// <summary>
-/// A picture read from its file and made ready for an atlas page: premultiplied, with its repeated
-/// one-pixel border, (width + 2) × (height + 2) pixels in native memory that <see cref="Dispose"/>
-/// frees as soon as the page has its copy. Reading touches no GL state, so it may run on any thread.
+/// A picture read from its file and made ready for an atlas page: premultiplied, at its full size or
+/// halved, with its repeated one-pixel border, (width + 2) × (height + 2) pixels in native memory
+/// that <see cref="Dispose"/> frees as soon as the page has its copy. Reading touches no GL state,
+/// so it may run on any thread.
 /// </summary>
 internal sealed unsafe class DecodedPicture : IDisposable
 {
     private uint* pixels;
 
-    private DecodedPicture(uint* pixels, int width, int height)
+    private DecodedPicture(uint* pixels, int width, int height, bool halved)
     {
         this.pixels = pixels;
         Width = width;
         Height = height;
+        Halved = halved;
     }
 
-    /// <summary>The picture's own size, without the border.</summary>
+    public bool Halved { get; }
+
+    /// <summary>The size of the stored pixels, without the border.</summary>
     public int Width { get; }
     public int Height { get; }
 
@@ -27,7 +31,7 @@ internal sealed unsafe class DecodedPicture : IDisposable
     public ReadOnlySpan<uint> Bordered => new(pixels, (Width + 2) * (Height + 2));
 
     /// <summary>The picture at <paramref name="path"/>; null, logged, when the file is missing or does not decode.</summary>
-    public static DecodedPicture? Read(string path, string address)
+    public static DecodedPicture? Read(string path, string address, bool halve)
     {
         if (!File.Exists(path))
         {
@@ -43,7 +47,7 @@ internal sealed unsafe class DecodedPicture : IDisposable
                 return null;
             }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return FromPixels(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height);
+            return FromPixels(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, halve);
         }
         finally
         {
@@ -52,12 +56,15 @@ internal sealed unsafe class DecodedPicture : IDisposable
     }
 
     /// <summary>A picture made from straight RGBA pixels, red first.</summary>
-    public static DecodedPicture FromPixels(ReadOnlySpan<uint> straight, int width, int height)
+    public static DecodedPicture FromPixels(ReadOnlySpan<uint> straight, int width, int height, bool halve)
     {
-        var count = (width + 2) * (height + 2);
+        var (storedWidth, storedHeight) = halve ? Pixels.Halved(width, height) : (width, height);
+        var count = (storedWidth + 2) * (storedHeight + 2);
         var bordered = (uint*)NativeMemory.Alloc((nuint)count, sizeof(uint));
-        Pixels.PremultiplyWithBorder(straight, width, height, new Span<uint>(bordered, count));
-        return new DecodedPicture(bordered, width, height);
+        var target = new Span<uint>(bordered, count);
+        if (halve) Pixels.HalveWithBorder(straight, width, height, target);
+        else Pixels.PremultiplyWithBorder(straight, width, height, target);
+        return new DecodedPicture(bordered, storedWidth, storedHeight, halve);
     }
 
     public void Dispose()

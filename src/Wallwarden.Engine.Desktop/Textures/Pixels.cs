@@ -31,4 +31,45 @@ internal static class Pixels
         var b = (((rgba >> 16) & 0xff) * a + 127) / 255;
         return r | g << 8 | b << 16 | a << 24;
     }
+
+    /// <summary>
+    /// The picture at half its size, (width + 1) / 2 × (height + 1) / 2, premultiplied, with the
+    /// same repeated border as <see cref="PremultiplyWithBorder"/>: each pixel the average of a 2 × 2
+    /// block of premultiplied pixels (an odd last row or column averages with itself), which is what
+    /// smooth sampling of the whole picture shows at half scale.
+    /// </summary>
+    public static void HalveWithBorder(ReadOnlySpan<uint> source, int width, int height, Span<uint> target)
+    {
+        var (halfWidth, halfHeight) = Halved(width, height);
+        var outWidth = halfWidth + 2;
+        for (var y = -1; y <= halfHeight; y++)
+        {
+            var top = Math.Clamp(y, 0, halfHeight - 1) * 2;
+            var rowA = source.Slice(top * width, width);
+            var rowB = source.Slice(Math.Min(top + 1, height - 1) * width, width);
+            var targetRow = target.Slice((y + 1) * outWidth, outWidth);
+            for (var x = 0; x < halfWidth; x++)
+            {
+                var left = x * 2;
+                var right = Math.Min(left + 1, width - 1);
+                targetRow[x + 1] = Average(Premultiply(rowA[left]), Premultiply(rowA[right]), Premultiply(rowB[left]), Premultiply(rowB[right]));
+            }
+            targetRow[0] = targetRow[1];
+            targetRow[outWidth - 1] = targetRow[outWidth - 2];
+        }
+    }
+
+    /// <summary>The size of a picture halved: odd sizes round up.</summary>
+    public static (int Width, int Height) Halved(int width, int height) => ((width + 1) / 2, (height + 1) / 2);
+
+    private static uint Average(uint a, uint b, uint c, uint d)
+    {
+        var result = 0u;
+        for (var shift = 0; shift < 32; shift += 8)
+        {
+            var sum = ((a >> shift) & 0xff) + ((b >> shift) & 0xff) + ((c >> shift) & 0xff) + ((d >> shift) & 0xff);
+            result |= ((sum + 2) / 4) << shift;
+        }
+        return result;
+    }
 }

@@ -5,14 +5,20 @@ namespace Wallwarden.Engine.Desktop.Textures;
 
 /// <summary>
 /// The window's pictures on the GPU, one region per address. A picture is decoded on a worker
-/// thread (two at a time) as soon as it is asked for (<see cref="Prefetch"/>, from any thread: when its sprite
-/// loads), and copied into a page on the main thread (the GL context's): at the start of the
-/// frame after its decoding finished, or when it is drawn first, whichever comes first; a draw
-/// that finds it still decoding waits for it. Pictures go into shared atlas pages, so that
+/// thread (two at a time) as soon as it is asked for (<see cref="Prefetch"/>, from any thread: when
+/// its sprite loads), and copied into a page on the main thread (the GL context's): at the start
+/// of the frame after its decoding finished, or when it is drawn first, whichever comes first; a
+/// draw that finds it still decoding waits for it. Pictures go into shared atlas pages, so that
 /// consecutive draws rarely change texture; an address without a file is logged once and draws
 /// nothing from then on. Colours are stored premultiplied by alpha.
+/// <para>
+/// While nothing shows the virtual screen at more than half its size, pictures are stored halved,
+/// in pages of half the side: a quarter of the memory, and at that scale smooth sampling of the
+/// whole picture would show the same averages. <see cref="UseFullSize"/> reads every placed
+/// picture again at its full size into new pages, and points the sprites' regions there.
+/// </para>
 /// </summary>
-internal sealed class TextureStore(string assetsRoot) : IDisposable
+internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposable
 {
     /// <summary>Pictures decoded at once: enough to keep the main thread from waiting at start-up, few enough that their buffers stay small.</summary>
     private const int Decoders = 2;
@@ -23,9 +29,15 @@ internal sealed class TextureStore(string assetsRoot) : IDisposable
     private readonly HashSet<string> requested = [];
     private readonly List<string> finished = [];
     private readonly List<AtlasPage> pages = [];
+    private volatile bool halfSize = halfSize;
 
     /// <summary>A white spot: what untextured geometry samples, in the first page so that it batches with pictures.</summary>
     public TextureRegion White { get; private set; } = null!;
+
+    /// <summary>Whether pictures are stored at half their size.</summary>
+    public bool HalfSize => halfSize;
+
+    private int PageSize => halfSize ? AtlasPage.FullSize / 2 : AtlasPage.FullSize;
 
     public void Open() => White = WhiteSpot();
 
@@ -35,8 +47,7 @@ internal sealed class TextureStore(string assetsRoot) : IDisposable
         lock (decoding)
         {
             if (!requested.Add(address)) return;
-            var path = Path.Combine(assetsRoot, address);
-            decoding[address] = Task.Factory.StartNew(() => DecodedPicture.Read(path, address), CancellationToken.None, TaskCreationOptions.None, decoders);
+            decoding[address] = Decode(address);
         }
     }
 
@@ -55,8 +66,19 @@ internal sealed class TextureStore(string assetsRoot) : IDisposable
         if (byAddress.TryGetValue(address, out var known)) return known;
         Prefetch(address);
         Task<DecodedPicture?> decode;
-        lock (decoding) decode = decoding[address];
-        return Place(address, decode.Result);
+        lock (decoding)
+        {
+            decode = decoding[address];
+            decoding.Remove(address);
+        }
+        var picture = decode.Result;
+        if (picture != null && picture.Halved != halfSize)
+        {
+            // Decoded before the store went to full size.
+            picture.Dispose();
+            picture = Decode(address).Result;
+        }
+        return byAddress[address] = picture == null ? null : PlaceAndFree(picture);
     }
 
     /// <summary>Places the pictures whose decoding has finished; called at the start of a frame.</summary>
@@ -66,11 +88,29 @@ internal sealed class TextureStore(string assetsRoot) : IDisposable
         {
             foreach (var (address, decode) in decoding)
             {
-                if (decode.IsCompleted && !byAddress.ContainsKey(address)) finished.Add(address);
+                if (decode.IsCompleted) finished.Add(address);
             }
         }
         foreach (var address in finished) Load(address);
         finished.Clear();
+    }
+
+    /// <summary>From now on pictures are stored at their full size; those placed already are read again into new pages. Main thread, between draws.</summary>
+    public void UseFullSize()
+    {
+        if (!halfSize) return;
+        halfSize = false;
+        var halfPages = pages.ToArray();
+        pages.Clear();
+        White.MoveTo(WhiteSpot());
+        var placed = byAddress.Where(entry => entry.Value != null).Select(entry => (Region: entry.Value!, Decode: Decode(entry.Key))).ToList();
+        foreach (var (region, decode) in placed)
+        {
+            // A picture that fitted a half-size page at half its size fits a full-size page.
+            if (decode.Result is { } picture) region.MoveTo(PlaceAndFree(picture)!);
+        }
+        foreach (var page in halfPages) page.Dispose();
+        Log.Info($"pictures are stored at their full size from now on ({placed.Count} read again)");
     }
 
     public void Dispose()
@@ -85,17 +125,23 @@ internal sealed class TextureStore(string assetsRoot) : IDisposable
         byAddress.Clear();
     }
 
-    private TextureRegion? Place(string address, DecodedPicture? picture)
+    private Task<DecodedPicture?> Decode(string address)
     {
-        lock (decoding) decoding.Remove(address);
-        if (picture == null) return byAddress[address] = null;
-        using (picture) return byAddress[address] = Place(picture);
+        var path = Path.Combine(assetsRoot, address);
+        var halve = halfSize;
+        return Task.Factory.StartNew(() => DecodedPicture.Read(path, address, halve), CancellationToken.None, TaskCreationOptions.None, decoders);
+    }
+
+    private TextureRegion? PlaceAndFree(DecodedPicture picture)
+    {
+        using (picture) return Place(picture);
     }
 
     /// <summary>Into the first page with room, else a new page; a picture too large for a page is refused.</summary>
     private TextureRegion? Place(DecodedPicture picture)
     {
-        if (picture.Width + 2 > AtlasPage.Size || picture.Height + 2 > AtlasPage.Size)
+        var size = PageSize;
+        if (picture.Width + 2 > size || picture.Height + 2 > size)
         {
             Log.Error($"a {picture.Width} × {picture.Height} picture is larger than a texture page");
             return null;
@@ -105,14 +151,14 @@ internal sealed class TextureStore(string assetsRoot) : IDisposable
             var region = page.TryAdd(picture);
             if (region != null) return region;
         }
-        var fresh = new AtlasPage();
+        var fresh = new AtlasPage(size);
         pages.Add(fresh);
         return fresh.TryAdd(picture);
     }
 
     private TextureRegion WhiteSpot()
     {
-        using var white = DecodedPicture.FromPixels([uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue], 2, 2);
+        using var white = DecodedPicture.FromPixels([uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue], 2, 2, halve: false);
         var spot = Place(white)!;
         return new TextureRegion(spot.Texture, spot.Map(new Vector2(0.5f)), Vector2.Zero);
     }

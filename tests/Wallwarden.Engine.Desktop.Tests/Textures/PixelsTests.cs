@@ -31,4 +31,26 @@ public class PixelsTests
             ],
             result);
     }
+
+    [Fact]
+    public void Halving_averages_premultiplied_blocks_and_keeps_the_border()
+    {
+        // 3 × 2 → 2 × 1: the first pixel averages a 2 × 2 block, the odd last column averages with itself.
+        uint red = 0xff0000ff, blue = 0xffff0000, clearWhite = 0x00ffffff, halfGreen = 0x8000ff00;
+        var result = new uint[4 * 3];
+
+        Pixels.HalveWithBorder([red, clearWhite, halfGreen, blue, clearWhite, halfGreen], 3, 2, result);
+
+        // (red + blue) / 4 per channel, alpha 2 × 255 / 4; the clear white adds nothing, however white it was
+        var mixed = 0x80400040u;
+        var green = Pixels.Premultiply(halfGreen);
+        Assert.Equal(
+            [
+                mixed, mixed, green, green,
+                mixed, mixed, green, green,
+                mixed, mixed, green, green,
+            ],
+            result);
+        Assert.Equal((2, 1), Pixels.Halved(3, 2));
+    }
 }

@@ -14,10 +14,10 @@ namespace Wallwarden.Engine.Desktop;
 /// <summary>
 /// Runs the engine's frames in a native window, which opens with the host. Each loop turn: the
 /// pictures decoded since the last turn go onto the GPU (at their full size once the window shows
-/// the screen above half its size), the host's own keys (F11 full screen, F12 screenshot into the data folder), the mouse, keyboard and
-/// typed text into the engine's input (or, while a script runs, the script's doing instead of the
-/// mouse), one engine frame, whose draw step builds the draw list and renders it into the
-/// letterbox, and the sound device's upkeep. The loop ends when the window is closed, the game
+/// the screen above half its size), the host's own keys (F11 full screen, F12 screenshot into the
+/// data folder), the mouse, keyboard and typed text into the engine's input (or, while a script
+/// runs, the script's doing instead of the mouse), one engine frame, whose draw step builds the
+/// draw list and renders it into the letterbox, and the sound device's upkeep. The loop ends when the window is closed, the game
 /// quits or the frame limit is reached; disposing the host sends the quit notification while the
 /// window still exists, then closes it.
 /// </summary>
@@ -67,7 +67,15 @@ public sealed class DesktopHost : Host, IScriptHost
         textures.Open();
         renderer = new DrawListRenderer(textures);
         screenshots = new ScreenshotWriter(renderer);
-        audio = preparing.GetAwaiter().GetResult();
+        try
+        {
+            audio = preparing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
     }
 
     /// <summary>How long each frame's work took (meaningful with <see cref="DesktopSettings.Uncapped"/>).</summary>

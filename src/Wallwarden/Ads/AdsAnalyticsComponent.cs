@@ -67,8 +67,12 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
         analytics.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(OnAnalyticsChecked);
     }
 
-    /// <summary>Analytics are switched off; nothing of the game removes this component.</summary>
-    public override void End() => IsAnalyticsReady = false;
+    /// <summary>Analytics are switched off and their file closed; nothing of the game removes this component.</summary>
+    public override void End()
+    {
+        IsAnalyticsReady = false;
+        analytics?.Dispose();
+    }
 
     /// <summary>Reads the local configuration and, when it is sound, starts the ads network.</summary>
     public async Task Initialize()

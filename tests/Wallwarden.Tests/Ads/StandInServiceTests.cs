@@ -5,6 +5,7 @@ using Wallwarden.Ads.Analytics;
 using Wallwarden.Ads.Simulation;
 using Wallwarden.Ads.Web;
 using Wallwarden.Engine;
+using Wallwarden.Tests.Support;
 
 namespace Wallwarden.Tests.Ads;
 
@@ -91,6 +92,42 @@ public sealed class StandInServiceTests : IDisposable
             first.RootElement.GetProperty("parameters").EnumerateObject().Select(p => p.Name + ":" + p.Value.GetString()));
         Assert.True(DateTimeOffset.TryParse(first.RootElement.GetProperty("time").GetString(), out _));
         Assert.StartsWith("{\"name\":\"loadgame\",\"parameters\":{},\"time\":", lines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheAnalyticsFileKeptOpenCanBeReadAndMovedAndEveryLineIsInItAsSoonAsLogged()
+    {
+        var nested = Path.Combine(folder, "not", "made");
+        using var service = new AnalyticsService(nested, new AnalyticsSettings());
+        Assert.False(File.Exists(service.FilePath));
+
+        service.LogEvent("StartLevel", [new("level_Id", "60001")]);
+        Assert.Single(ReadShared(service.FilePath));
+        File.Move(service.FilePath, service.FilePath + ".old");
+        service.LogEvent("loadgame", []);
+
+        Assert.Equal(2, ReadShared(service.FilePath + ".old").Length);
+    }
+
+    [Fact]
+    public void AnAnalyticsFileThatCannotBeWrittenIsLoggedOnceAndTheGameGoesOn()
+    {
+        using var log = new LogCapture();
+        var blocker = Path.Combine(folder, "a file");
+        File.WriteAllText(blocker, "");
+        using var service = new AnalyticsService(Path.Combine(blocker, "data"), new AnalyticsSettings());
+
+        service.LogEvent("loadgame", []);
+        service.LogEvent("loadgame", []);
+
+        Assert.StartsWith($"analytics: cannot write {AnalyticsService.FileName}: ", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    /// <summary>The file's lines, read as another program would while the game still writes it.</summary>
+    private static string[] ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
     [Theory]

@@ -10,9 +10,12 @@ namespace Wallwarden.Ads.Analytics;
 /// The analytics service of the desktop: every event becomes one JSON line, appended to
 /// analytics.jsonl in the data folder, with its name, its parameters in the order given and the
 /// time it was logged: {"name":"StartLevel","parameters":{"level_Id":"60001",...},"time":"...Z"}.
-/// Its start-up check answers "available" unless the setting says otherwise.
+/// Its start-up check answers "available" unless the setting says otherwise. The file is opened at
+/// the first event and stays open for appending until the service is disposed; other programs may
+/// read, move or remove it meanwhile. Each line goes to the file as it is written, so a crash loses
+/// none.
 /// </summary>
-public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settings)
+public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settings) : IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
@@ -22,6 +25,7 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
 
     private readonly ArrayBufferWriter<byte> line = new(1024);
     private readonly Utf8JsonWriter json = new(Stream.Null);
+    private SafeFileHandle? file;
     private bool writeFailed;
 
     public string FilePath { get; } = Path.Combine(dataFolder, FileName);
@@ -34,15 +38,24 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
     {
         try
         {
-            using var file = OpenForAppend();
+            file ??= OpenForAppend();
             RandomAccess.Write(file, Line(name, parameters, DateTimeOffset.UtcNow), RandomAccess.GetLength(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One line in the log is enough; the game goes on without analytics.
+            // One line in the log is enough; the game goes on without analytics. The next event
+            // opens the file afresh, in case what failed was the handle.
             if (!writeFailed) Log.Error($"analytics: cannot write {FileName}: {e.Message}");
             writeFailed = true;
+            Dispose();
         }
+    }
+
+    /// <summary>Closes the file; a later event opens it again.</summary>
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
     }
 
     /// <summary>
@@ -67,17 +80,21 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
         return line.WrittenSpan;
     }
 
-    /// <summary>The file is opened for each line, so that it can be read, moved or removed between events.</summary>
+    /// <summary>Opens the file for appending, creating it and its folder when missing.</summary>
     private SafeFileHandle OpenForAppend()
     {
         try
         {
-            return File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            return OpenShared();
         }
         catch (DirectoryNotFoundException)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            return File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            return OpenShared();
         }
     }
+
+    /// <summary>Shared so that other programs can read the file, and move or remove it, while the game writes.</summary>
+    private SafeFileHandle OpenShared() =>
+        File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
 }

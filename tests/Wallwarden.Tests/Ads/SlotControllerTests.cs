@@ -266,10 +266,16 @@ public sealed class SlotControllerTests
         world.Network.BannerStrips[0].Click();
         Assert.Equal("BAdClick Banner b c0 p-b simulated", world.Events.Lines[^1]);
 
+        var strip = world.Network.BannerStrips[0];
+
         Seconds(31);
         Assert.NotSame(first, banner.ad);
         Assert.True(first!.IsDestroyed);
-        Assert.Single(world.Network.BannerStrips);
+        Assert.Same(strip, Assert.Single(world.Network.BannerStrips));
+        Assert.Same(banner.ad!.Creative, strip.Creative);
+        Assert.Equal(strip.Creative!.Headline, strip.Headline);
+        strip.Click();
+        Assert.Equal(2, world.Events.Lines.Count(l => l.StartsWith("BAdClick", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -7,7 +7,9 @@ namespace Wallwarden.Ads.Simulation;
 
 /// <summary>
 /// The banner strip over the bottom <see cref="SimulatedAdNetwork.BannerHeight"/> units of the
-/// screen, showing the creative of its banner view; a tap opens the advertiser's page.
+/// screen, showing the creative of its banner view; a tap opens the advertiser's page. A removed
+/// strip is hidden and kept by the network for the next banner view, which only changes its texts
+/// and icon.
 /// </summary>
 public sealed class BannerStrip : Behaviour
 {
@@ -41,21 +43,27 @@ public sealed class BannerStrip : Behaviour
 
     internal void Remove()
     {
-        SceneObject.Destroy();
+        SceneObject.SetActive(false);
+        Creative = null;
         network.OnBannerStripRemoved(this);
     }
 
-    internal static BannerStrip Open(SceneObject layer, SimulatedAdNetwork network, SimulatedBannerView view)
+    /// <summary>Hands the strip, hidden until it shows a creative, to <paramref name="owner"/>.</summary>
+    internal void Bind(SimulatedBannerView owner)
+    {
+        view = owner;
+        Transform.SizeDelta = new Vector2(0, owner.Size.Y);
+    }
+
+    internal static BannerStrip Open(SceneObject layer, SimulatedAdNetwork network)
     {
         var o = new SceneObject(nameof(BannerStrip), layer);
         var t = o.Transform;
         t.AnchorMin = Vector2.Zero;
         t.AnchorMax = new Vector2(1, 0);
         t.Pivot = new Vector2(0.5f, 0);
-        t.SizeDelta = new Vector2(0, view.Size.Y);
         AdUi.Fill(o, AdUi.Cream);
         var strip = o.AddComponent<BannerStrip>();
-        strip.view = view;
         strip.network = network;
         o.AddComponent<Button>().OnClick.AddListener(strip.Click);
         var edge = AdUi.Place(o, "Edge", new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(Screen.Width, 6));

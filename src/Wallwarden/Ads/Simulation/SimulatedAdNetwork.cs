@@ -66,6 +66,7 @@ public sealed class SimulatedAdNetwork
     public IReadOnlyList<BannerStrip> BannerStrips => bannerStrips;
 
     private readonly List<BannerStrip> bannerStrips = [];
+    private readonly Stack<BannerStrip> spareBannerStrips = [];
 
     /// <summary>
     /// Starts the network (replacing one that runs) and reports on the main thread once it is ready.
@@ -126,14 +127,20 @@ public sealed class SimulatedAdNetwork
         ad.NotifyClosed();
     }
 
+    /// <summary>A strip for <paramref name="view"/>: one a removed view left, or a new one.</summary>
     internal BannerStrip OpenBannerStrip(SimulatedBannerView view)
     {
-        var strip = BannerStrip.Open(bannerLayer, this, view);
+        if (!spareBannerStrips.TryPop(out var strip)) strip = BannerStrip.Open(bannerLayer, this);
+        strip.Bind(view);
         bannerStrips.Add(strip);
         return strip;
     }
 
-    internal void OnBannerStripRemoved(BannerStrip strip) => bannerStrips.Remove(strip);
+    internal void OnBannerStripRemoved(BannerStrip strip)
+    {
+        bannerStrips.Remove(strip);
+        spareBannerStrips.Push(strip);
+    }
 
     /// <summary>Runs the reports that are due; called once per frame by the host behaviour.</summary>
     internal void Pump()

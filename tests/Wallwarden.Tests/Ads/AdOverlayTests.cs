@@ -60,6 +60,34 @@ public sealed class AdOverlayTests
     }
 
     [Fact]
+    public void TheNextVideoShowsInTheSameOverlayWithItsOwnCreativeCountdownAndReward()
+    {
+        using var world = new AdWorld();
+        var rewarded = world.Add<RewardedAdCom>(Section<Reward>(Net("r")));
+        Frames(2);
+        rewarded.ShowAd(null);
+        Frames((int)(5.5f / Frame));
+        var first = Assert.IsType<RewardedVideoOverlay>(world.Network.Overlay);
+        var firstCreative = first.Ad.Creative;
+        first.Close();
+        Frames(2);
+
+        var answers = new List<bool>();
+        rewarded.ShowAd(answers.Add);
+        Frames(1);
+
+        Assert.Same(first, world.Network.Overlay);
+        Assert.NotSame(firstCreative, first.Ad.Creative);
+        Assert.Equal(first.Ad.Creative.Headline, Shown(first, "Creative/Headline"));
+        Assert.Equal(first.Ad.Creative.StarRating > 0, first.Transform.FindPath("Creative/Stars")!.SceneObject.ActiveSelf);
+        Assert.Equal(("Reward in 5 s", false), (first.Status, first.RewardEarned));
+        Frames((int)(5.5f / Frame));
+        Assert.Equal([true], answers);
+    }
+
+    private static string Shown(AdOverlay overlay, string path) => overlay.Transform.FindPath(path)!.SceneObject.GetComponent<Text>()!.Content;
+
+    [Fact]
     public void AnInterstitialShowsItsCloseButtonOnlyAfterTwoSeconds()
     {
         using var world = new AdWorld();

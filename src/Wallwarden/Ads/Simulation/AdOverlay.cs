@@ -8,7 +8,8 @@ namespace Wallwarden.Ads.Simulation;
 /// The full-screen overlay of a rewarded video or an interstitial, above every panel: a dark
 /// backdrop that swallows every tap, the creative card, a status line and the close button. It
 /// counts real time, so pausing the game does not hold it; it pauses nothing by itself. A tap on
-/// the creative is a click; the close button closes it once <see cref="CanClose"/>.
+/// the creative is a click; the close button closes it once <see cref="CanClose"/>. The network
+/// builds one overlay of each format and shows every ad of that format in it, hidden in between.
 /// </summary>
 public abstract class AdOverlay : Behaviour
 {
@@ -16,6 +17,7 @@ public abstract class AdOverlay : Behaviour
     public const string CloseArt = "UI/Ads/close.png";
 
     private bool closed;
+    private CreativeCard card = null!;
     private Text status = null!;
     private SceneObject closeButton = null!;
     private int shownCount = -1;
@@ -35,7 +37,7 @@ public abstract class AdOverlay : Behaviour
     {
         if (closed || !CanClose) return;
         closed = true;
-        SceneObject.Destroy();
+        SceneObject.SetActive(false);
         Ad.Network.OnOverlayClosed(Ad);
     }
 
@@ -51,6 +53,22 @@ public abstract class AdOverlay : Behaviour
         Elapsed += Time.UnscaledDeltaTime;
         Tick();
     }
+
+    /// <summary>Shows <paramref name="ad"/> from the start of its time on screen.</summary>
+    internal void Show(SimulatedFullScreenAd ad)
+    {
+        Ad = ad;
+        closed = false;
+        Elapsed = 0;
+        shownCount = -1;
+        OnShown();
+        card.Show(ad.Creative);
+        Tick();
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>Clears what the format kept of the ad shown before.</summary>
+    protected virtual void OnShown() { }
 
     /// <summary>Called when the overlay opens and every frame after <see cref="Elapsed"/> grew.</summary>
     protected abstract void Tick();
@@ -69,20 +87,21 @@ public abstract class AdOverlay : Behaviour
         status.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, count);
     }
 
-    internal static T Open<T>(SceneObject layer, SimulatedFullScreenAd ad) where T : AdOverlay, new()
+    /// <summary>Builds the overlay of format T, hidden until it shows an ad.</summary>
+    internal static T Build<T>(SceneObject layer) where T : AdOverlay, new()
     {
         var o = AdUi.Stretch(layer, typeof(T).Name);
         AdUi.Fill(o, AdUi.Plum.WithAlpha(0.94f));
         var overlay = o.AddComponent<T>();
-        overlay.Ad = ad;
         AdUi.Badge(o, new Vector2(0, 1), new Vector2(95, -70), new Vector2(110, 60), 36);
-        overlay.Decorate(AdUi.Card(o, ad.Creative, overlay.Click));
+        overlay.card = CreativeCard.Build(o, overlay.Click);
+        overlay.Decorate(overlay.card.SceneObject);
         overlay.status = AdUi.Label(AdUi.Place(o, "Status", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(640, 80)), "", 44, Color.White);
         var close = AdUi.Place(o, "Close", new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120));
         AdUi.Picture(close, CloseArt, catchesPointer: true);
         close.AddComponent<Button>().OnClick.AddListener(overlay.Close);
         overlay.closeButton = close;
-        overlay.Tick();
+        o.SetActive(false);
         return overlay;
     }
 }

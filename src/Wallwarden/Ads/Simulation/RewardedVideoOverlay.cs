@@ -19,6 +19,8 @@ public sealed class RewardedVideoOverlay : AdOverlay
 
     public override bool CanClose => true;
 
+    protected override void OnShown() => RewardEarned = false;
+
     protected override void Decorate(SceneObject card) =>
         AdUi.Picture(AdUi.Place(card, "Play", new Vector2(0.5f, 0.5f), new Vector2(0, 270), new Vector2(160, 160)), PlayArt);
 

@@ -67,6 +67,7 @@ public sealed class SimulatedAdNetwork
 
     private readonly List<BannerStrip> bannerStrips = [];
     private readonly Stack<BannerStrip> spareBannerStrips = [];
+    private readonly Dictionary<Type, AdOverlay> overlays = [];
 
     /// <summary>
     /// Starts the network (replacing one that runs) and reports on the main thread once it is ready.
@@ -117,7 +118,15 @@ public sealed class SimulatedAdNetwork
     internal void Open(SimulatedFullScreenAd ad)
     {
         ShowingAd = ad;
-        Overlay = ad.OpenOverlay(overlayLayer);
+        Overlay = ad.FormatOverlay();
+        Overlay.Show(ad);
+    }
+
+    /// <summary>The overlay of format T, built at its first show.</summary>
+    internal T OverlayOf<T>() where T : AdOverlay, new()
+    {
+        if (!overlays.TryGetValue(typeof(T), out var overlay)) overlays[typeof(T)] = overlay = AdOverlay.Build<T>(overlayLayer);
+        return (T)overlay;
     }
 
     internal void OnOverlayClosed(SimulatedFullScreenAd ad)

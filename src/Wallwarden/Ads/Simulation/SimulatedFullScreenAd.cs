@@ -32,7 +32,8 @@ public abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, string a
         Network.After(0, () => Impression?.Invoke());
     }
 
-    internal abstract AdOverlay OpenOverlay(Engine.SceneObject layer);
+    /// <summary>The network's overlay of this ad's format.</summary>
+    internal abstract AdOverlay FormatOverlay();
 
     internal void NotifyClicked() => Clicked?.Invoke();
 

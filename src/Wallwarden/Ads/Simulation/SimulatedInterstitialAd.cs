@@ -9,5 +9,5 @@ public sealed class SimulatedInterstitialAd(SimulatedAdNetwork network, string a
 
     public void Show() => Present();
 
-    internal override AdOverlay OpenOverlay(Engine.SceneObject layer) => AdOverlay.Open<InterstitialOverlay>(layer, this);
+    internal override AdOverlay FormatOverlay() => Network.OverlayOf<InterstitialOverlay>();
 }

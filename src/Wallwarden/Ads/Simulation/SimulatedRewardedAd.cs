@@ -15,7 +15,7 @@ public sealed class SimulatedRewardedAd(SimulatedAdNetwork network, string adUni
         Present();
     }
 
-    internal override AdOverlay OpenOverlay(Engine.SceneObject layer) => AdOverlay.Open<RewardedVideoOverlay>(layer, this);
+    internal override AdOverlay FormatOverlay() => Network.OverlayOf<RewardedVideoOverlay>();
 
     internal void NotifyRewardEarned()
     {

@@ -97,7 +97,11 @@ public abstract class BaseMobile
     /// <summary>Removes every network of this ad unit id from the working list; returns how many remain.</summary>
     public int RemovePlacementid(string placementid)
     {
-        networks.RemoveAll(n => n.placementid == placementid);
+        // A loop rather than RemoveAll: its predicate would capture the id, a closure per failed load.
+        for (var i = networks.Count - 1; i >= 0; i--)
+        {
+            if (networks[i].placementid == placementid) networks.RemoveAt(i);
+        }
         return networks.Count;
     }
 

@@ -9,7 +9,8 @@ namespace Wallwarden.Engine.Animation;
 public sealed class AnimationState(SkeletonData? data)
 {
     private readonly List<TrackEntry?> tracks = [];
-    private readonly List<(TrackEntry Entry, int Count, int Generation)> completions = [];
+    // Sized at once: the first completion of a skeleton made for a pool must not grow the list mid-play.
+    private readonly List<(TrackEntry Entry, int Count, int Generation)> completions = new(4);
     private readonly Stack<TrackEntry> spare = new();
 
     public SkeletonData? Data { get; } = data;

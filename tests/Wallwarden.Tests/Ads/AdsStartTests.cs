@@ -11,7 +11,7 @@ namespace Wallwarden.Tests.Ads;
 public sealed class AdsStartTests
 {
     private static List<string> EventNames() =>
-        [.. File.ReadLines(Path.Combine(Application.PersistentDataPath, AnalyticsService.FileName))
+        [.. SharedFile.ReadAllLines(Path.Combine(Application.PersistentDataPath, AnalyticsService.FileName))
             .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!)];
 
     [Fact]

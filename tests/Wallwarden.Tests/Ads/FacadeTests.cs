@@ -2,6 +2,7 @@ using System.Text.Json;
 using Wallwarden.Ads;
 using Wallwarden.Ads.Simulation;
 using Wallwarden.Ads.Slots;
+using Wallwarden.Tests.Support;
 
 namespace Wallwarden.Tests.Ads;
 
@@ -110,7 +111,7 @@ public sealed class FacadeTests
         send(world.Ads);
 
         Assert.Equal(line, world.Log.Lines[^1]);
-        using var logged = JsonDocument.Parse(File.ReadLines(world.AnalyticsFile).Last());
+        using var logged = JsonDocument.Parse(SharedFile.ReadAllLines(world.AnalyticsFile).Last());
         Assert.Equal(line[..line.IndexOf('-')], logged.RootElement.GetProperty("name").GetString());
         var places = logged.RootElement.GetProperty("parameters").EnumerateObject().Select(p => $"{p.Name}:{p.Value.GetString()}");
         Assert.Equal(parameters, places.Select(p => p[..p.IndexOf(':')]));

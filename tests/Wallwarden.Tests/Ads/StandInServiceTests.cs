@@ -84,7 +84,7 @@ public sealed class StandInServiceTests : IDisposable
         service.LogEvent("EndLevel", [new("level_Id", "60003"), new("Game_Type", "Win"), new("equip_Id_1", "20001")]);
         service.LogEvent("loadgame", []);
 
-        var lines = File.ReadAllLines(Path.Combine(folder, AnalyticsService.FileName));
+        var lines = SharedFile.ReadAllLines(Path.Combine(folder, AnalyticsService.FileName));
         Assert.Equal(2, lines.Length);
         using var first = JsonDocument.Parse(lines[0]);
         Assert.Equal("EndLevel", first.RootElement.GetProperty("name").GetString());
@@ -102,11 +102,11 @@ public sealed class StandInServiceTests : IDisposable
         Assert.False(File.Exists(service.FilePath));
 
         service.LogEvent("StartLevel", [new("level_Id", "60001")]);
-        Assert.Single(ReadShared(service.FilePath));
+        Assert.Single(SharedFile.ReadAllLines(service.FilePath));
         File.Move(service.FilePath, service.FilePath + ".old");
         service.LogEvent("loadgame", []);
 
-        Assert.Equal(2, ReadShared(service.FilePath + ".old").Length);
+        Assert.Equal(2, SharedFile.ReadAllLines(service.FilePath + ".old").Length);
     }
 
     [Fact]
@@ -121,13 +121,6 @@ public sealed class StandInServiceTests : IDisposable
         service.LogEvent("loadgame", []);
 
         Assert.StartsWith($"analytics: cannot write {AnalyticsService.FileName}: ", Assert.Single(log.Errors), StringComparison.Ordinal);
-    }
-
-    /// <summary>The file's lines, read as another program would while the game still writes it.</summary>
-    private static string[] ReadShared(string path)
-    {
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
     [Theory]

@@ -113,7 +113,7 @@ public sealed class BackpackWorld : IDisposable
     {
         var path = Path.Combine(Application.PersistentDataPath, AnalyticsService.FileName);
         if (!File.Exists(path)) return [];
-        return [.. File.ReadAllLines(path).Select(line =>
+        return [.. SharedFile.ReadAllLines(path).Select(line =>
         {
             using var json = JsonDocument.Parse(line);
             var parameters = json.RootElement.GetProperty("parameters").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "");

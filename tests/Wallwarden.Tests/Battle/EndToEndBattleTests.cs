@@ -3,6 +3,7 @@ using Wallwarden.Battle;
 using Wallwarden.Engine;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
+using Wallwarden.Tests.Support;
 
 namespace Wallwarden.Tests.Battle;
 
@@ -15,7 +16,7 @@ public sealed class EndToEndBattleTests
     {
         var file = Path.Combine(Application.PersistentDataPath, "analytics.jsonl");
         var events = new List<(string, List<string>)>();
-        foreach (var line in File.ReadAllLines(file))
+        foreach (var line in SharedFile.ReadAllLines(file))
         {
             using var json = JsonDocument.Parse(line);
             var name = json.RootElement.GetProperty("name").GetString()!;

@@ -64,7 +64,7 @@ public sealed class PlaythroughTests
     {
         Assert.Equal((AudioComponent.SwitchOn, AudioComponent.SwitchOn),
             (StoredSettings.GetFloat(AudioComponent.SoundSwitchKey, 0), StoredSettings.GetFloat(VibrationComponent.VibrateSwitchKey, 0)));
-        var events = File.ReadAllLines(Path.Combine(Application.PersistentDataPath, AnalyticsService.FileName));
+        var events = SharedFile.ReadAllLines(Path.Combine(Application.PersistentDataPath, AnalyticsService.FileName));
         foreach (var name in new[] { "EffectCheck", "VibrationCheck" })
         {
             var statuses = events.Where(e => e.StartsWith($"{{\"name\":\"{name}\"", StringComparison.Ordinal)).Select(e => e.Contains("\"status\":\"1\"", StringComparison.Ordinal));

@@ -87,7 +87,7 @@ public sealed class PanelFixture : IDisposable
     {
         var path = Path.Combine(Application.PersistentDataPath, AnalyticsService.FileName);
         if (!File.Exists(path)) return [];
-        return [.. File.ReadLines(path).Select(Event)];
+        return [.. SharedFile.ReadAllLines(path).Select(Event)];
     }
 
     /// <summary>The parameters of every logged event named <paramref name="name"/>.</summary>

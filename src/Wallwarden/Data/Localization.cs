@@ -39,6 +39,7 @@ public sealed class Localization : Behaviour
                 if (text != null) text.Content = content;
                 break;
             case LocalType.Image:
+                HideUntilLoaded();
                 Assets.LoadSpriteAsync(LanguageFolder() + content + ".png", SetSprite);
                 break;
             case LocalType.Skeleton:
@@ -49,12 +50,19 @@ public sealed class Localization : Behaviour
 
     private static string LanguageFolder() => Language.GetLanguage() + "/";
 
+    /// <summary>A picture without a sprite would draw as a plain rectangle while its sprite loads.</summary>
+    private void HideUntilLoaded()
+    {
+        if (GetComponent<Image>() is { Sprite: null } image) image.Enabled = false;
+    }
+
     private void SetSprite(Sprite? sprite)
     {
         var image = GetComponent<Image>();
         if (image == null || sprite == null) return;
         image.Sprite = sprite;
         image.SetNativeSize();
+        image.Enabled = true;
     }
 
     private void SetSkeleton(SkeletonData? data)

@@ -85,8 +85,17 @@ public class LocalizationTests
     {
         using var game = new GameFixture(device);
         // The loading panel opens once the start-up check, which runs off the main thread, has answered.
-        game.RunUntil(() => GameEntity.UI?.Get<UILoadingPanel>()?.GetObj<Image>("Logo")?.Sprite != null, 5, "the loading panel's logo");
+        // Until its picture has loaded the logo is not drawn at all, rather than as a white box.
+        var drawnBare = false;
+        game.RunUntil(() =>
+        {
+            var logo = GameEntity.UI?.Get<UILoadingPanel>()?.GetObj<Image>("Logo");
+            drawnBare |= logo is { Sprite: null, IsActiveAndEnabled: true };
+            return logo?.Sprite != null;
+        }, 5, "the loading panel's logo");
+        Assert.False(drawnBare);
         var panel = GameEntity.UI.Get<UILoadingPanel>()!;
+        Assert.True(panel.GetObj<Image>("Logo")!.Enabled);
         Assert.Equal(loading, panel.GetObj<Text>("ProgressBarBarText")!.Content);
         Assert.Equal(Language.GetLanguage() + "/logo.png", panel.GetObj<Image>("Logo")!.Sprite!.Address);
 

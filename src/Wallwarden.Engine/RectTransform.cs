@@ -145,6 +145,9 @@ public sealed class RectTransform
 
     public RectTransform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for <paramref name="more"/> children beyond those it has, so that adding them allocates nothing.</summary>
+    public void ReserveChildren(int more) => children.EnsureCapacity(children.Count + Math.Max(0, more));
+
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.RootIndex(SceneObject) ?? 0;
 
     public void SetSiblingIndex(int index)

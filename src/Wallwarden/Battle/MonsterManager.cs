@@ -61,7 +61,18 @@ public sealed class MonsterManager : Behaviour
     public void PrepareWaves()
     {
         prepared = ReadSchedule(GameEntity.Data.GetlevelData);
-        warmer.Fill(this, prepared);
+        ReserveRoom(warmer.Fill(this, prepared));
+    }
+
+    /// <summary>Sizes the lists the waves fill (the living monsters, the batches, each cave's lane) for the level's peaks.</summary>
+    private void ReserveRoom(MonsterPoolPlan plan)
+    {
+        Monster_List.EnsureCapacity(plan.Monsters);
+        batches.EnsureCapacity(plan.Batches);
+        for (var i = 0; i < plan.ByCave.Count && i < Start_Monster_PosList.Length; i++)
+        {
+            Start_Monster_PosList[i].layerParent?.ReserveChildren(plan.ByCave[i]);
+        }
     }
 
     /// <summary>Reads and checks a level's schedule; bad batches are logged and left out.</summary>

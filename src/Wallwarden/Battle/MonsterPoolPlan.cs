@@ -11,11 +11,14 @@ namespace Wallwarden.Battle;
 public sealed class MonsterPoolPlan
 {
     private readonly Dictionary<string, int> byKind;
+    private readonly int[] byCave;
 
-    private MonsterPoolPlan(int monsters, Dictionary<string, int> byKind)
+    private MonsterPoolPlan(int monsters, Dictionary<string, int> byKind, int[] byCave, int batches)
     {
         Monsters = monsters;
         this.byKind = byKind;
+        this.byCave = byCave;
+        Batches = batches;
     }
 
     /// <summary>The most monsters alive at one moment.</summary>
@@ -24,41 +27,71 @@ public sealed class MonsterPoolPlan
     /// <summary>The most monsters of each kind (by monster id) alive at one moment.</summary>
     public IReadOnlyDictionary<string, int> ByKind => byKind;
 
+    /// <summary>The most monsters of each cave alive at one moment, by cave index.</summary>
+    public IReadOnlyList<int> ByCave => byCave;
+
+    /// <summary>The most batches at once that still have monsters to let out after their first.</summary>
+    public int Batches { get; }
+
     public static MonsterPoolPlan For(MonsterSchedule schedule, Func<string, int, float> lifeSeconds)
     {
-        var changes = new List<(double Time, int Step, string Kind)>();
+        var changes = new List<Change>();
+        var batches = new List<Change>();
         for (var cave = 0; cave < schedule.CaveCount; cave++)
         {
             for (var second = 0; second < schedule.Time; second++)
             {
                 if (!schedule.TryGetBatch(cave, second, out var count, out var kind)) continue;
                 var life = lifeSeconds(kind, cave);
+                var start = 1 + second;
                 for (var i = 0; i < count; i++)
                 {
-                    var born = 1 + second + i * (double)MonsterManager.BatchSpacing;
-                    changes.Add((born, 1, kind));
-                    changes.Add((born + life, -1, kind));
+                    var born = start + i * (double)MonsterManager.BatchSpacing;
+                    changes.Add(new(born, 1, kind, cave));
+                    changes.Add(new(born + life, -1, kind, cave));
                 }
+                if (count <= 1) continue;
+                batches.Add(new(start, 1, kind, cave));
+                batches.Add(new(start + (count - 1) * (double)MonsterManager.BatchSpacing, -1, kind, cave));
             }
         }
-        // At one moment a monster leaves before the next one comes.
-        changes.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Step.CompareTo(b.Step));
-        return Peaks(changes);
+        return Peaks(Sorted(changes), schedule.CaveCount, Peak(Sorted(batches)));
     }
 
-    private static MonsterPoolPlan Peaks(List<(double Time, int Step, string Kind)> changes)
+    /// <summary>In time order; at one moment a monster (or batch) leaves before the next one comes.</summary>
+    private static List<Change> Sorted(List<Change> changes)
+    {
+        changes.Sort(static (a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Step.CompareTo(b.Step));
+        return changes;
+    }
+
+    private static int Peak(List<Change> changes)
+    {
+        var total = 0;
+        var peak = 0;
+        foreach (var change in changes)
+        {
+            total += change.Step;
+            peak = Math.Max(peak, total);
+        }
+        return peak;
+    }
+
+    private static MonsterPoolPlan Peaks(List<Change> changes, int caveCount, int batches)
     {
         var alive = new Dictionary<string, int>();
         var peaks = new Dictionary<string, int>();
-        var total = 0;
-        var peak = 0;
-        foreach (var (_, step, kind) in changes)
+        var aliveByCave = new int[caveCount];
+        var byCave = new int[caveCount];
+        foreach (var (_, step, kind, cave) in changes)
         {
-            total += step;
-            peak = Math.Max(peak, total);
             var now = alive[kind] = alive.GetValueOrDefault(kind) + step;
             peaks[kind] = Math.Max(peaks.GetValueOrDefault(kind), now);
+            aliveByCave[cave] += step;
+            byCave[cave] = Math.Max(byCave[cave], aliveByCave[cave]);
         }
-        return new MonsterPoolPlan(peak, peaks);
+        return new MonsterPoolPlan(Peak(changes), peaks, byCave, batches);
     }
+
+    private readonly record struct Change(double Time, int Step, string Kind, int Cave);
 }

@@ -21,13 +21,15 @@ internal sealed class MonsterPoolWarmer
 
     public bool TryGetSkeleton(string resId, out Template template) => skeletons.TryGetValue(resId, out template!);
 
-    public void Fill(MonsterManager manager, MonsterSchedule schedule)
+    /// <summary>Fills the pools for <paramref name="schedule"/> and gives the plan it filled them by.</summary>
+    public MonsterPoolPlan Fill(MonsterManager manager, MonsterSchedule schedule)
     {
         var table = GameEntity.Data.MonsterData;
         var plan = MonsterPoolPlan.For(schedule, (kind, cave) => LifeSeconds(manager, Row(table, kind), cave));
         var monster = Templates.Find(manager.MonsterTemplate) ?? throw new InvalidOperationException($"no template at '{manager.MonsterTemplate}'");
         FillUp(monster, plan.Monsters, manager.Transform, null);
         foreach (var (look, count) in Looks(table, plan)) FillSkeletons(manager, look, count);
+        return plan;
     }
 
     /// <summary>The seconds a monster of <paramref name="row"/> lives from its cave to the wall, and dying; for ever when it does not walk.</summary>

@@ -11,23 +11,28 @@ public sealed class MonsterPoolTests
     private static MonsterSchedule Schedule(string cave1, string cave2 = "{}") =>
         new(new levelData { time = 30, mon_cave01 = cave1, mon_cave02 = cave2, mon_cave03 = "{}" });
 
-    public static TheoryData<string, string, float, int, string> Plans => new()
+    public static TheoryData<string, string, float, int, string, string, int> Plans => new()
     {
-        // cave 1, cave 2, life of a monster (s), most alive, most alive of each kind
-        { "{%0%:[3|1]}", "{}", 10, 3, "1:3" },
-        { "{%0%:[5|1]}", "{}", 0.1f, 1, "1:1" },
-        { "{%0%:[2|1]|%5%:[4|2]}", "{}", 3, 4, "1:2 2:4" },
-        { "{%0%:[2|1]|%5%:[4|2]}", "{%1%:[1|1]}", 10, 7, "1:3 2:4" },
-        { "{%0%:[2|1]|%1%:[%many%|2]}", "{}", 10, 2, "1:2" },
+        // cave 1, cave 2, life of a monster (s), most alive, most alive of each kind, of each cave, most batches letting out
+        { "{%0%:[3|1]}", "{}", 10, 3, "1:3", "3 0 0", 1 },
+        { "{%0%:[5|1]}", "{}", 0.1f, 1, "1:1", "1 0 0", 1 },
+        { "{%0%:[2|1]|%5%:[4|2]}", "{}", 3, 4, "1:2 2:4", "4 0 0", 1 },
+        { "{%0%:[2|1]|%5%:[4|2]}", "{%1%:[1|1]}", 10, 7, "1:3 2:4", "6 1 0", 1 },
+        { "{%0%:[2|1]|%1%:[%many%|2]}", "{}", 10, 2, "1:2", "2 0 0", 1 },
+        { "{%0%:[6|1]}", "{%0%:[3|2]}", 10, 9, "1:6 2:3", "6 3 0", 2 },
+        { "{%0%:[1|1]}", "{%0%:[1|2]}", 10, 2, "1:1 2:1", "1 1 0", 0 },
     };
 
     [Theory]
     [MemberData(nameof(Plans))]
-    public void ThePlanCountsTheMonstersAliveAtOnceInAllAndByKind(string cave1, string cave2, float life, int monsters, string byKind)
+    public void ThePlanCountsTheMonstersAliveAtOnceInAllByKindAndByCaveAndTheBatchesAtOnce(
+        string cave1, string cave2, float life, int monsters, string byKind, string byCave, int batches)
     {
         var plan = MonsterPoolPlan.For(Schedule(cave1, cave2), (_, _) => life);
         Assert.Equal(monsters, plan.Monsters);
         Assert.Equal(byKind, string.Join(" ", plan.ByKind.OrderBy(k => k.Key).Select(k => $"{k.Key}:{k.Value}")));
+        Assert.Equal(byCave, string.Join(" ", plan.ByCave));
+        Assert.Equal(batches, plan.Batches);
     }
 
     [Fact]

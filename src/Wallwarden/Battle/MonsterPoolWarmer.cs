@@ -27,7 +27,7 @@ internal sealed class MonsterPoolWarmer
         var table = GameEntity.Data.MonsterData;
         var plan = MonsterPoolPlan.For(schedule, (kind, cave) => LifeSeconds(manager, Row(table, kind), cave));
         var monster = Templates.Find(manager.MonsterTemplate) ?? throw new InvalidOperationException($"no template at '{manager.MonsterTemplate}'");
-        FillUp(monster, plan.Monsters, manager.Transform, null);
+        FillUp(monster, plan.Monsters, manager.Transform, RoomForSkeleton);
         foreach (var (look, count) in Looks(table, plan)) FillSkeletons(manager, look, count);
         return plan;
     }
@@ -90,6 +90,9 @@ internal sealed class MonsterPoolWarmer
         foreach (var instance in taken) ObjectPool.Return(instance);
         taken.Clear();
     }
+
+    /// <summary>A monster takes its skeleton as a child when it comes; the room for it is made here.</summary>
+    private static void RoomForSkeleton(SceneObject monster) => monster.Transform.ReserveChildren(1);
 
     /// <summary>Plays two clips and clears the track, so that the skeleton's first lives find their track entries made.</summary>
     private static void PrimeClips(SceneObject skeleton)

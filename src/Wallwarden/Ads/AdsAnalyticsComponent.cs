@@ -44,6 +44,10 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
     public InterstitialAdCom? interstitial { get; private set; }
     public NativeAdCom? nativead { get; private set; }
 
+    /// <summary>What the interstitial on show calls when the game may go on, and the one delegate handed to it for that.</summary>
+    private Action? interstitialOver;
+    private Action<bool>? onInterstitialOver;
+
     /// <summary>Where the local configuration is read from.</summary>
     public string url { get; }
 
@@ -168,8 +172,21 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
             callback?.Invoke();
             return;
         }
-        if (interstitial == null) callback?.Invoke();
-        else interstitial.ShowAd(_ => callback?.Invoke());
+        if (interstitial == null)
+        {
+            callback?.Invoke();
+            return;
+        }
+        // A show replaces the callback of one still open, as the slot keeps only the latest.
+        interstitialOver = callback;
+        interstitial.ShowAd(onInterstitialOver ??= OnInterstitialOver);
+    }
+
+    private void OnInterstitialOver(bool _)
+    {
+        var over = interstitialOver;
+        interstitialOver = null;
+        over?.Invoke();
     }
 
     /// <summary>Sends an analytics event once the analytics check has passed; drops it before.</summary>

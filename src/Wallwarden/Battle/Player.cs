@@ -33,6 +33,14 @@ public sealed class Player : Actor
     public GameType gameType;
     public List<int> listInt = [];
 
+    /// <summary>The rewards a defeat announces, one list refilled at each, as its listeners read it until the next end.</summary>
+    private readonly List<int> loseRewards = new(6);
+
+    /// <summary>The level id, the result and the weapons, written anew at each end so that the event makes no list.</summary>
+    private readonly AnalyticsParameter[] endLevelParameters = new AnalyticsParameter[2 + TowerDefense.EquipParameterCount];
+
+    private Action? popupDue;
+
     public override int HP
     {
         get => base.HP;
@@ -91,7 +99,7 @@ public sealed class Player : Actor
         base.Dead();
         GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, false, true);
         ChangetGameState(GameType.Lose);
-        GameEntity.Event.Run(EventID.GAME_STATE, GameType.Lose, GameEntity.Data.GetlevelData.LoseRewards());
+        GameEntity.Event.Run(EventID.GAME_STATE, GameType.Lose, GameEntity.Data.GetlevelData.WriteLoseRewards(loseRewards));
         GameEntity.Vibration.Play(HapticPreset.RigidImpact);
         Log.Info("游戏失败");
     }
@@ -101,12 +109,10 @@ public sealed class Player : Actor
     {
         DataConfig.Game_Type = type;
         Log.Info("EndLevel");
-        GameEntity.Ads.AnalyticsLogEvent("EndLevel",
-        [
-            new AnalyticsParameter("level_Id", GameEntity.Data.ChangeLevel.ToString(CultureInfo.InvariantCulture)),
-            new AnalyticsParameter("Game_Type", type.ToString()),
-            .. TowerDefense.EquipParameters(),
-        ]);
+        endLevelParameters[0] = new AnalyticsParameter("level_Id", NumberText.Of(GameEntity.Data.ChangeLevel));
+        endLevelParameters[1] = new AnalyticsParameter("Game_Type", type == GameType.Win ? nameof(GameType.Win) : nameof(GameType.Lose));
+        TowerDefense.WriteEquipParameters(endLevelParameters);
+        GameEntity.Ads.AnalyticsLogEvent("EndLevel", endLevelParameters);
         StopRoutine(Coroutine_PlayerStand);
         Coroutine_PlayerStand = null;
         if (type == GameType.Lose) PlayerSkeleton?.AnimationState.SetAnimation(0, "fail", false);
@@ -118,11 +124,14 @@ public sealed class Player : Actor
     {
         gameType = _gameType;
         listInt = _listInt;
-        GameEntity.Ads.interaction_Show(ResultPlacement, () =>
-        {
-            Log.Info("PopupPanel");
-            IsOn = true;
-        });
+        GameEntity.Ads.interaction_Show(ResultPlacement, popupDue ??= PopupDue);
+    }
+
+    /// <summary>The interstitial is over: the popup opens on the next frame.</summary>
+    private void PopupDue()
+    {
+        Log.Info("PopupPanel");
+        IsOn = true;
     }
 
     protected override void Start()

@@ -42,18 +42,25 @@ public sealed class TowerDefense : Reference
     public MinecraftTowerDefense[] towerDefenses = [];
     public List<towerData> towerList = [];
 
+    /// <summary>The level id and the weapons, written anew at each start so that the event makes no list.</summary>
+    private readonly AnalyticsParameter[] startLevelParameters = new AnalyticsParameter[1 + EquipParameterCount];
+
     /// <summary>The anchored x at which the island enters: just off the right edge of the screen.</summary>
     public float Start_Monster_Island_Pos => Screen.Width + (Monster_Island?.Rect.Width ?? 0);
 
-    /// <summary>The analytics parameters of the equipped weapons: their ids by tower and their summed attack.</summary>
-    public static AnalyticsParameter[] EquipParameters() =>
-    [
-        new("equip_Id_1", DataConfig.Game_Equip_1 ?? string.Empty),
-        new("equip_Id_2", DataConfig.Game_Equip_2 ?? string.Empty),
-        new("equip_Id_3", DataConfig.Game_Equip_3 ?? string.Empty),
-        new("equip_Id_4", DataConfig.Game_Equip_4 ?? string.Empty),
-        new("totalattack", DataConfig.totalattack()),
-    ];
+    /// <summary>How many analytics parameters tell the equipped weapons: their ids by tower and their summed attack.</summary>
+    public const int EquipParameterCount = 5;
+
+    /// <summary>Writes the equipped weapons and their summed attack into the last <see cref="EquipParameterCount"/> places of <paramref name="parameters"/>.</summary>
+    public static void WriteEquipParameters(AnalyticsParameter[] parameters)
+    {
+        var at = parameters.Length - EquipParameterCount;
+        parameters[at] = new("equip_Id_1", DataConfig.Game_Equip_1 ?? string.Empty);
+        parameters[at + 1] = new("equip_Id_2", DataConfig.Game_Equip_2 ?? string.Empty);
+        parameters[at + 2] = new("equip_Id_3", DataConfig.Game_Equip_3 ?? string.Empty);
+        parameters[at + 3] = new("equip_Id_4", DataConfig.Game_Equip_4 ?? string.Empty);
+        parameters[at + 4] = new("totalattack", DataConfig.totalattack());
+    }
 
     /// <summary>The tower with this id takes up the weapon, or none.</summary>
     public void EquipMentItemMethod(int _ID, Good? _Equip)
@@ -92,11 +99,9 @@ public sealed class TowerDefense : Reference
         Monster_Manager?.PrepareWaves();
         Content!.MoveXTo(0, ScrollHomeSeconds).OnComplete(FlyIslandIn);
         Log.Info("StartLevel");
-        GameEntity.Ads.AnalyticsLogEvent("StartLevel",
-        [
-            new AnalyticsParameter("level_Id", GameEntity.Data.ChangeLevel.ToString(CultureInfo.InvariantCulture)),
-            .. EquipParameters(),
-        ]);
+        startLevelParameters[0] = new AnalyticsParameter("level_Id", NumberText.Of(GameEntity.Data.ChangeLevel));
+        WriteEquipParameters(startLevelParameters);
+        GameEntity.Ads.AnalyticsLogEvent("StartLevel", startLevelParameters);
     }
 
     protected override void Start()

@@ -39,6 +39,13 @@ public sealed class UIMapPanel : BaseUI
 
     private KeyframeAnimation? islandFall;
 
+    // The island's two steps, made once so that a victory's tweens make no delegate.
+    private Action? dropIsland;
+    private Action? announceWin;
+
+    /// <summary>The rewards a victory announces, one list refilled at each, as its listeners read it until the next end.</summary>
+    private readonly List<int> winRewards = new(6);
+
     /// <summary>One blow on the wall: the hit picture flashes once; blows during a flash start none.</summary>
     public void Hit_Wall()
     {
@@ -51,7 +58,7 @@ public sealed class UIMapPanel : BaseUI
     public void GamePop()
     {
         SetScrolling(false);
-        Content!.MoveTo(StartContent!.Position, 0.5f).OnComplete(DropIsland);
+        Content!.MoveTo(StartContent!.Position, 0.5f).OnComplete(dropIsland ??= DropIsland);
     }
 
     /// <summary>After a lost level is given up: the map and the island are back at once, the island hidden.</summary>
@@ -107,7 +114,7 @@ public sealed class UIMapPanel : BaseUI
     private void DropIsland()
     {
         islandFall?.Play();
-        Monster_Island!.MoveLocalYTo(-(Screen.Height / 2), 1.5f).OnComplete(AnnounceWin);
+        Monster_Island!.MoveLocalYTo(-(Screen.Height / 2), 1.5f).OnComplete(announceWin ??= AnnounceWin);
     }
 
     private void AnnounceWin()
@@ -116,7 +123,7 @@ public sealed class UIMapPanel : BaseUI
         Monster_Island.SceneObject.SetActive(false);
         MoveMap!.MoveXTo(StartMoveMap!.Position.X, 1f);
         Log.Info("FailureAnimation");
-        GameEntity.Event.Run(EventID.GAME_STATE, GameType.Win, GameEntity.Data.GetlevelData.WinRewards());
+        GameEntity.Event.Run(EventID.GAME_STATE, GameType.Win, GameEntity.Data.GetlevelData.WriteWinRewards(winRewards));
         Log.Info("游戏结束,玩家胜利!");
     }
 

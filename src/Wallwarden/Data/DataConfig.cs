@@ -49,17 +49,15 @@ public static class DataConfig
     /// <summary>The summed table attack of the four equipped weapons, as decimal text.</summary>
     public static string totalattack()
     {
-        var weapons = GameEntity.Data.WeaponsData;
-        var sum = 0;
-        foreach (var equip in new[] { Game_Equip_1, Game_Equip_2, Game_Equip_3, Game_Equip_4 })
-        {
-            if (int.TryParse(equip, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && weapons.TryGetValue(id, out var row))
-            {
-                sum += row.atk;
-            }
-        }
-        return sum.ToString(CultureInfo.InvariantCulture);
+        var sum = AttackOf(Game_Equip_1) + AttackOf(Game_Equip_2) + AttackOf(Game_Equip_3) + AttackOf(Game_Equip_4);
+        return NumberText.Of(sum);
     }
+
+    /// <summary>The table attack of the weapon with this id text, or 0.</summary>
+    private static int AttackOf(string? equip) =>
+        int.TryParse(equip, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && GameEntity.Data.WeaponsData.TryGetValue(id, out var row)
+            ? row.atk
+            : 0;
 
     /// <summary>Adds to the activity counter; past the threshold it starts again and a gift box is asked for.</summary>
     public static void addCoefficientOfBehavior(int num)

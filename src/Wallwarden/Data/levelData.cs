@@ -41,9 +41,16 @@ public sealed class levelData : DataSet
     [Parse(18)] public string mon_cave02 = string.Empty;
     [Parse(19)] public string mon_cave03 = string.Empty;
 
-    /// <summary>The win rewards in the results popup's order: gold, fragments 70001–70004, stones.</summary>
-    public List<int> WinRewards() => [win_coin, win_70001, win_70002, win_70003, win_70004, win_stone];
+    /// <summary>Puts the win rewards into <paramref name="rewards"/> (emptied first) in the results popup's order: gold, fragments 70001–70004, stones.</summary>
+    public List<int> WriteWinRewards(List<int> rewards) => Write(rewards, win_coin, win_70001, win_70002, win_70003, win_70004, win_stone);
 
-    /// <summary>The loss rewards in the same order.</summary>
-    public List<int> LoseRewards() => [lose_coin, lose_70001, lose_70002, lose_70003, lose_70004, lose_stone];
+    /// <summary>Puts the loss rewards into <paramref name="rewards"/> (emptied first) in the same order.</summary>
+    public List<int> WriteLoseRewards(List<int> rewards) => Write(rewards, lose_coin, lose_70001, lose_70002, lose_70003, lose_70004, lose_stone);
+
+    private static List<int> Write(List<int> rewards, params ReadOnlySpan<int> amounts)
+    {
+        rewards.Clear();
+        rewards.AddRange(amounts);
+        return rewards;
+    }
 }

@@ -104,11 +104,14 @@ public sealed class UIMapPanel : BaseUI
         flashStep = hitShown ? Time.GameTime + HitShowsFor : -1;
     }
 
-    /// <summary>A flash cut short by the map's switch-off leaves the wall as it was then, and ends.</summary>
+    /// <summary>A flash cut short by the map's switch-off ends with the whole wall back, so the map never comes back showing a hit.</summary>
     protected override void OnDisable()
     {
         flashStep = -1;
+        if (!hitShown) return;
         hitShown = false;
+        qiang?.SetActive(true);
+        hitqiang?.SetActive(false);
     }
 
     private void DropIsland()

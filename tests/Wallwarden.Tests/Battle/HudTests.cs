@@ -53,6 +53,14 @@ public sealed class HudTests
         map.Hit_Wall();
         battle.RunSeconds(0.3f);
         Assert.Equal((true, false), (map.qiang.ActiveSelf, map.hitqiang.ActiveSelf));
+
+        // A map switched off in the middle of a flash comes back with the whole wall.
+        map.Hit_Wall();
+        battle.RunSeconds(0.25f);
+        Assert.True(map.hitqiang.ActiveSelf);
+        map.SceneObject.SetActive(false);
+        map.SceneObject.SetActive(true);
+        Assert.Equal((true, false), (map.qiang.ActiveSelf, map.hitqiang.ActiveSelf));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class TowerDefense : Reference
     public string CommonShotTemplate = string.Empty;
     public MonsterManager? Monster_Manager;
     public SkeletonAnimation? battle_startSkeleton;
-    public MinecraftTowerDefense[] towerDefenses = [];
+    public WeaponTower[] towerDefenses = [];
     public List<towerData> towerList = [];
 
     /// <summary>The level id and the weapons, written anew at each start so that the event makes no list.</summary>

@@ -14,7 +14,7 @@ namespace Wallwarden.Scenes;
 /// <list type="bullet">
 /// <item><see cref="UIMapPanel"/> and <see cref="TowerDefense"/> on the panel's root;</item>
 /// <item><see cref="Player"/> on "Wall", the wall with the warden on top;</item>
-/// <item>the four <see cref="MinecraftTowerDefense"/> on "Tower_1" … "Tower_4" (tower ids 10001 … 10004, in the order of the tower table);</item>
+/// <item>the four <see cref="WeaponTower"/> on "Tower_1" … "Tower_4" (tower ids 10001 … 10004, in the order of the tower table);</item>
 /// <item><see cref="MonsterManager"/> on "Monsters", which also holds the super skill's bears;</item>
 /// <item>a <see cref="MonsterRefresh"/> on each of the island's three caves.</item>
 /// </list>
@@ -165,9 +165,9 @@ public static class MapPanelTemplate
         return player;
     }
 
-    private static MinecraftTowerDefense[] BuildTowers(SceneObject content)
+    private static WeaponTower[] BuildTowers(SceneObject content)
     {
-        var towers = new MinecraftTowerDefense[TowerPlaces.Length];
+        var towers = new WeaponTower[TowerPlaces.Length];
         for (var i = 0; i < towers.Length; i++)
         {
             var place = TowerPlaces[i];
@@ -177,7 +177,7 @@ public static class MapPanelTemplate
             look.RaycastTarget = false;
             var o = new SceneObject("Tower_" + (i + 1), content);
             UiKit.Place(o, place, new Vector2(150, 150));
-            var tower = o.AddComponent<MinecraftTowerDefense>();
+            var tower = o.AddComponent<WeaponTower>();
             tower.ID = TowerIds.First + i;
             tower.towerSkeleton = Skeleton("TowerSkeleton", o, Vector2.Zero, "Tower/tower0" + (i + 1), 0.6f);
             tower.WeaponLook = look.SceneObject;

@@ -10,7 +10,7 @@ namespace Wallwarden.Tests.Backpack;
 
 public sealed class GoodDragTests
 {
-    private static MinecraftTowerDefense Tower(int index) =>
+    private static WeaponTower Tower(int index) =>
         GameEntity.UI.Get<UIMapPanel>()!.GetComponent<TowerDefense>()!.towerDefenses[index];
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class BattleFixture : IDisposable
 
     public Player Wall => Manager.ContentPlayer!;
 
-    public MinecraftTowerDefense[] Towers => Map?.GetComponent<TowerDefense>()?.towerDefenses ?? [];
+    public WeaponTower[] Towers => Map?.GetComponent<TowerDefense>()?.towerDefenses ?? [];
 
     /// <summary>The current level's row, for tests that give it their own schedule.</summary>
     public levelData Level => GameEntity.Data.GetlevelData;

@@ -7,16 +7,16 @@ namespace Wallwarden.Tests.Battle;
 public sealed class TowerTests
 {
     /// <summary>Counts the tower's shots: each one starts its "attack" clip afresh.</summary>
-    private static int CountShots(BattleFixture battle, MinecraftTowerDefense tower, float seconds)
+    private static int CountShots(BattleFixture battle, WeaponTower tower, float seconds)
     {
         var shots = 0;
         TrackEntry? last = tower.towerSkeleton!.AnimationState.GetCurrent(0);
-        if (last?.Name == MinecraftTowerDefense.AttackClip) shots++;
+        if (last?.Name == WeaponTower.AttackClip) shots++;
         for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
         {
             battle.Host.RunFrames(1);
             var now = tower.towerSkeleton.AnimationState.GetCurrent(0);
-            if (now != last && now?.Name == MinecraftTowerDefense.AttackClip) shots++;
+            if (now != last && now?.Name == WeaponTower.AttackClip) shots++;
             last = now;
         }
         return shots;
@@ -53,7 +53,7 @@ public sealed class TowerTests
         battle.Unequip(TowerIds.First);
         Assert.Null(battle.Towers[0].Coroutine_CreateEquipShell);
         Assert.Null(Wallwarden.Data.DataConfig.Game_Equip_1);
-        Assert.Equal(MinecraftTowerDefense.StandClip, battle.Towers[0].towerSkeleton!.AnimationState.GetCurrent(0)!.Name);
+        Assert.Equal(WeaponTower.StandClip, battle.Towers[0].towerSkeleton!.AnimationState.GetCurrent(0)!.Name);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public sealed class TowerTests
     }
 
     /// <summary>The picture on the tower's mount, as its skeleton will draw it.</summary>
-    private static string? MountedIcon(MinecraftTowerDefense tower) =>
-        tower.towerSkeleton!.Skeleton!.FindSlot(MinecraftTowerDefense.WeaponSlot)!.Attachment?.Address;
+    private static string? MountedIcon(WeaponTower tower) =>
+        tower.towerSkeleton!.Skeleton!.FindSlot(WeaponTower.WeaponSlot)!.Attachment?.Address;
 
     private static string IconOf(int weapon) => "Equip/" + GameEntity.Data.WeaponsData[weapon].iconres + ".png";
 

@@ -19,7 +19,7 @@ namespace Wallwarden.Battle;
 /// once per period of the tower table (milliseconds, not the weapon's). Its skeleton shows the
 /// equipped weapon's icon on the mount, so the weapon recoils with it.
 /// </summary>
-public sealed class MinecraftTowerDefense : BaseObject
+public sealed class WeaponTower : BaseObject
 {
     public const string AttackClip = "attack";
     public const string StandClip = "stand";

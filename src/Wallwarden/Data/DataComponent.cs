@@ -19,6 +19,8 @@ public sealed class DataComponent : BaseComponent
 {
     private const int NoEvent = -1;
     private const int LevelIdBase = 60000;
+    private const string BackupSuffix = ".bak";
+    private const string SaveFailureFallback = "Progress cannot be saved";
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 
     public DataSetDict<monsterData> MonsterData { get; } = new();
@@ -36,12 +38,25 @@ public sealed class DataComponent : BaseComponent
     private IGameSave? saveManager;
     private bool changed;
 
+    /// <summary>Whether the last write failed; set by the writer, on whichever thread writes.</summary>
+    private volatile bool writeFailing;
+
+    /// <summary>Whether the player was told of the failing writes since the last good one.</summary>
+    private bool failureShown;
+
     /// <summary>The save manager of the persistent data folder; tests put one of their own here.</summary>
     public IGameSave manager
     {
-        get => saveManager ??= new StandaloneSaveManager(Application.PersistentDataPath);
-        internal set => saveManager = value;
+        get => saveManager ?? Attach(new StandaloneSaveManager(Application.PersistentDataPath));
+        internal set => Attach(value);
     }
+
+    /// <summary>
+    /// True when the start found neither a save nor its backup: only then do the clocks and
+    /// buildings of the stored settings start again with the guide. A damaged save that led to the
+    /// first-run values is no first run.
+    /// </summary>
+    public bool IsFirstRun { get; private set; }
 
     public int ChangeGold { get => mDataGame.Gold; set => Store(ref mDataGame.Gold, value, EventID.PLAYER_GHANGEGOLD); }
     public int ChangeLevel { get => mDataGame.Level; set => Store(ref mDataGame.Level, value, EventID.PLAYER_CHANGELEVEL); }
@@ -104,10 +119,17 @@ public sealed class DataComponent : BaseComponent
         if (mDataGame.NoviceGuide == 1) manager.BinarySerialize(DataConfig.Game_Data, mDataGame);
     }
 
-    /// <summary>The end of a frame: writes the record if a value changed since the last write.</summary>
+    /// <summary>
+    /// The end of a frame: writes the record if a value changed since the last write. A failed
+    /// write keeps the record in memory for the next change's write, and the player is told once,
+    /// until a write succeeds again.
+    /// </summary>
     public void SaveChanges()
     {
         if (changed) Save_Json();
+        if (writeFailing == failureShown) return;
+        failureShown = writeFailing;
+        if (failureShown) ShowSaveFailure();
     }
 
     /// <summary>
@@ -119,6 +141,7 @@ public sealed class DataComponent : BaseComponent
     {
         Log.Info(Application.PersistentDataPath);
         _ = manager.WarmUp();
+        IsFirstRun = !manager.FileExists(DataConfig.Game_Data) && !manager.FileExists(DataConfig.Game_Data + BackupSuffix);
         var loaded = manager.BinaryDeserialize(DataConfig.Game_Data);
         if (loaded != null)
         {
@@ -222,6 +245,23 @@ public sealed class DataComponent : BaseComponent
         where T : DataSet, new()
     {
         if (text != null) table.ParseData(text);
+    }
+
+    private IGameSave Attach(IGameSave save)
+    {
+        if (saveManager != null) saveManager.Written -= OnWritten;
+        saveManager = save;
+        save.Written += OnWritten;
+        return save;
+    }
+
+    private void OnWritten(bool done) => writeFailing = !done;
+
+    private void ShowSaveFailure()
+    {
+        var text = LocalData.TryGetValue(TextId.SaveFailed, out var row) ? row.content : SaveFailureFallback;
+        Log.Info("存档失败，进度保留在内存中，下次变化时重试");
+        GameEntity.UI?.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(text);
     }
 
     private void Store(ref int field, int value, int eventId = NoEvent)

@@ -3,12 +3,23 @@ namespace Wallwarden.Data;
 /// <summary>The save manager: file names are relative to the save folder.</summary>
 public interface IGameSave
 {
-    /// <summary>Writes the record; a failure is logged and leaves the previous file in place.</summary>
+    /// <summary>
+    /// Raised after every write with whether it reached the disk, on the thread that wrote; a
+    /// handler that touches the game hands the outcome to the main thread.
+    /// </summary>
+    event Action<bool>? Written
+    {
+        add { }
+        remove { }
+    }
+
+    /// <summary>Writes the record; any failure is logged, leaves the previous file in place and is reported to <see cref="Written"/>.</summary>
     void BinarySerialize(string fileName, GameData data);
 
     /// <summary>
     /// Reads the record back: the file, else its backup when the file is missing or does not
-    /// decode; null when neither gives a record.
+    /// decode; null when neither gives a record. A file that does not decode is kept aside under
+    /// another name, so that the next write leaves a sound backup as it is.
     /// </summary>
     GameData? BinaryDeserialize(string fileName);
 

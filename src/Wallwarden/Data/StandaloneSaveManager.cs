@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wallwarden.Engine;
 
 namespace Wallwarden.Data;
@@ -6,7 +7,8 @@ namespace Wallwarden.Data;
 /// Reads and writes the save file in one folder. A write goes to a temporary file beside the save,
 /// is flushed to disk and then replaces the save, whose previous content becomes the backup: a
 /// crash at any moment leaves the old or the new file, never a torn one. A read that finds the file
-/// missing or damaged falls back to the backup. The record is encoded into a reused buffer and
+/// missing or damaged falls back to the backup, and keeps a damaged file aside under a name with its
+/// time, so that the next write does not turn it into the backup over the sound one. The record is encoded into a reused buffer and
 /// written by the engine's <see cref="AtomicFileWriter"/> of the file, made once, so a write
 /// allocates nothing. <see cref="WarmUp"/> readies both early, so that the first save of a process
 /// costs no more than a later one.
@@ -14,6 +16,9 @@ namespace Wallwarden.Data;
 public sealed class StandaloneSaveManager(string folder) : IGameSave
 {
     private const string BackupSuffix = ".bak";
+
+    /// <summary>How many damaged copies of a file are kept aside; older ones go.</summary>
+    private const int DamagedCopiesKept = 3;
 
     /// <summary>The name of the writer the warm-up makes; no file of it is ever written.</summary>
     private const string WarmUpName = "warm-up";
@@ -23,6 +28,8 @@ public sealed class StandaloneSaveManager(string folder) : IGameSave
 
     public string Folder { get; } = folder;
 
+    public event Action<bool>? Written;
+
     public void BinarySerialize(string fileName, GameData data)
     {
         var file = FileOf(fileName);
@@ -30,11 +37,16 @@ public sealed class StandaloneSaveManager(string folder) : IGameSave
         {
             file.Write(writer.Encode(data));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e)
         {
+            // A full disk, a folder that cannot be written or a record the encoder cannot take:
+            // the previous file stays, and the caller keeps the record to write it again.
             Log.Error("BinarySerialize failed: " + e.Message);
             TryDelete(AtomicFile.TemporaryPath(file.Path));
+            Written?.Invoke(false);
+            return;
         }
+        Written?.Invoke(true);
     }
 
     /// <summary>
@@ -90,8 +102,38 @@ public sealed class StandaloneSaveManager(string folder) : IGameSave
         {
             // The decoder reports a damaged stream with several exception types; all mean the same here.
             Log.Error("BinaryDeserialize failed: " + e.Message);
+            KeepAside(path);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Renames a damaged file to "name.damaged-time", so that it is there to look at and no later
+    /// write makes it the backup; only the newest few copies of a file are kept.
+    /// </summary>
+    private static void KeepAside(string path)
+    {
+        var stem = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var aside = stem;
+        for (var n = 2; File.Exists(aside); n++) aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside);
+            Log.Error("the damaged file is kept as " + Path.GetFileName(aside));
+            DropOldCopies(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("could not keep the damaged " + Path.GetFileName(path) + " aside: " + e.Message);
+        }
+    }
+
+    private static void DropOldCopies(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        // The names hold the time they were set aside, so they sort by it.
+        var copies = Directory.GetFiles(folder, Path.GetFileName(path) + ".damaged-*").OrderDescending(StringComparer.Ordinal);
+        foreach (var old in copies.Skip(DamagedCopiesKept)) TryDelete(old);
     }
 
     private static void TryDelete(string path)

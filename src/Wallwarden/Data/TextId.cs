@@ -233,4 +233,7 @@ public static class TextId
 
     /// <summary>"Install"</summary>
     public const int Install = 20172;
+
+    /// <summary>"Progress cannot be saved": the prompt of a save that did not reach the disk.</summary>
+    public const int SaveFailed = 20200;
 }

@@ -49,10 +49,14 @@ public static class GameEntity
         InItStoredSettings();
     }
 
-    /// <summary>While the first-run guide is unfinished, every start puts the clocks and buildings back to zero.</summary>
+    /// <summary>
+    /// While the first-run guide of a first run is unfinished (no save, no backup), every start
+    /// puts the clocks and buildings back to zero. A damaged save that leaves the guide to play
+    /// again keeps them: they are progress of the stored settings that the save does not hold.
+    /// </summary>
     public static void InItStoredSettings()
     {
-        if (!DataConfig.IsNoviceGuide()) return;
+        if (!DataConfig.IsNoviceGuide() || !Data.IsFirstRun) return;
         foreach (var key in FirstRunKeys) StoredSettings.SetInt(key, 0);
         StoredSettings.SetInt(TimeCycleComponent.WeeklyRewardKey, TimeUtils.GetNowUnixTime());
         StoredSettings.Save();

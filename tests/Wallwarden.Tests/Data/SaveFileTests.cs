@@ -134,13 +134,33 @@ public class SaveFileTests : IDisposable
         Assert.Equal([FileName, FileName + ".bak"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
     }
 
-    public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
+    /// <summary>
+    /// The names of the record's members and of a list's, as a flipped bit in the file can change
+    /// them: a record that lacks one is damaged, never read with that value left at 0.
+    /// </summary>
+    private static readonly string[] MemberNames =
+    [
+        "NoviceGuide", "EquipID", "SumBuyGood", "BuyGood", "Score", "Gold", "Debris_1", "Debris_2", "Debris_3",
+        "Debris_4", "CurrencyMoney", "Stamina", "WeaponGift", "Level", "EquipPackage", "GridPackage", "_items", "_size",
+    ];
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damages
     {
-        { "truncated", b => b[..(b.Length / 2)] },
-        { "garbage", b => [.. b.Select(x => (byte)(x ^ 0x5a))] },
-        { "empty", _ => [] },
-        { "another root", _ => RootOfAnotherType() },
-    };
+        get
+        {
+            var damages = new TheoryData<string, Func<byte[], byte[]>>
+            {
+                { "truncated", b => b[..(b.Length / 2)] },
+                { "garbage", b => [.. b.Select(x => (byte)(x ^ 0x5a))] },
+                { "empty", _ => [] },
+                { "another root", b => Replaced(b, "GameData", "GameDaTa") },
+                { "a list of another class", b => ListOfAnotherClass(b) },
+                { "gold of another type", b => GoldAsUnsigned(b) },
+            };
+            foreach (var name in MemberNames) damages.Add("no member " + name, b => Replaced(b, name, name[..^1] + (char)(name[^1] ^ 1)));
+            return damages;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -160,23 +180,89 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteIsLoggedAndKeepsTheOldFile()
+    public void ARecoveryKeepsTheDamagedFileAsideAndTheSoundBackupUntilASoundSaveReplacesIt()
     {
         using var log = new LogCapture();
         manager.BinarySerialize(FileName, Sample());
-        Directory.CreateDirectory(folder.File(FileName + ".tmp"));
         manager.BinarySerialize(FileName, new GameData { Level = 60020 });
-        Assert.Contains(log.Errors, e => e.StartsWith("BinarySerialize failed: ", StringComparison.Ordinal));
-        Assert.Equal(60012, manager.BinaryDeserialize(FileName)!.Level);
+        var path = folder.File(FileName);
+        var damaged = Replaced(File.ReadAllBytes(path), "Gold", "Golf");
+        File.WriteAllBytes(path, damaged);
+
+        var recovered = manager.BinaryDeserialize(FileName)!;
+        Assert.Equal((60012, 4567), (recovered.Level, recovered.Gold));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, FileName + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Contains(log.Errors, e => e == "the damaged file is kept as " + Path.GetFileName(aside));
+
+        // The first save after the recovery leaves the backup as it was; the next one, made from
+        // that save, replaces it.
+        recovered.Gold = 5000;
+        manager.BinarySerialize(FileName, recovered);
+        Assert.Equal(4567, manager.BinaryDeserialize(FileName + ".bak")!.Gold);
+        recovered.Gold = 5100;
+        manager.BinarySerialize(FileName, recovered);
+        Assert.Equal(5000, manager.BinaryDeserialize(FileName + ".bak")!.Gold);
     }
 
-    /// <summary>A valid stream whose root is a class of another name.</summary>
-    private static byte[] RootOfAnotherType()
+    [Fact]
+    public void OnlyTheNewestDamagedCopiesAreKept()
     {
-        var bytes = Written(new GameData());
-        var name = "GameData"u8.ToArray();
-        var at = bytes.AsSpan().IndexOf(name);
-        "GameDaTa"u8.CopyTo(bytes.AsSpan(at));
+        using var log = new LogCapture();
+        var path = folder.File(FileName);
+        for (var i = 0; i < 5; i++)
+        {
+            File.WriteAllBytes(path, [(byte)i]);
+            Assert.Null(manager.BinaryDeserialize(FileName));
+        }
+        var kept = Directory.GetFiles(folder.Path, FileName + ".damaged-*").Select(File.ReadAllBytes).Select(b => (int)b[0]).Order();
+        Assert.Equal([2, 3, 4], kept);
+    }
+
+    public static TheoryData<string, Action<string>, GameData> WriteFailures => new()
+    {
+        { "a full disk", FullDisk.Fill, new GameData { Level = 60020 } },
+        { "a null list", _ => { }, new GameData { Level = 60020, GridPackage = null! } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WriteFailures))]
+    public void AFailedWriteIsLoggedReportedAndKeepsTheOldFile(string failure, Action<string> prepare, GameData record)
+    {
+        using var log = new LogCapture();
+        var outcomes = new List<bool>();
+        manager.Written += outcomes.Add;
+        manager.BinarySerialize(FileName, Sample());
+        prepare(folder.File(FileName));
+        manager.BinarySerialize(FileName, record);
+        Assert.True(log.Errors.Any(e => e.StartsWith("BinarySerialize failed: ", StringComparison.Ordinal)), failure);
+        Assert.Equal([true, false], outcomes);
+        Assert.Equal(60012, manager.BinaryDeserialize(FileName)!.Level);
+        Assert.False(File.Exists(folder.File(FileName + ".tmp")), "the temporary file is left behind");
+    }
+
+    /// <summary>A stream of <see cref="Sample"/> with the first <paramref name="from"/> in it spelt <paramref name="to"/>.</summary>
+    private static byte[] Replaced(byte[] bytes, string from, string to)
+    {
+        var at = bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(from));
+        System.Text.Encoding.UTF8.GetBytes(to).CopyTo(bytes.AsSpan(at));
+        return bytes;
+    }
+
+    /// <summary>The list record's own class name, the last of the three times the stream spells it.</summary>
+    private static byte[] ListOfAnotherClass(byte[] bytes)
+    {
+        var at = bytes.AsSpan().LastIndexOf("List`1"u8);
+        bytes[at + 3] ^= 1;
+        return bytes;
+    }
+
+    /// <summary>The record's member types: fourteen primitives and two classes, then the primitives' codes; Gold, the sixth, becomes an unsigned 32-bit integer.</summary>
+    private static byte[] GoldAsUnsigned(byte[] bytes)
+    {
+        byte[] kinds = [.. Enumerable.Repeat((byte)0, 14), 3, 3, .. Enumerable.Repeat((byte)8, 14)];
+        var at = bytes.AsSpan().IndexOf(kinds);
+        bytes[at + 16 + 5] = 15;
         return bytes;
     }
 }

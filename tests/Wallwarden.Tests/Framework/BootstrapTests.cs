@@ -155,4 +155,26 @@ public class BootstrapTests : IDisposable
         Assert.DoesNotContain("退出", log.Lines);
         Assert.Equal(90, GameEntity.Data.manager.BinaryDeserialize(DataConfig.Game_Data)!.Score);
     }
+
+    [Fact]
+    public void ADamagedSaveReplaysTheGuideButKeepsTheBuildingsAndClocks()
+    {
+        using var folder = new TempFolder();
+        Start(dataPath: folder.Path);
+        GameEntity.Data.GainNoviceGuide(true);
+        GameEntity.Data.GainGold(1);
+        host.RunFrames(1);
+        StoredSettings.SetInt("70001Level", 3);
+        StoredSettings.SetInt("70001Look", 1);
+        StoredSettings.Save();
+        host.Shutdown();
+        var save = folder.File(DataConfig.Game_Data);
+        File.WriteAllBytes(save, [1, 2, 3]);
+        File.WriteAllBytes(save + ".bak", [4, 5, 6]);
+
+        Start(dataPath: folder.Path);
+        Assert.True(DataConfig.IsNoviceGuide());
+        Assert.Equal((3, true), (GameEntity.Data.GetArchitectureLevel(70001), GameEntity.Data.GetArchitectureLock(70001)));
+        Assert.Equal(2, Directory.GetFiles(folder.Path, "*.damaged-*").Length);
+    }
 }

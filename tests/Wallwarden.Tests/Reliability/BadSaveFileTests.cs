@@ -46,6 +46,59 @@ public class BadSaveFileTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(tally.Failures);
     }
 
+    /// <summary>
+    /// Every single bit flipped in every member name of a late save: the record then lacks that
+    /// member (or names one twice), and must be refused, never read with the value left at 0.
+    /// </summary>
+    [Fact]
+    public void EveryBitFlipInAMemberNameIsRefusedOrReadsTheSameRecord()
+    {
+        var sound = SoundFiles.Player();
+        var bytes = SoundFiles.Save(sound);
+        var outcomes = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var changed = new List<string>();
+        foreach (var (name, at) in MemberNames(bytes))
+        {
+            for (var bit = 0; bit < name.Length * 8; bit++)
+            {
+                var damaged = (byte[])bytes.Clone();
+                damaged[at + bit / 8] ^= (byte)(1 << (bit % 8));
+                var outcome = ReadOutcome(damaged, sound);
+                outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
+                if (outcome == "read as another record") changed.Add($"{name} bit {bit}");
+            }
+        }
+        output.WriteLine("member-name bit flips: " + string.Join("; ", outcomes.Select(o => $"{o.Key} {o.Value}")));
+        Assert.Empty(changed);
+    }
+
+    /// <summary>Where each member name of the record and of the first list stands in the stream (a length byte before each).</summary>
+    private static IEnumerable<(string Name, int At)> MemberNames(byte[] bytes)
+    {
+        string[] names =
+        [
+            .. typeof(GameData).GetFields().Select(f => f.Name), "_items", "_size", "_version",
+        ];
+        foreach (var name in names)
+        {
+            var at = bytes.AsSpan().IndexOf([(byte)name.Length, .. System.Text.Encoding.UTF8.GetBytes(name)]);
+            Assert.True(at >= 0, name);
+            yield return (name, at + 1);
+        }
+    }
+
+    private static string ReadOutcome(byte[] bytes, GameData sound)
+    {
+        try
+        {
+            return SameNumbers(NrbfGameDataReader.Read(new MemoryStream(bytes)), sound) ? "read unchanged" : "read as another record";
+        }
+        catch (Exception)
+        {
+            return "refused";
+        }
+    }
+
     private static string Load(DataComponent data, GameData sound, Action<bool, string> expect)
     {
         using var log = new LogCapture();

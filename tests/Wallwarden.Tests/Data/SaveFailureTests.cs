@@ -1,0 +1,47 @@
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Framework;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Data;
+
+/// <summary>Saves that cannot reach the disk, in a running game: nothing is lost and the player hears of it once.</summary>
+public class SaveFailureTests : IDisposable
+{
+    private const string Prompt = "Progress cannot be saved";
+    private readonly PanelFixture game = new(level: 60005);
+
+    public void Dispose() => game.Dispose();
+
+    private static string SavePath => Path.Combine(Application.PersistentDataPath, DataConfig.Game_Data);
+
+    private static int SavedGold() => GameEntity.Data.manager.BinaryDeserialize(DataConfig.Game_Data)!.Gold;
+
+    private void Change(int gold, bool diskFull)
+    {
+        if (diskFull) FullDisk.Fill(SavePath);
+        GameEntity.Data.GainGold(gold);
+        game.Host.RunFrames(1);
+    }
+
+    [Fact]
+    public void AFailingSaveKeepsTheProgressTellsThePlayerOnceAndTheNextChangeWritesItOnceThereIsRoom()
+    {
+        var before = GameEntity.Data.ChangeGold;
+        Change(5, diskFull: true);
+        Change(7, diskFull: true);
+        Assert.Equal(2, game.Log.Errors.Count(e => e.StartsWith("BinarySerialize failed: ", StringComparison.Ordinal)));
+        Assert.Equal([Prompt], game.Prompts());
+        Assert.Equal((before + 12, before), (GameEntity.Data.ChangeGold, SavedGold()));
+
+        FullDisk.Free(SavePath);
+        Change(1, diskFull: false);
+        Assert.Equal(before + 13, SavedGold());
+
+        // Failing again after a good write tells the player again.
+        game.RunSeconds(2);
+        Assert.Empty(game.Prompts());
+        Change(1, diskFull: true);
+        Assert.Equal([Prompt], game.Prompts());
+    }
+}

@@ -5,7 +5,9 @@ namespace Wallwarden.Engine;
 /// <summary>
 /// The engine's log: every line goes to standard output, to the log file in the data folder
 /// (once <see cref="OpenFile"/> was called) and to the listeners of <see cref="Written"/>.
-/// Lines are written as the caller gives them; errors carry an "ERROR " prefix in the file.
+/// Lines are written as the caller gives them; errors carry an "ERROR " prefix in the file. A log
+/// file that cannot be opened or written (a full disk, a folder that cannot be written) is said
+/// once on standard error and dropped: the log goes on without it, and the game never stops for it.
 /// </summary>
 public static class Log
 {
@@ -26,7 +28,7 @@ public static class Log
         lock (Gate)
         {
             if (ToConsole) Console.Out.WriteLine(message);
-            file?.WriteLine(message);
+            if (file != null) ToFile(static (f, m) => f.WriteLine(m), message);
         }
         Written?.Invoke(false, message.ToString());
     }
@@ -46,10 +48,27 @@ public static class Log
         lock (Gate)
         {
             CloseFile();
-            Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, "player.log");
-            if (File.Exists(path)) File.Move(path, Path.Combine(folder, "player-prev.log"), true);
-            file = new StreamWriter(path, false) { AutoFlush = true };
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var path = Path.Combine(folder, "player.log");
+                if (File.Exists(path)) File.Move(path, Path.Combine(folder, "player-prev.log"), true);
+                file = new StreamWriter(path, false) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DropFile(e);
+            }
+        }
+    }
+
+    /// <summary>Starts writing the log file into <paramref name="stream"/>: the file sink without the folder, for tests of a failing disk.</summary>
+    internal static void OpenFile(Stream stream)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            file = new StreamWriter(stream) { AutoFlush = true };
         }
     }
 
@@ -57,7 +76,14 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // What the file still held is lost with it; its failure was said when it happened.
+            }
             file = null;
         }
     }
@@ -72,8 +98,37 @@ public static class Log
                 if (isError) Console.Error.WriteLine(line);
                 else Console.WriteLine(line);
             }
-            file?.WriteLine(line);
+            if (file != null) ToFile(static (f, l) => f.WriteLine(l), line);
         }
         Written?.Invoke(isError, message);
+    }
+
+    /// <summary>Writes a line to the file; a failure drops the file. Called under the gate.</summary>
+    private static void ToFile<T>(Action<StreamWriter, T> write, T line)
+    {
+        try
+        {
+            write(file!, line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            DropFile(e);
+        }
+    }
+
+    /// <summary>The one line that says the log file is gone; the stream writer's buffer goes with it.</summary>
+    private static void DropFile(Exception e)
+    {
+        var dropped = file;
+        file = null;
+        try
+        {
+            dropped?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The flush of the rest fails as the write did.
+        }
+        Console.Error.WriteLine("the log file cannot be written, the log goes on without it: " + e.Message);
     }
 }

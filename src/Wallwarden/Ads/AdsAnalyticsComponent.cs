@@ -155,11 +155,16 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
     }
 
     /// <summary>
-    /// Shows a rewarded video: <paramref name="callback"/> gets true once the reward is earned,
-    /// false when no video can be shown or it fails to play, and no call when the player closes the
-    /// video early or the ads have not started.
+    /// Shows a rewarded video: <paramref name="callback"/> gets true once the reward is earned, and
+    /// false when no video can be shown, it fails to play, the player closes it early, or the ads
+    /// are not running (analytics or the configuration unavailable, or not started yet). Every
+    /// request answers exactly once, so a button that waits for it always comes back.
     /// </summary>
-    public void reward_Show(Action<bool>? callback) => rewarded?.ShowAd(callback);
+    public void reward_Show(Action<bool>? callback)
+    {
+        if (rewarded != null) rewarded.ShowAd(callback);
+        else callback?.Invoke(false);
+    }
 
     /// <summary>Asks for a native ad for a native ad view; no call when none is cached.</summary>
     public void native_Show(Action<SimulatedNativeAd>? callback) => nativead?.ShowAd(callback);

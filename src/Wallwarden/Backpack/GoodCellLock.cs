@@ -79,7 +79,7 @@ public sealed class GoodCellLock : Reference
         }
         else if (LockAdObj is { ActiveSelf: true })
         {
-            GameEntity.Ads.rewarded?.ShowAd(OnVideo);
+            GameEntity.Ads.reward_Show(OnVideo);
         }
     }
 

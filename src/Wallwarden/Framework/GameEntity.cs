@@ -62,25 +62,27 @@ public static class GameEntity
         StoredSettings.Save();
     }
 
-    /// <summary>Freezes the battle while a full-screen panel is open: its effects camera goes off too.</summary>
-    public static void PauseGame()
-    {
-        SwitchEffectsCamera(false);
-        Time.TimeScale = PausedTimeScale;
-    }
+    /// <summary>
+    /// Pauses the game for a caller that has no holder of its own (see <see cref="GamePause"/>,
+    /// which panels, ad overlays and the window's focus use); <see cref="PlayGame"/> lets go of it.
+    /// </summary>
+    public static void PauseGame() => GamePause.Hold(typeof(GameEntity), PauseReason.Panel);
 
+    /// <summary>Lets go of <see cref="PauseGame"/>'s hold; when nothing else holds the pause, the game runs at <paramref name="GameSpeed"/>.</summary>
     public static void PlayGame(float GameSpeed)
     {
-        Time.TimeScale = GameSpeed;
-        SwitchEffectsCamera(true);
+        GamePause.Release(typeof(GameEntity));
+        if (!GamePause.IsPaused) Time.TimeScale = GameSpeed;
     }
 
-    private static void SwitchEffectsCamera(bool on) => UI?.auxiliary_MainCamera?.SceneObject.SetActive(on);
+    /// <summary>The battle's effects camera is off while the game is paused.</summary>
+    internal static void SwitchEffectsCamera(bool on) => UI?.auxiliary_MainCamera?.SceneObject.SetActive(on);
 
     /// <summary>Forgets every component and the values of the run, for a fresh start in the same process.</summary>
     internal static void Reset()
     {
         GameComponent.Reset();
+        GamePause.Reset();
         DataConfig.Reset();
         Language.Reset();
         CoroutineHelper.SetInstance(null);

@@ -61,7 +61,7 @@ public sealed class UIDialogSystemPanel : BaseUI
         if (objs.Length > 2) DialogAction = objs[2] as Action;
         if (objs.Length > 3) IsUnScaled = (bool)objs[3];
         intStep = 0;
-        if (!IsUnScaled) Time.TimeScale = HeldTimeScale;
+        if (!IsUnScaled) GamePause.Hold(this, PauseReason.Dialog, HeldTimeScale);
         Show();
     }
 
@@ -135,7 +135,7 @@ public sealed class UIDialogSystemPanel : BaseUI
     /// <summary>The close steps, run at every hide.</summary>
     protected override void OnDisable()
     {
-        if (!IsUnScaled) Time.TimeScale = 1;
+        GamePause.Release(this);
         typing.Complete();
         var action = DialogAction;
         DialogAction = null;

@@ -27,9 +27,9 @@ public sealed class UISettingUpPanel : BaseUI
         Listen("Contact_Btn", () => Open(SettingLinks.Mail(build.SupportMail, MailSubject), "support mail"));
     }
 
-    protected override void OnEnable() => GameEntity.PauseGame();
+    protected override void OnEnable() => GamePause.Hold(this, PauseReason.Panel);
 
-    protected override void OnDisable() => GameEntity.PlayGame(1);
+    protected override void OnDisable() => GamePause.Release(this);
 
     private static void Click() => GameEntity.Audio.SPlayer.PlaySound(SoundConfig.click);
 

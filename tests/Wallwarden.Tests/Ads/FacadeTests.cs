@@ -29,21 +29,22 @@ public sealed class FacadeTests
     }
 
     [Fact]
-    public void BeforeTheAdsStartAVideoDoesNothingAndAnInterstitialGoesOnAtOnce()
+    public void BeforeTheAdsStartAVideoAnswersNoAndAnInterstitialGoesOnAtOnce()
     {
         using var world = new FacadeWorld(ads: new AdNetworkSettings { Latency = FacadeWorld.StartLatency, FillRate = 1 });
         world.Until(() => world.Ads.root != null, "the configuration is read");
         Assert.Null(world.Ads.rewarded);
 
-        var videoCalls = 0;
-        world.Ads.reward_Show(_ => videoCalls++);
+        var answers = new List<bool>();
+        world.Ads.reward_Show(answers.Add);
+        Assert.Equal([false], answers);
         var goneOn = false;
         world.Ads.interaction_Show("G009_02", () => goneOn = true);
         Assert.True(goneOn);
 
         world.Started();
         world.Frames(10);
-        Assert.Equal(0, videoCalls);
+        Assert.Equal([false], answers);
     }
 
     [Fact]

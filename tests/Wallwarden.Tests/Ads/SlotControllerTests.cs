@@ -111,23 +111,25 @@ public sealed class SlotControllerTests
         Assert.NotNull(world.Network.Overlay);
 
         world.Network.Overlay.Close();
+        Assert.True(answer);
         Assert.Contains("关闭激励广告!", world.LogLines);
         Assert.Null(world.Network.ShowingAd);
     }
 
     [Fact]
-    public void ClosingARewardedVideoBeforeTheRewardCallsNothing()
+    public void ClosingARewardedVideoBeforeTheRewardAnswersNoOnce()
     {
         using var world = new AdWorld();
         var rewarded = world.Add<RewardedAdCom>(Section<Reward>(Net("r")));
         Frames(2);
-        var calls = 0;
-        rewarded.ShowAd(_ => calls++);
+        var answers = new List<bool>();
+        rewarded.ShowAd(answers.Add);
         Frames(60);
+        Assert.Empty(answers);
         world.Network.Overlay!.Close();
         Frames((int)(6f / Frame));
 
-        Assert.Equal(0, calls);
+        Assert.Equal([false], answers);
         Assert.Contains("关闭激励广告!", world.LogLines);
     }
 

@@ -149,7 +149,8 @@ public class UIDialogSystemPanelTests : IDisposable
         panel.NextStep();
         panel.NextStep();
         Assert.False(panel.SceneObject.ActiveSelf);
-        Assert.Equal(unscaled ? 0.5f : 1f, Time.TimeScale);
+        // The speed from before the dialog comes back, whatever it was.
+        Assert.Equal(0.5f, Time.TimeScale);
     }
 
     [Fact]

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Ui;
+using Wallwarden.Framework;
 
 namespace Wallwarden.Ads.Simulation;
 
 /// <summary>
 /// The full-screen overlay of a rewarded video or an interstitial, above every panel: a dark
 /// backdrop that swallows every tap, the creative card, a status line and the close button. It
-/// counts real time, so pausing the game does not hold it; it pauses nothing by itself. A tap on
+/// counts real time. While it is up the game's time stands still, as a phone pauses the app that a
+/// full-screen ad covers; it goes on at its former speed when the overlay goes. A tap on
 /// the creative is a click; the close button closes it once <see cref="CanClose"/>. The network
 /// builds one overlay of each format and shows every ad of that format in it, hidden in between.
 /// </summary>
@@ -47,6 +49,10 @@ public abstract class AdOverlay : Behaviour
         Log.Info($"ad clicked: {Ad.Creative.Headline}");
         Ad.NotifyClicked();
     }
+
+    protected override void OnEnable() => GamePause.Hold(this, PauseReason.FullScreenAd);
+
+    protected override void OnDisable() => GamePause.Release(this);
 
     protected override void Update()
     {

@@ -6,7 +6,7 @@ namespace Wallwarden.Ads.Slots;
 /// <summary>
 /// The rewarded-video controller. A show request's callback gets true as soon as the reward is
 /// earned (without waiting for the close), false at once when nothing can be shown, false later
-/// when the video fails to play, and no call when the user closes the video before the reward.
+/// when the video fails to play or the user closes it before the reward: every request answers once.
 /// </summary>
 public sealed class RewardedAdCom : FullScreenMobile<SimulatedRewardedAd>
 {
@@ -24,7 +24,12 @@ public sealed class RewardedAdCom : FullScreenMobile<SimulatedRewardedAd>
 
     protected override void Present(SimulatedRewardedAd ad) => ad.Show(OnRewardEarned);
 
-    protected override void OnClosed() => Log.Info("关闭激励广告!");
+    /// <summary>A video closed before its reward answers false; after the reward the request has had its answer.</summary>
+    protected override void OnClosed()
+    {
+        Log.Info("关闭激励广告!");
+        eventPush(false);
+    }
 
     private void OnRewardEarned()
     {

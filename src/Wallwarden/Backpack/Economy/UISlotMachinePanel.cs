@@ -202,7 +202,6 @@ public sealed class UISlotMachinePanel : BaseUI
     /// <summary>The first visit's story has ended: the hand points at the spin button, and there is no way out but to spin.</summary>
     public void OnSirstOpenSlot()
     {
-        GameEntity.PauseGame();
         GuideHand.Pulse(Hand);
         HidePanelClick?.SceneObject.SetActive(false);
     }
@@ -235,12 +234,12 @@ public sealed class UISlotMachinePanel : BaseUI
     protected override void OnEnable()
     {
         GameEntity.Ads.AnalyticsLogEvent("OpenSlotMachine", EconomyAnalytics.LevelId());
-        GameEntity.PauseGame();
+        GamePause.Hold(this, PauseReason.Panel);
         ShowAward(0);
         ChangeStamina();
     }
 
-    protected override void OnDisable() => GameEntity.PlayGame(1);
+    protected override void OnDisable() => GamePause.Release(this);
 
     private void BindWidgets()
     {

@@ -60,10 +60,10 @@ public sealed class UIWareHousePanel : BaseUI
     protected override void OnEnable()
     {
         GameEntity.Ads.AnalyticsLogEvent("OpenDevelop", EconomyAnalytics.LevelId());
-        GameEntity.PauseGame();
+        GamePause.Hold(this, PauseReason.Panel);
     }
 
-    protected override void OnDisable() => GameEntity.PlayGame(1);
+    protected override void OnDisable() => GamePause.Release(this);
 
     protected override void OnDestroy() => SetSirstOpenWare();
 

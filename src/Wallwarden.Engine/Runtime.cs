@@ -167,6 +167,31 @@ public static class Runtime
 
     internal static void QueueDestroy(SceneObject o) => PendingDestroys.Add(o);
 
+    /// <summary>
+    /// The world's end at shutdown: every object still alive, those kept across scene loads and in
+    /// the pool too, is destroyed as at the end of a frame, so behaviours store what they keep in
+    /// their OnDisable and OnDestroy.
+    /// </summary>
+    internal static void DestroyAll()
+    {
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            var roots = new List<SceneObject>();
+            foreach (var o in Objects)
+            {
+                if (!o.IsDestroyed && o.Transform.Parent == null) roots.Add(o);
+            }
+            foreach (var root in roots) root.Destroy();
+            RemoveDestroyed();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
     private static FrameSteps NewSteps() => new() { Input = EventSystem.RunInputStep, Tweens = Tweens.Advance };
 
     private static void EndConstruction()

@@ -3,7 +3,9 @@ namespace Wallwarden.Engine.Hosting;
 /// <summary>
 /// Runs the engine's frames and owns its setup and teardown. Construction resets the engine and
 /// applies the options (data folder, seed, language, log file); <see cref="Shutdown"/> (or
-/// disposing) raises the quit notification once, saves the stored settings and closes the log.
+/// disposing) raises the quit notification once, destroys every live object (their behaviours'
+/// OnDisable and OnDestroy run, as at the end of a frame), saves the stored settings and closes
+/// the log.
 /// </summary>
 public abstract class Host : IDisposable
 {
@@ -32,6 +34,7 @@ public abstract class Host : IDisposable
         if (shutDown) return;
         shutDown = true;
         Application.NotifyQuitting();
+        Runtime.DestroyAll();
         StoredSettings.Save();
         Log.CloseFile();
         OnShutdown();

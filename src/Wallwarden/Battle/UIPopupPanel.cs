@@ -45,6 +45,9 @@ public sealed class UIPopupPanel : BaseUI
     public Text[] RewardCountText = [];
     public SceneObject? NativeTemplate;
 
+    /// <summary>A choice of this showing is being paid; nothing else pays until the panel is shown again.</summary>
+    private bool paying;
+
     /// <summary>Reads [the result, the six rewards] and shows the matching face.</summary>
     public override void Open(object[] objs)
     {
@@ -106,6 +109,7 @@ public sealed class UIPopupPanel : BaseUI
         }
         GameEntity.Ads.reward_Show(watched =>
         {
+            if (paying) return;
             if (watched)
             {
                 StartRoutine(GameWin_GainGold(2));
@@ -113,7 +117,6 @@ public sealed class UIPopupPanel : BaseUI
                 return;
             }
             SetTouchable(Win_double_btn_get, true);
-            SetTouchable(Win_btn_get, true);
             ShowVideoNotAvailable();
         });
     }
@@ -121,21 +124,21 @@ public sealed class UIPopupPanel : BaseUI
     /// <summary>Pays <paramref name="n"/> times every reward, with the coin burst.</summary>
     public void GainAward(int n)
     {
-        GameEntity.UI.Show<UIVfxPanel>(UILevel.Top).UnitCircleGold();
-        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.coin, false);
-        var data = GameEntity.Data;
-        data.GainGold(n * Prize(0));
-        data.GainDebris_1(n * Prize(1));
-        data.GainDebris_2(n * Prize(2));
-        data.GainDebris_3(n * Prize(3));
-        data.GainDebris_4(n * Prize(4));
-        data.GainCurrency(n * Prize(5));
+        Pay(n);
+        ShowCoinBurst();
     }
 
-    /// <summary>Pays, closes, and goes on: to the ranking from level 8, otherwise up a level through its story.</summary>
+    /// <summary>
+    /// Pays, closes, and goes on: to the ranking from level 8, otherwise up a level through its story.
+    /// The rewards are paid at once; their coins burst once no video covers the screen, so the
+    /// player sees them arrive after a doubling video.
+    /// </summary>
     public IEnumerator GameWin_GainGold(int n)
     {
-        GainAward(n);
+        BeginPaying();
+        Pay(n);
+        yield return GamePause.UntilNoFullScreenAd;
+        ShowCoinBurst();
         yield return Wait.Seconds(1);
         GameEntity.UI.Hide<UIPopupPanel>();
         var data = GameEntity.Data;
@@ -153,14 +156,36 @@ public sealed class UIPopupPanel : BaseUI
     /// <summary>Pays the loss rewards once, closes, then restarts the level (<paramref name="IsHome"/>) or revives.</summary>
     public IEnumerator GameLose_GainGold(bool IsHome)
     {
-        GainAward(1);
+        BeginPaying();
+        Pay(1);
+        yield return GamePause.UntilNoFullScreenAd;
+        ShowCoinBurst();
         yield return Wait.Seconds(1);
         GameEntity.UI.Hide<UIPopupPanel>();
         GameEntity.Event.Run(IsHome ? EventID.GAME_LOSE_RETURNHOME : EventID.GAME_LOSE_REVIVE);
     }
 
+    private static void ShowCoinBurst()
+    {
+        GameEntity.UI.Show<UIVfxPanel>(UILevel.Top).UnitCircleGold();
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.coin, false);
+    }
+
+    /// <summary>Every reward <paramref name="n"/> times, in the order of the list.</summary>
+    private void Pay(int n)
+    {
+        var data = GameEntity.Data;
+        data.GainGold(n * Prize(0));
+        data.GainDebris_1(n * Prize(1));
+        data.GainDebris_2(n * Prize(2));
+        data.GainDebris_3(n * Prize(3));
+        data.GainDebris_4(n * Prize(4));
+        data.GainCurrency(n * Prize(5));
+    }
+
     protected override void OnEnable()
     {
+        paying = false;
         SetTouchable(Win_btn_get, true);
         SetTouchable(Win_double_btn_get, true);
         SetTouchable(btn_back, true);
@@ -204,36 +229,47 @@ public sealed class UIPopupPanel : BaseUI
             .OnComplete(() => btn_back?.SceneObject.SetActive(true));
     }
 
-    // The two buttons of a face are one choice: the first tap on either turns both off, so a
-    // video's answer cannot arrive after the other button has already paid and closed the panel.
+    /// <summary>
+    /// The two buttons of a face are one choice: a tap turns off only the button tapped, and the
+    /// first choice that pays turns both off, so a video's late answer cannot pay a second time
+    /// after the other button has paid.
+    /// </summary>
+    private void BeginPaying()
+    {
+        paying = true;
+        SetTouchable(Win_btn_get, false);
+        SetTouchable(Win_double_btn_get, false);
+        SetTouchable(btn_back, false);
+        SetTouchable(btn_revival, false);
+    }
+
     private void OnTake()
     {
         SetTouchable(Win_btn_get, false);
-        SetTouchable(Win_double_btn_get, false);
-        GainGold(false);
+        if (!paying) GainGold(false);
     }
 
     private void OnDouble()
     {
         SetTouchable(Win_double_btn_get, false);
-        SetTouchable(Win_btn_get, false);
-        GainGold(true);
+        if (!paying) GainGold(true);
     }
 
     private void OnBack()
     {
-        StartRoutine(GameLose_GainGold(true));
         SetTouchable(btn_back, false);
-        SetTouchable(btn_revival, false);
+        if (paying) return;
+        StartRoutine(GameLose_GainGold(true));
         GameEntity.Ads.AnalyticsLogEvent("Restart", LevelParameter("level_Id"));
     }
 
     private void OnRevive()
     {
         SetTouchable(btn_revival, false);
-        SetTouchable(btn_back, false);
+        if (paying) return;
         GameEntity.Ads.reward_Show(watched =>
         {
+            if (paying) return;
             if (watched)
             {
                 StartRoutine(GameLose_GainGold(false));
@@ -241,7 +277,6 @@ public sealed class UIPopupPanel : BaseUI
                 return;
             }
             SetTouchable(btn_revival, true);
-            SetTouchable(btn_back, true);
             ShowVideoNotAvailable();
         });
     }

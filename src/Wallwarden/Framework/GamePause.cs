@@ -1,4 +1,5 @@
 using Wallwarden.Engine;
+using Wallwarden.Engine.Routines;
 
 namespace Wallwarden.Framework;
 
@@ -19,6 +20,12 @@ public static class GamePause
 {
     private static readonly List<(object Holder, PauseReason Reason, float Scale)> holds = [];
     private static float resumeScale = 1f;
+
+    /// <summary>
+    /// Yielded by a routine to go on once no full-screen ad covers the game: what a video's reward
+    /// shows (coins flying in, a list that moves) waits for the player to see it.
+    /// </summary>
+    public static WaitUntil UntilNoFullScreenAd { get; } = Wait.Until(static () => !IsHeldFor(PauseReason.FullScreenAd));
 
     /// <summary>True while any holder holds the pause.</summary>
     public static bool IsPaused => holds.Count > 0;

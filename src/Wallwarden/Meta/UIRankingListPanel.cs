@@ -249,7 +249,11 @@ public sealed class UIRankingListPanel : BaseUI
         });
     }
 
-    /// <summary>The battle's points count twice for a video; the game then goes on by itself once the list has settled.</summary>
+    /// <summary>
+    /// The battle's points count twice for a video. They are credited as soon as the video has
+    /// earned them; the list shows the doubled score once the video has closed, and the game goes
+    /// on by itself once the list has settled, so the player sees where the points took them.
+    /// </summary>
     private void OnDoubleClaim()
     {
         Click();
@@ -264,9 +268,15 @@ public sealed class UIRankingListPanel : BaseUI
             }
             var data = GameEntity.Data;
             data.ChangeScore = data.ChangeScore + DataConfig.intScore;
-            RefreshList();
-            CloseAction = Continue;
+            StartRoutine(ShowDoubledScore());
         });
+    }
+
+    private System.Collections.IEnumerator ShowDoubledScore()
+    {
+        yield return GamePause.UntilNoFullScreenAd;
+        RefreshList();
+        CloseAction = Continue;
     }
 
     private void OnContinueClick()

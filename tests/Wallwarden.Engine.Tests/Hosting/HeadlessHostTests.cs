@@ -89,6 +89,42 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void ShutdownEndsTheLiveSceneAfterTheQuitNotificationAndSavesWhatItsBehavioursStore()
+    {
+        using var folder = new TempFolder();
+        var steps = new List<string>();
+        using (var own = new HeadlessHost(new HostOptions { DataPath = folder.Path, WriteLogFile = false }))
+        {
+            Application.Quitting += () => steps.Add("quit");
+            var kept = new SceneObject("Kept");
+            kept.DontDestroyOnLoad();
+            new SceneObject("Child", kept).AddComponent<Recorder>().Steps = steps;
+            var hidden = new SceneObject("Hidden");
+            hidden.AddComponent<Recorder>().Steps = steps;
+            hidden.SetActive(false);
+            own.RunFrames(1);
+            steps.Clear();
+            own.Shutdown();
+            Assert.True(kept.IsDestroyed);
+        }
+        Assert.Equal(["quit", "Child disabled", "Child destroyed", "Hidden destroyed"], steps);
+        Assert.Contains("Hidden destroyed", File.ReadAllText(Path.Combine(folder.Path, StoredSettings.FileName)));
+    }
+
+    private sealed class Recorder : Behaviour
+    {
+        public List<string> Steps = [];
+
+        protected internal override void OnDisable() => Steps.Add(SceneObject.Name + " disabled");
+
+        protected internal override void OnDestroy()
+        {
+            Steps.Add(SceneObject.Name + " destroyed");
+            StoredSettings.SetString("last", SceneObject.Name + " destroyed");
+        }
+    }
+
+    [Fact]
     public void WithoutADataFolderTheHostWorksInAFreshOneAndRemovesIt()
     {
         var folder = Application.PersistentDataPath;

@@ -14,7 +14,8 @@ namespace Wallwarden.Tests.Battle;
 /// A game past its first-run guide at a chosen level, run up to the game scene, with the battle's
 /// pieces at hand. No interstitial ever fills, so a result opens its popup on the next frame;
 /// rewarded videos fill unless a test says otherwise. The game scene starts the level's battle
-/// 1 s after it opens, as in play.
+/// 1 s after it opens, as in play. With <c>adsRun</c> false analytics are unavailable, so the game
+/// runs with no ads at all.
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
@@ -22,12 +23,13 @@ public sealed class BattleFixture : IDisposable
     private readonly List<SceneObject> goods = [];
     private readonly List<Action<bool, string>> logListeners = [];
 
-    public BattleFixture(int level = 60001, float videoFill = 1)
+    public BattleFixture(int level = 60001, float videoFill = 1, bool adsRun = true)
     {
         game = new GameFixture(beforeStart: () =>
         {
             StandInSettings.Ads.SetFillRate(AdFormat.Interstitial, 0);
             StandInSettings.Ads.SetFillRate(AdFormat.Rewarded, videoFill);
+            if (!adsRun) StandInSettings.Analytics = Wallwarden.Ads.Analytics.AnalyticsSettings.Parse("unavailable");
         });
         var data = GameEntity.Data;
         data.ChangeNoviceGuide = 1;

@@ -1,3 +1,4 @@
+using Wallwarden.Ads.Simulation;
 using System.Text.Json;
 using Wallwarden.Battle;
 using Wallwarden.Engine;
@@ -86,7 +87,11 @@ public sealed class EndToEndBattleTests
         battle.Host.Tap("High/UIPopupPanel/Card/Lose_Toggle/btn_revival");
         battle.Host.RunUntil(() => GameEntity.Data.ChangeGold != gold, 8, "the revive's video");
         Assert.Equal((gold + 40, 5), (GameEntity.Data.ChangeGold, GameEntity.Data.ChangeCurrencyMoney));
+        // The battle goes on once the player has closed the video.
         battle.RunSeconds(1.05f);
+        Assert.True(popup.SceneObject.ActiveSelf);
+        SimulatedAdNetwork.Current!.Overlay!.Close();
+        battle.RunSeconds(1.1f);
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.False(battle.Wall.IsDead);
         Assert.True(battle.Towers[0].mIsPlay);

@@ -79,21 +79,68 @@ public sealed class PopupTests
         Assert.Equal(Plus(before, 2), Wealth());
     }
 
-    [Fact]
-    public void AFailedVideoLeavesTheFaceOpenAndTheTakeStillPaysOnce()
+    public enum VideoFault { NoFill, ClosedEarly, NoAds }
+
+    private static bool Touchable(BattleFixture battle, string button) =>
+        battle.Host.Find(Card + button)!.GetComponent<Engine.Ui.Image>()!.RaycastTarget;
+
+    /// <summary>
+    /// A video that is not watched, whatever the reason, gives its button back with the prompt and
+    /// pays nothing; the other button of the face stays usable all along and pays once.
+    /// </summary>
+    [Theory]
+    [InlineData(GameType.Win, "Win_Toggle/Win_double_btn_get", "Win_Toggle/Win_btn_get", VideoFault.NoFill)]
+    [InlineData(GameType.Win, "Win_Toggle/Win_double_btn_get", "Win_Toggle/Win_btn_get", VideoFault.ClosedEarly)]
+    [InlineData(GameType.Win, "Win_Toggle/Win_double_btn_get", "Win_Toggle/Win_btn_get", VideoFault.NoAds)]
+    [InlineData(GameType.Lose, "Lose_Toggle/btn_revival", "Lose_Toggle/btn_back", VideoFault.NoFill)]
+    [InlineData(GameType.Lose, "Lose_Toggle/btn_revival", "Lose_Toggle/btn_back", VideoFault.ClosedEarly)]
+    [InlineData(GameType.Lose, "Lose_Toggle/btn_revival", "Lose_Toggle/btn_back", VideoFault.NoAds)]
+    public void AVideoNotWatchedGivesItsButtonBackWithThePromptAndTheOtherButtonStillPaysOnce(GameType result, string video, string other, VideoFault fault)
     {
-        using var battle = new BattleFixture(videoFill: 0);
+        using var battle = new BattleFixture(videoFill: fault == VideoFault.NoFill ? 0 : 1, adsRun: fault != VideoFault.NoAds);
         battle.RunSeconds(1);
         var before = Wealth();
-        var panel = Open(battle, GameType.Win);
-        battle.Host.Tap(Card + "Win_Toggle/Win_double_btn_get");
+        var panel = Open(battle, result);
+        battle.RunSeconds(3);
+        battle.Host.Tap(Card + video);
+        Assert.True(Touchable(battle, other));
+        if (fault == VideoFault.ClosedEarly)
+        {
+            Assert.False(Touchable(battle, video));
+            battle.Host.RunUntil(() => SimulatedAdNetwork.Current!.Overlay != null, 2, "the video");
+            battle.RunSeconds(2);
+            SimulatedAdNetwork.Current!.Overlay!.Close();
+        }
         battle.RunSeconds(0.2f);
         Assert.Equal(before, Wealth());
         Assert.True(panel.SceneObject.ActiveSelf);
         Assert.True(GameEntity.UI.Get<UIGeneralPromptPanel>()!.SceneObject.ActiveSelf);
-        Assert.True(panel.Win_double_btn_get!.GetComponent<Engine.Ui.Image>()!.RaycastTarget);
-        battle.Host.Tap(Card + "Win_Toggle/Win_btn_get");
+        Assert.True(Touchable(battle, video));
+        battle.Host.Tap(Card + other);
+        battle.RunSeconds(2);
         Assert.Equal(Plus(before, 1), Wealth());
+    }
+
+    [Fact]
+    public void TheDoubledRewardsCoinsFlyInOnlyOnceTheVideoHasClosedAndThePanelWaitsForThem()
+    {
+        using var battle = new BattleFixture();
+        battle.RunSeconds(1);
+        var before = Wealth();
+        var panel = Open(battle, GameType.Win);
+        battle.Host.Tap(Card + "Win_Toggle/Win_double_btn_get");
+        battle.Host.RunUntil(() => Wealth() != before, 8, "the video's reward");
+        Assert.Equal(Plus(before, 2), Wealth());
+        battle.RunSeconds(3);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.False(GameEntity.UI.Get<Vfx.UIVfxPanel>()?.SceneObject.ActiveSelf ?? false);
+
+        SimulatedAdNetwork.Current!.Overlay!.Close();
+        battle.Host.RunFrames(2);
+        Assert.True(GameEntity.UI.Get<Vfx.UIVfxPanel>()!.SceneObject.ActiveSelf);
+        battle.RunSeconds(1.05f);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Equal(Plus(before, 2), Wealth());
     }
 
     /// <summary>A tap on the other button of the face once the choice is made asks for no video and pays nothing more.</summary>

@@ -139,16 +139,46 @@ public sealed class RankingTests
     }
 
     [Fact]
-    public void Without_a_video_the_score_stays_and_continuing_is_up_to_the_player()
+    public void A_doubling_shows_the_doubled_score_and_goes_on_only_after_its_video_has_closed()
     {
-        using var game = new PanelFixture(60008, videoFill: 0);
+        using var game = new PanelFixture(60008);
+        Opponents(500, 400, 300, 200, 100);
+        game.RunUntilVideoReady();
+        DataConfig.intScore = 120;
+        var panel = Open(game, 250);
+        var before = Shown(panel);
+        game.Host.Tap(Card + "DoubleClaimClick");
+        game.RunUntil(() => GameEntity.Data.ChangeScore == 370, 15, "the video's reward");
+        game.RunSeconds(4);
+        Assert.Equal((before, 60008, true), (Shown(panel), GameEntity.Data.ChangeLevel, panel.SceneObject.ActiveSelf));
+
+        SimulatedAdNetwork.Current!.Overlay!.Close();
+        game.Host.RunFrames(2);
+        Assert.Equal("3:370*", Shown(panel).Split(' ')[2]);
+        game.RunSeconds(1.6f);
+        Assert.Equal(60009, GameEntity.Data.ChangeLevel);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void Without_a_video_the_score_stays_and_continuing_is_up_to_the_player(float videoFill, bool closedEarly)
+    {
+        using var game = new PanelFixture(60008, videoFill: videoFill);
         game.RunUntilVideoReady();
         DataConfig.intScore = 120;
         var panel = Open(game, 250);
         game.Host.Tap(Card + "DoubleClaimClick");
+        if (closedEarly)
+        {
+            game.RunUntil(() => SimulatedAdNetwork.Current!.Overlay != null, 5, "the video");
+            game.RunSeconds(2);
+            SimulatedAdNetwork.Current!.Overlay!.Close();
+        }
         game.RunUntil(() => game.Prompts().Contains("Reward Video Not Available"), 5, "the prompt");
         Assert.Equal(250, GameEntity.Data.ChangeScore);
         Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.True(game.Host.Find(Card + "DoubleClaimClick")!.GetComponent<Button>()!.Interactable);
 
         game.Host.Tap(Card + "ContinueClick");
         game.Host.RunFrames(2);

@@ -4,8 +4,9 @@ using System.Text.Json.Serialization;
 namespace Wallwarden.Engine;
 
 /// <summary>
-/// Small values kept between runs under a key: whole numbers, numbers and texts. A key holds one
-/// kind at a time; reading it as another kind gives the default. Changes reach the disk on
+/// Small values kept between runs under a key: whole numbers (32 or 64 bits), numbers and texts. A
+/// key holds one kind at a time; reading it as another kind gives the default, except that a 32-bit
+/// whole number reads as a 64-bit one (so a value an earlier run stored in 32 bits is still read). Changes reach the disk on
 /// <see cref="Save"/> (the host also saves on quit), as "settings.json" in the data folder, written
 /// atomically. A file that cannot be read is logged, its backup tried, and the settings start empty.
 /// </summary>
@@ -28,18 +29,23 @@ public static class StoredSettings
 
     public static int GetInt(string key, int defaultValue = 0) => Values.Ints!.GetValueOrDefault(key, defaultValue);
 
+    public static long GetLong(string key, long defaultValue = 0) =>
+        Values.Longs!.TryGetValue(key, out var value) ? value : Values.Ints!.TryGetValue(key, out var narrow) ? narrow : defaultValue;
+
     public static float GetFloat(string key, float defaultValue = 0f) => Values.Floats!.GetValueOrDefault(key, defaultValue);
 
     public static string GetString(string key, string defaultValue = "") => Values.Strings!.GetValueOrDefault(key, defaultValue);
 
     public static void SetInt(string key, int value) => Put(key, Values.Ints!, value);
 
+    public static void SetLong(string key, long value) => Put(key, Values.Longs!, value);
+
     public static void SetFloat(string key, float value) => Put(key, Values.Floats!, value);
 
     public static void SetString(string key, string value) => Put(key, Values.Strings!, value);
 
     public static bool HasKey(string key) =>
-        Values.Ints!.ContainsKey(key) || Values.Floats!.ContainsKey(key) || Values.Strings!.ContainsKey(key);
+        Values.Ints!.ContainsKey(key) || Values.Longs!.ContainsKey(key) || Values.Floats!.ContainsKey(key) || Values.Strings!.ContainsKey(key);
 
     public static void DeleteKey(string key) => changed |= Remove(key);
 
@@ -79,7 +85,7 @@ public static class StoredSettings
     }
 
     private static bool Remove(string key) =>
-        Values.Ints!.Remove(key) | Values.Floats!.Remove(key) | Values.Strings!.Remove(key);
+        Values.Ints!.Remove(key) | Values.Longs!.Remove(key) | Values.Floats!.Remove(key) | Values.Strings!.Remove(key);
 
     private static StoredSettingsFile Read()
     {
@@ -95,6 +101,7 @@ public static class StoredSettings
         var file = JsonSerializer.Deserialize<StoredSettingsFile>(bytes, Json);
         if (file == null) return null;
         file.Ints ??= [];
+        file.Longs ??= [];
         file.Floats ??= [];
         file.Strings ??= [];
         foreach (var (key, text) in file.Strings)

@@ -6,6 +6,7 @@ namespace Wallwarden.Engine;
 internal sealed class StoredSettingsFile
 {
     [JsonPropertyName("int")] public Dictionary<string, int>? Ints { get; set; } = [];
+    [JsonPropertyName("long")] public Dictionary<string, long>? Longs { get; set; } = [];
     [JsonPropertyName("float")] public Dictionary<string, float>? Floats { get; set; } = [];
     [JsonPropertyName("string")] public Dictionary<string, string>? Strings { get; set; } = [];
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Routines;
 using Wallwarden.Framework;
@@ -18,15 +17,21 @@ public sealed class TimeCycleComponent : BaseComponent
     public const string OfflineTimeKey = "offlineTime";
     public const string WeeklyRewardKey = "WeeklyReward";
 
+    /// <summary>Unix time at which the daily reward was last taken.</summary>
+    public const string DailyRewardKey = "DailyReward";
+
     private readonly OrderedDictionary<string, Action> timeDelegate = [];
 
-    /// <summary>Whether today's daily reward counts as taken: the last quit was today.</summary>
+    /// <summary>
+    /// Whether today's daily reward counts as taken: it was taken today, or on a day the clock has
+    /// not come back to yet (a clock set back does not offer the reward again).
+    /// </summary>
     public bool isDailyReward
     {
         get
         {
-            var quit = StoredSettings.GetInt(OfflineTimeKey, 0);
-            return quit != 0 && TimeUtils.isToday(Text(quit));
+            var taken = StoredTime(DailyRewardKey);
+            return taken != 0 && TimeUtils.Unix2DateTime(taken).Date >= TimeUtils.GetNowDateTime().Date;
         }
     }
 
@@ -37,26 +42,44 @@ public sealed class TimeCycleComponent : BaseComponent
         Log.Info("离开游戏分钟为：" + GetQuitTime());
     }
 
-    /// <summary>Whole minutes since the last quit, a half going to the even neighbour; 0 when none was recorded.</summary>
+    /// <summary>
+    /// Whole minutes since the last quit, a half going to the even neighbour; 0 when none was
+    /// recorded, and 0 when the clock now stands before the quit.
+    /// </summary>
     public int GetQuitTime()
     {
-        var quit = StoredSettings.GetInt(OfflineTimeKey, 0);
+        var quit = StoredTime(OfflineTimeKey);
         if (quit == 0) return 0;
-        var minutes = TimeUtils.ComparisonTime(TimeUtils.GetNowDateTime(), TimeUtils.Unix2DateTime(Text(quit))).TotalMinutes;
-        return (int)Math.Abs(Math.Round(minutes, MidpointRounding.ToEven));
+        var minutes = Math.Round((TimeUtils.GetNowUnixTime() - quit) / 60.0, MidpointRounding.ToEven);
+        return (int)Math.Clamp(minutes, 0, int.MaxValue);
     }
 
-    /// <summary>Answers at once whether the daily reward may be taken now.</summary>
-    public void GetDailyReward(Action<bool> callback) => callback(!isDailyReward);
+    /// <summary>
+    /// Answers at once whether the daily reward may be taken now; a yes stores today's reward as
+    /// taken before the callback pays it, so neither a quit nor a killed process offers it again.
+    /// </summary>
+    public void GetDailyReward(Action<bool> callback)
+    {
+        var may = !isDailyReward;
+        if (may)
+        {
+            StoredSettings.SetLong(DailyRewardKey, TimeUtils.GetNowUnixTime());
+            StoredSettings.Save();
+        }
+        callback(may);
+    }
 
-    /// <summary>Tells whether the week is the one last seen; a new week is stored as seen.</summary>
+    /// <summary>
+    /// Tells whether the week is still the one last seen; a later week is stored as seen. A clock set
+    /// back into an earlier week starts no new one, so no week's score is reset twice.
+    /// </summary>
     public void UpdateWeeklyReward(Action<bool> callback)
     {
-        var seen = TimeUtils.Unix2DateTime(Text(StoredSettings.GetInt(WeeklyRewardKey, 0)));
-        var same = TimeUtils.IsSameWeek(TimeUtils.GetNowDateTime(), seen);
+        var seen = TimeUtils.WeekNumber(TimeUtils.Unix2DateTime(StoredTime(WeeklyRewardKey)));
+        var same = TimeUtils.WeekNumber(TimeUtils.GetNowDateTime()) <= seen;
         callback(same);
         if (same) return;
-        StoredSettings.SetInt(WeeklyRewardKey, TimeUtils.GetNowUnixTime());
+        StoredSettings.SetLong(WeeklyRewardKey, TimeUtils.GetNowUnixTime());
         StoredSettings.Save();
     }
 
@@ -68,7 +91,7 @@ public sealed class TimeCycleComponent : BaseComponent
     /// <summary>Stores the quit time for the next start.</summary>
     public void OnApplicationQuit()
     {
-        StoredSettings.SetInt(OfflineTimeKey, TimeUtils.GetNowUnixTime());
+        StoredSettings.SetLong(OfflineTimeKey, TimeUtils.GetNowUnixTime());
         StoredSettings.Save();
         Log.Info("退出");
     }
@@ -98,5 +121,13 @@ public sealed class TimeCycleComponent : BaseComponent
         }
     }
 
-    private static string Text(int seconds) => seconds.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The Unix time stored under <paramref name="key"/>, 0 when none. A 32-bit value was stored by
+    /// an earlier version of the game, which counted from the epoch's local time.
+    /// </summary>
+    public static long StoredTime(string key)
+    {
+        var earlier = StoredSettings.GetInt(key, 0);
+        return earlier != 0 ? TimeUtils.FromLocalCount(earlier) : StoredSettings.GetLong(key, 0);
+    }
 }

@@ -7,29 +7,52 @@ namespace Wallwarden.Data;
 
 /// <summary>
 /// Conversions between the device's local time and the second counts kept in the stored settings,
-/// the daily and weekly checks, and the time texts of the screens. A second count is measured from
-/// the epoch taken in the device's time zone, so it round-trips on the same device.
+/// the daily and weekly checks, and the time texts of the screens. A second count is a Unix time:
+/// 64-bit seconds since 1970-01-01 00:00 UTC, so that spans between two counts are real time,
+/// whatever the daylight-saving changes between them, and run past 2038.
 /// </summary>
 public static class TimeUtils
 {
     /// <summary>1970-01-01 00:00, with no time zone attached.</summary>
     public static readonly DateTime originTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    private static readonly GregorianCalendar Calendar = new();
+    /// <summary>Weeks are counted from this Sunday on, seven days each, so every week has a number of its own.</summary>
+    private static readonly DateTime FirstSunday = new(1969, 12, 28);
 
-    /// <summary>The clock the game reads; tests put a fixed time here.</summary>
-    internal static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+    private static readonly DateTime UnixEpoch = DateTime.SpecifyKind(originTime, DateTimeKind.Utc);
+    private static readonly long MinSeconds = (DateTime.MinValue.Ticks - UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+    private static readonly long MaxSeconds = (DateTime.MaxValue.Ticks - UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
 
-    public static DateTime GetNowDateTime() => Clock();
+    /// <summary>The clock the game reads: the instant now, in UTC. Tests put a time of their own here.</summary>
+    internal static Func<DateTime> Clock { get; set; } = () => DateTime.UtcNow;
 
-    /// <summary>Seconds from the local time of the epoch to <paramref name="time"/>, truncated to 32 bits.</summary>
-    public static int DateTime2Unix(DateTime time) => (int)(time - LocalEpoch()).TotalSeconds;
+    /// <summary>The device's time zone, which turns instants into local dates. Tests put a zone of their own here.</summary>
+    internal static TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Local;
 
-    public static int GetNowUnixTime() => DateTime2Unix(GetNowDateTime());
+    public static DateTime GetNowDateTime() => ToLocal(Clock());
 
-    /// <summary>The local time of the epoch plus the seconds written in <paramref name="text"/>.</summary>
+    /// <summary>The Unix time of a local time; a local time that daylight saving skips or repeats counts in standard time.</summary>
+    public static long DateTime2Unix(DateTime time)
+    {
+        var wall = DateTime.SpecifyKind(time, DateTimeKind.Unspecified);
+        return Seconds(wall.Ticks - Zone.GetUtcOffset(wall).Ticks);
+    }
+
+    public static long GetNowUnixTime() => Seconds(Clock().Ticks);
+
+    /// <summary>The local time of the Unix time written in <paramref name="text"/>.</summary>
     public static DateTime Unix2DateTime(string text) =>
-        LocalEpoch().AddSeconds(long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
+        Unix2DateTime(long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
+
+    /// <summary>The local time of a Unix time; counts beyond the calendar's range give its first or last day.</summary>
+    public static DateTime Unix2DateTime(long seconds) =>
+        ToLocal(UnixEpoch.AddSeconds(Math.Clamp(seconds, MinSeconds, MaxSeconds)));
+
+    /// <summary>
+    /// The Unix time of a count an earlier version of the game stored: 32-bit seconds from the
+    /// epoch's local time to the local time of the moment.
+    /// </summary>
+    public static long FromLocalCount(int count) => DateTime2Unix(ToLocal(UnixEpoch).AddSeconds(count));
 
     /// <summary>The date as year, month and day, separated by "." when <paramref name="a"/> is 1, else by "-".</summary>
     public static string GetDateFirst(DateTime time, int a)
@@ -43,30 +66,21 @@ public static class TimeUtils
     /// <summary>Whether the stored second count falls on today's local date.</summary>
     public static bool isToday(string text) => GetDateFirst(Unix2DateTime(text), 0) == GetDateFirst(GetNowDateTime(), 0);
 
+    /// <summary>Whether both local times lie in the same week; weeks start on Sunday and are numbered without end.</summary>
+    public static bool IsSameWeek(DateTime a, DateTime b) => WeekNumber(a) == WeekNumber(b);
+
+    /// <summary>The week of a local time, counted from a Sunday in 1969; weeks start on Sunday at midnight.</summary>
+    public static long WeekNumber(DateTime time) => (long)Math.Floor(DaysFromFirstSunday(time) / 7.0);
+
     /// <summary>
-    /// Same week number: week 1 holds 1 January and weeks start on Sunday (Gregorian calendar);
-    /// the year is not compared.
+    /// What is left of the week of <paramref name="time"/>: the whole days after today and the hours
+    /// from the current one to midnight, so a Sunday at 10:30 leaves 6 days and 14 hours, the
+    /// Saturday after it at 23:00 none and 1; the next week starts at that midnight.
     /// </summary>
-    public static bool IsSameWeek(DateTime a, DateTime b) => WeekOfYear(a) == WeekOfYear(b);
-
-    /// <summary>The span a − b; zero when the subtraction is out of range.</summary>
-    public static TimeSpan ComparisonTime(DateTime a, DateTime b)
+    public static (int Days, int Hours) LeftInWeek(DateTime time)
     {
-        try
-        {
-            return a - b;
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            return TimeSpan.Zero;
-        }
-    }
-
-    /// <summary>Today's weekday, 1 (Monday) to 7 (Sunday).</summary>
-    public static int GetCurrentDayOfWeek()
-    {
-        var day = GetNowDateTime().DayOfWeek;
-        return day == DayOfWeek.Sunday ? 7 : (int)day;
+        var today = (int)(DaysFromFirstSunday(time) - WeekNumber(time) * 7);
+        return (6 - today, 24 - time.Hour);
     }
 
     /// <summary>Room for any text of <see cref="WriteMmSs"/>.</summary>
@@ -97,7 +111,9 @@ public static class TimeUtils
         return written;
     }
 
-    private static DateTime LocalEpoch() => TimeZoneInfo.ConvertTimeFromUtc(originTime, TimeZoneInfo.Local);
+    private static DateTime ToLocal(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), Zone);
 
-    private static int WeekOfYear(DateTime time) => Calendar.GetWeekOfYear(time, CalendarWeekRule.FirstDay, DayOfWeek.Sunday);
+    private static int DaysFromFirstSunday(DateTime time) => (time.Date - FirstSunday).Days;
+
+    private static long Seconds(long utcTicks) => (utcTicks - UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
 }

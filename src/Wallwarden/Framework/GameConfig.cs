@@ -31,9 +31,12 @@ public sealed class GameConfig : Behaviour
             StartRoutine(StartBattle());
         }
         GameEntity.Audio.MPlayer.PlayMusic(SoundConfig.main);
+        // The new week is stored as seen right after this answer, so the cleared score is written at once too.
         GameEntity.TimeCycle.UpdateWeeklyReward(static sameWeek =>
         {
-            if (!sameWeek) GameEntity.Data.ChangeScore = 0;
+            if (sameWeek) return;
+            GameEntity.Data.ChangeScore = 0;
+            GameEntity.Data.Save_Json();
         });
     }
 

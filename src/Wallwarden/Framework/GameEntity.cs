@@ -58,7 +58,7 @@ public static class GameEntity
     {
         if (!DataConfig.IsNoviceGuide() || !Data.IsFirstRun) return;
         foreach (var key in FirstRunKeys) StoredSettings.SetInt(key, 0);
-        StoredSettings.SetInt(TimeCycleComponent.WeeklyRewardKey, TimeUtils.GetNowUnixTime());
+        StoredSettings.SetLong(TimeCycleComponent.WeeklyRewardKey, TimeUtils.GetNowUnixTime());
         StoredSettings.Save();
     }
 

@@ -87,12 +87,12 @@ public sealed class UIRankingListPanel : BaseUI
         SlideIn();
     }
 
-    /// <summary>The time left in the week: days to Sunday's end and hours to midnight.</summary>
+    /// <summary>The time left in the week, to the midnight at which the score's week changes: whole days and hours to midnight.</summary>
     public void SetTime()
     {
         if (timeText == null) return;
-        var now = TimeUtils.GetNowDateTime();
-        timeText.Content = string.Format(CultureInfo.InvariantCulture, TimeFormat, 7 - TimeUtils.GetCurrentDayOfWeek(), 24 - now.Hour);
+        var (days, hours) = TimeUtils.LeftInWeek(TimeUtils.GetNowDateTime());
+        timeText.Content = string.Format(CultureInfo.InvariantCulture, TimeFormat, days, hours);
     }
 
     /// <summary>The player's place counted from 0: the opponents before the first one who scores less (an equal score stays ahead).</summary>
@@ -120,9 +120,6 @@ public sealed class UIRankingListPanel : BaseUI
 
     protected override void Start()
     {
-        var taken = GameEntity.TimeCycle.isDailyReward;
-        getBtn?.SetActive(!taken);
-        received?.SetActive(taken);
         Listen(getBtn, OnGetDailyReward);
         Listen(Find("ChangeNameOkBtn"), OnChangeNameOk);
         Listen(Find("ChangeNameClick"), OnChangeNameClick);
@@ -137,6 +134,7 @@ public sealed class UIRankingListPanel : BaseUI
         if (doubleClaimClick != null) doubleClaimClick.Interactable = true;
         RefreshList();
         SetTime();
+        ShowDailyReward(GameEntity.TimeCycle.isDailyReward);
     }
 
     private static void Click() => GameEntity.Audio.SPlayer.PlaySound(SoundConfig.click);
@@ -223,6 +221,13 @@ public sealed class UIRankingListPanel : BaseUI
 
     private void AfterList() => Tween.DelayedCall(CloseDelay, RunCloseAction).SetUnscaled();
 
+    /// <summary>The button while today's reward is there to take, the received mark once it is taken (asked anew at every showing, so a new day offers it).</summary>
+    private void ShowDailyReward(bool taken)
+    {
+        getBtn?.SetActive(!taken);
+        received?.SetActive(taken);
+    }
+
     private void RunCloseAction()
     {
         var action = CloseAction;
@@ -244,8 +249,7 @@ public sealed class UIRankingListPanel : BaseUI
             data.GainCurrency(DailyStones);
             data.ChangeWeaponGift += DailyGifts;
             Log.Info("领取每日奖励");
-            getBtn?.SetActive(false);
-            received?.SetActive(true);
+            ShowDailyReward(true);
         });
     }
 

@@ -46,6 +46,22 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void WholeNumbersBeyond32BitsComeBackAndOnesStoredIn32BitsReadAs64()
+    {
+        folder.Write(StoredSettings.FileName, "{ \"int\": { \"offlineTime\": 2147483000 } }");
+        Assert.Equal(2147483000L, StoredSettings.GetLong("offlineTime"));
+        StoredSettings.SetLong("WeeklyReward", 4102444800L);
+        StoredSettings.Save();
+        Reload();
+
+        Assert.Equal((2147483000L, 4102444800L), (StoredSettings.GetLong("offlineTime"), StoredSettings.GetLong("WeeklyReward")));
+        Assert.Equal(-1, StoredSettings.GetInt("WeeklyReward", -1));
+        StoredSettings.SetLong("offlineTime", 5);
+        Assert.Equal(-1, StoredSettings.GetInt("offlineTime", -1));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void ATornTemporaryFileLeavesTheSavedSettingsIntact()
     {
         StoredSettings.SetInt("SirstOpenSlot", 1);

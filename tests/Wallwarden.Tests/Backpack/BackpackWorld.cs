@@ -42,7 +42,7 @@ public sealed class BackpackWorld : IDisposable
             data.EquipPackage.AddRange(equip ?? []);
             record?.Invoke(data);
             new StandaloneSaveManager(Application.PersistentDataPath).BinarySerialize(DataConfig.Game_Data, data);
-            if (offlineMinutes > 0) StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - offlineMinutes * 60);
+            if (offlineMinutes > 0) StoredSettings.SetLong(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - offlineMinutes * 60);
         });
         GameEntity.Event.Add<int, Good?>(EventID.PLAYER_EQUIPMAENT_ITEM, (tower, good) => equipEvents.Add((tower, good)));
         game.RunUntilGameScene();

@@ -9,7 +9,7 @@ namespace Wallwarden.Tests.Data;
 public class TimeCycleTests : IDisposable
 {
     private static readonly DateTime Now = new(2030, 3, 12, 0, 1, 0);
-    private readonly Func<DateTime> realClock = TimeUtils.Clock;
+    private readonly TestClock clock = new(Now);
     private readonly LogCapture log = new();
     private readonly HeadlessHost host = new(new HostOptions { WriteLogFile = false });
     private readonly TimeCycleComponent cycle = new();
@@ -18,56 +18,112 @@ public class TimeCycleTests : IDisposable
     {
     }
 
-    public TimeCycleTests()
-    {
-        TimeUtils.Clock = () => Now;
-        CoroutineHelper.SetInstance(new SceneObject("InIt").AddComponent<Host>());
-    }
+    public TimeCycleTests() => CoroutineHelper.SetInstance(new SceneObject("InIt").AddComponent<Host>());
 
     public void Dispose()
     {
-        TimeUtils.Clock = realClock;
+        clock.Dispose();
         CoroutineHelper.SetInstance(null);
         host.Dispose();
         log.Dispose();
     }
 
-    private static void QuitAt(DateTime time) => StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, TimeUtils.DateTime2Unix(time));
+    private static void QuitAt(DateTime time) => StoredSettings.SetLong(TimeCycleComponent.OfflineTimeKey, TimeUtils.DateTime2Unix(time));
 
     [Theory]
     [InlineData(0, 0)]
     [InlineData(90, 2)]
     [InlineData(150, 2)]
     [InlineData(210, 4)]
-    [InlineData(-150, 2)]
-    public void QuitMinutesRoundHalvesToEven(int secondsAgo, int minutes)
+    [InlineData(-150, 0)] // the clock set back before the quit: no time away
+    [InlineData(-10 * 24 * 3600, 0)]
+    public void QuitMinutesRoundHalvesToEvenAndNeverFallBelowZero(int secondsAgo, int minutes)
     {
         if (secondsAgo != 0) QuitAt(Now.AddSeconds(-secondsAgo));
         Assert.Equal(minutes, cycle.GetQuitTime());
     }
 
-    [Fact]
-    public void TheDailyRewardBelongsToTheFirstRunOfADay()
+    [Theory]
+    [InlineData("2038-01-19 03:10:00", "2038-01-19 03:20:00", 10)] // across the last 32-bit second
+    [InlineData("2041-06-01 12:00:00", "2041-06-01 13:30:00", 90)]
+    public void QuitTimesPast2038CountTheirMinutes(string quit, string start, int minutes)
     {
-        Assert.False(cycle.isDailyReward);
-        QuitAt(new DateTime(2030, 3, 11, 23, 59, 0));
-        Assert.False(cycle.isDailyReward);
-        bool? mayTake = null;
-        cycle.GetDailyReward(answer => mayTake = answer);
-        Assert.True(mayTake);
-        QuitAt(new DateTime(2030, 3, 12, 0, 0, 30));
-        Assert.True(cycle.isDailyReward);
+        clock.Local = DateTime.Parse(quit);
+        cycle.OnApplicationQuit();
+        clock.Local = DateTime.Parse(start);
+        Assert.Equal(minutes, cycle.GetQuitTime());
     }
 
     [Fact]
-    public void ANewWeekIsReportedOnceAndStored()
+    public void AQuitTimeStoredIn32BitsByAnEarlierVersionIsStillRead()
     {
-        StoredSettings.SetInt(TimeCycleComponent.WeeklyRewardKey, TimeUtils.DateTime2Unix(new DateTime(2030, 3, 9, 12, 0, 0)));
+        // The earlier count ran from the epoch's local time; this zone was an hour ahead in 1970.
+        clock.Dispose();
+        using var summer = new TestClock(new DateTime(2030, 7, 1, 12, 0, 0), TimeUtilsTests.SummerTimeZone);
+        var quit = new DateTime(2030, 7, 1, 11, 0, 0);
+        StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, (int)(quit - new DateTime(1970, 1, 1, 1, 0, 0)).TotalSeconds);
+        Assert.Equal(60, cycle.GetQuitTime());
+    }
+
+    /// <summary>The reward's day against today (12 March), and a quit that may lie between.</summary>
+    public static TheoryData<string?, string?, bool> DailyCases => new()
+    {
+        // taken at, quit at, counts as taken today
+        { null, null, false },
+        { null, "2030-03-12 00:00:30", false }, // quitting earlier today without taking it loses nothing
+        { "2030-03-11 23:59:00", "2030-03-12 00:00:30", false },
+        { "2030-03-12 00:00:10", null, true },  // taken today, and the process killed before any quit
+        { "2030-03-12 00:00:10", "2030-03-11 23:00:00", true },
+        { "2030-03-13 09:00:00", null, true },  // taken on a later day, then the clock set back
+        { "2029-03-12 09:00:00", null, false }, // the same date a year before
+    };
+
+    [Theory]
+    [MemberData(nameof(DailyCases))]
+    public void TheDailyRewardCountsAsTakenFromItsDayOnWhateverTheQuits(string? takenAt, string? quitAt, bool taken)
+    {
+        if (takenAt != null) StoredSettings.SetLong(TimeCycleComponent.DailyRewardKey, TimeUtils.DateTime2Unix(DateTime.Parse(takenAt)));
+        if (quitAt != null) QuitAt(DateTime.Parse(quitAt));
+        Assert.Equal(taken, cycle.isDailyReward);
+    }
+
+    [Fact]
+    public void TakingTheDailyRewardIsStoredAtOnceAndAnsweredOncePerDay()
+    {
+        var answers = new List<bool>();
+        cycle.GetDailyReward(answers.Add);
+        Runtime.Reset(); // a process killed right after: only what is on disk counts
+        cycle.GetDailyReward(answers.Add);
+        cycle.OnApplicationQuit();
+        clock.Local = Now.AddHours(23);
+        cycle.GetDailyReward(answers.Add);
+        clock.Local = Now.AddHours(24);
+        cycle.GetDailyReward(answers.Add);
+        Assert.Equal([true, false, false, true], answers);
+    }
+
+    /// <summary>The week last seen against now (Tuesday 12 March 2030); weeks start on Sunday.</summary>
+    public static TheoryData<string, bool> WeekCases => new()
+    {
+        // week last seen, still the same week
+        { "2030-03-10 00:00", true },
+        { "2030-03-09 23:59", false },
+        { "2029-03-13 12:00", false }, // the same week number a year before
+        { "2030-03-17 12:00", true },  // a later week, and the clock set back: no new week
+        { "1970-01-01 00:00", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WeekCases))]
+    public void ALaterWeekIsReportedOnceAndStoredAndAnEarlierOneNever(string seen, bool same)
+    {
+        StoredSettings.SetLong(TimeCycleComponent.WeeklyRewardKey, TimeUtils.DateTime2Unix(DateTime.Parse(seen)));
         var answers = new List<bool>();
         cycle.UpdateWeeklyReward(answers.Add);
         cycle.UpdateWeeklyReward(answers.Add);
-        Assert.Equal([false, true], answers);
-        Assert.Equal(TimeUtils.DateTime2Unix(Now), StoredSettings.GetInt(TimeCycleComponent.WeeklyRewardKey, 0));
+        Assert.Equal([same, true], answers);
+        var stored = same ? TimeUtils.DateTime2Unix(DateTime.Parse(seen)) : TimeUtils.DateTime2Unix(Now);
+        Assert.Equal(stored, StoredSettings.GetLong(TimeCycleComponent.WeeklyRewardKey));
     }
 
     [Fact]
@@ -94,7 +150,7 @@ public class TimeCycleTests : IDisposable
     public void QuittingStoresTheQuitTime()
     {
         cycle.OnApplicationQuit();
-        Assert.Equal(TimeUtils.DateTime2Unix(Now), StoredSettings.GetInt(TimeCycleComponent.OfflineTimeKey, 0));
+        Assert.Equal(TimeUtils.DateTime2Unix(Now), StoredSettings.GetLong(TimeCycleComponent.OfflineTimeKey));
         Assert.Contains("退出", log.Lines);
     }
 }

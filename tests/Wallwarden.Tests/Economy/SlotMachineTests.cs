@@ -139,7 +139,7 @@ public sealed class SlotMachineTests
     public void Minutes_closed_bring_stamina_back_up_to_ten(int minutes, int before, int after)
     {
         using var game = new PanelFixture();
-        StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - minutes * 60);
+        StoredSettings.SetLong(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - minutes * 60);
         var panel = Open(game, before);
         Assert.Equal(after, GameEntity.Data.ChangeStamina);
         Assert.Equal($"{after}/10", panel.StaminaFillAmount_Text!.Content);

@@ -119,7 +119,7 @@ public sealed class WarehouseTests
     {
         using var game = new PanelFixture(60005);
         Built(70001, 1, coins);
-        StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - minutes * 60);
+        StoredSettings.SetLong(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - minutes * 60);
         var mill = Building(Open(game), 70001);
         Assert.Equal(after, mill.Coin_Number);
         Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), mill.GoldText!.Content);

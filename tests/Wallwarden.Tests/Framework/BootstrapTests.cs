@@ -10,7 +10,7 @@ namespace Wallwarden.Tests.Framework;
 public class BootstrapTests : IDisposable
 {
     private static readonly DateTime Now = new(2030, 3, 12, 10, 0, 0);
-    private readonly Func<DateTime> realClock = TimeUtils.Clock;
+    private readonly TestClock clock = new(Now);
     private readonly LogCapture log = new();
     private HeadlessHost host = null!;
 
@@ -36,13 +36,11 @@ public class BootstrapTests : IDisposable
         public void WriteToDisk() => inner.WriteToDisk();
     }
 
-    public BootstrapTests() => TimeUtils.Clock = () => Now;
-
     public void Dispose()
     {
         host.Dispose();
         GameEntity.Reset();
-        TimeUtils.Clock = realClock;
+        clock.Dispose();
         log.Dispose();
     }
 
@@ -95,7 +93,7 @@ public class BootstrapTests : IDisposable
         StoredSettings.SetInt("offlineTime", 12345);
         GameEntity.InItStoredSettings();
         Assert.Equal([0, 0, 0], new[] { "70001Level", "SirstOpenSlot", "offlineTime" }.Select(k => StoredSettings.GetInt(k, -1)));
-        Assert.Equal(TimeUtils.DateTime2Unix(Now), StoredSettings.GetInt("WeeklyReward", 0));
+        Assert.Equal(TimeUtils.DateTime2Unix(Now), StoredSettings.GetLong("WeeklyReward"));
 
         GameEntity.Data.GainNoviceGuide(true);
         StoredSettings.SetInt("70001Level", 3);
@@ -136,7 +134,7 @@ public class BootstrapTests : IDisposable
         host.Shutdown();
         Assert.True(log.Lines.IndexOf("退出游戏") < log.Lines.IndexOf("退出"));
 
-        TimeUtils.Clock = () => Now.AddMinutes(7);
+        clock.Pass(TimeSpan.FromMinutes(7));
         Start(dataPath: folder.Path);
         Assert.Equal(4, GameEntity.Data.mDataGame.BuyGood);
         Assert.Equal(7, GameEntity.TimeCycle.GetQuitTime());

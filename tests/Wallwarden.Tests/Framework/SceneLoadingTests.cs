@@ -82,7 +82,7 @@ public class SceneLoadingTests
         using var game = new GameFixture();
         GameEntity.Data.ChangeNoviceGuide = 1;
         GameEntity.Data.ChangeScore = 70;
-        StoredSettings.SetInt(TimeCycleComponent.WeeklyRewardKey, TimeUtils.GetNowUnixTime() - 8 * 24 * 3600);
+        StoredSettings.SetLong(TimeCycleComponent.WeeklyRewardKey, TimeUtils.GetNowUnixTime() - 8 * 24 * 3600);
         var attacks = RecordAttacks();
 
         game.RunUntil(() => GameEntity.UI.Get<UIKnapsackPanel>() != null, 15, "the game scene's panels");

@@ -76,28 +76,30 @@ public sealed class RankingTests
     }
 
     [Fact]
-    public void The_daily_reward_pays_stones_and_gifts_once_and_shows_it_is_received()
+    public void The_daily_reward_pays_stones_and_gifts_once_a_day_whatever_the_quits_and_shows_it_is_received()
     {
+        using var clock = new TestClock(new DateTime(2030, 3, 12, 9, 0, 0));
         using var game = new PanelFixture(60008);
-        StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - 26 * 3600);
+        StoredSettings.SetLong(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - 3600); // quit an hour ago, unclaimed
         var (stones, gifts) = (GameEntity.Data.ChangeCurrencyMoney, GameEntity.Data.ChangeWeaponGift);
         Open(game, 0);
+        Assert.True(game.Host.Find(Card + "DailyReward/GetBtn")!.ActiveSelf);
         game.Host.Tap(Card + "DailyReward/GetBtn");
         game.Host.RunFrames(1);
         Assert.Equal((stones + 300, gifts + 3), (GameEntity.Data.ChangeCurrencyMoney, GameEntity.Data.ChangeWeaponGift));
         Assert.False(game.Host.Find(Card + "DailyReward/GetBtn")!.ActiveSelf);
         Assert.True(game.Host.Find(Card + "DailyReward/Received")!.ActiveSelf);
         Assert.Contains("领取每日奖励", game.Log.Lines);
-    }
 
-    [Fact]
-    public void A_quit_earlier_today_counts_as_the_reward_taken()
-    {
-        using var game = new PanelFixture(60008);
-        StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime());
+        // The panel shown again later in the run: received until midnight, offered again the next day.
+        GameEntity.UI.Hide<UIRankingListPanel>();
+        clock.Local = new DateTime(2030, 3, 12, 23, 59, 0);
         Open(game, 0);
-        Assert.False(game.Host.Find(Card + "DailyReward/GetBtn")!.ActiveSelf);
         Assert.True(game.Host.Find(Card + "DailyReward/Received")!.ActiveSelf);
+        GameEntity.UI.Hide<UIRankingListPanel>();
+        clock.Local = new DateTime(2030, 3, 13, 0, 1, 0);
+        Open(game, 0);
+        Assert.True(game.Host.Find(Card + "DailyReward/GetBtn")!.ActiveSelf);
     }
 
     [Fact]
@@ -211,22 +213,15 @@ public sealed class RankingTests
     public void A_name_is_cleaned_before_it_is_kept(string typed, string kept) => Assert.Equal(kept, PlayerName.Clean(typed));
 
     [Theory]
-    [InlineData(2026, 3, 2, 10, "6d14h")] // a Monday
-    [InlineData(2026, 3, 8, 23, "0d1h")] // a Sunday
-    public void The_time_left_counts_to_the_end_of_sunday(int year, int month, int day, int hour, string shown)
+    [InlineData(2026, 3, 1, 10, "6d14h")] // a Sunday: the week the score counts in has just begun
+    [InlineData(2026, 3, 2, 10, "5d14h")] // a Monday
+    [InlineData(2026, 3, 7, 23, "0d1h")] // a Saturday: the score's week ends at midnight
+    public void The_time_left_counts_to_the_midnight_at_which_the_scores_week_changes(int year, int month, int day, int hour, string shown)
     {
-        var clock = TimeUtils.Clock;
-        try
-        {
-            using var game = new PanelFixture(60008);
-            TimeUtils.Clock = () => new DateTime(year, month, day, hour, 30, 0);
-            Open(game, 0);
-            Assert.Equal(shown, game.Host.Find(Card + "TimeText")!.GetComponent<Text>()!.Content);
-        }
-        finally
-        {
-            TimeUtils.Clock = clock;
-        }
+        using var clock = new TestClock(new DateTime(year, month, day, hour, 30, 0));
+        using var game = new PanelFixture(60008);
+        Open(game, 0);
+        Assert.Equal(shown, game.Host.Find(Card + "TimeText")!.GetComponent<Text>()!.Content);
     }
 
     private static void ChangeName(PanelFixture game, string typed)

@@ -59,8 +59,8 @@ public class BadSettingsTests(ITestOutputHelper output) : IDisposable
         Application.PersistentDataPath = folder.Path;
         Runtime.Reset();
         var now = TimeUtils.GetNowUnixTime();
-        StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, now - 3 * 3600);
-        StoredSettings.SetInt(TimeCycleComponent.WeeklyRewardKey, now - 2 * 86400);
+        StoredSettings.SetLong(TimeCycleComponent.OfflineTimeKey, now - 3 * 3600);
+        StoredSettings.SetLong(TimeCycleComponent.WeeklyRewardKey, now - 2 * 86400);
         foreach (var key in IntKeys.Skip(2)) StoredSettings.SetInt(key, key.Length % 4 + 1);
         StoredSettings.SetFloat(AudioComponent.SoundSwitchKey, AudioComponent.SwitchOn);
         StoredSettings.SetString("name", "Wall warden");
@@ -94,7 +94,7 @@ public class BadSettingsTests(ITestOutputHelper output) : IDisposable
     private static string ReadAll()
     {
         var text = new StringBuilder();
-        foreach (var key in IntKeys) text.Append(StoredSettings.GetInt(key, Missing)).Append(' ');
+        foreach (var key in IntKeys) text.Append(StoredSettings.GetLong(key, Missing)).Append(' ');
         text.Append(StoredSettings.GetFloat(AudioComponent.SoundSwitchKey, Missing)).Append(' ').Append(StoredSettings.GetString("name"));
         return text.ToString();
     }

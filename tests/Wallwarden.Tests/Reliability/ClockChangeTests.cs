@@ -7,10 +7,12 @@ using Wallwarden.Tests.Support;
 namespace Wallwarden.Tests.Reliability;
 
 /// <summary>
-/// The device clock moved forward or back between two runs. The first run quits at a known time
-/// (the game stores it itself), the second starts with the clock moved and its data folder: the
-/// minutes away count as far as the clock moved either way, and the gift box, the stamina and a
-/// building's gold grow by them up to their caps, never below what they held.
+/// The device clock moved forward or back between two runs. The first run takes the daily reward
+/// and quits at a known time (the game stores both itself), the second starts with the clock moved
+/// and its data folder: the minutes away count as far as the clock moved forward and as none when it
+/// moved back, and the gift box, the stamina and a building's gold grow by them up to their caps,
+/// never below what they held. The daily reward is offered only on a later day than the one it was
+/// taken on, and the week's score is cleared only in a later week.
 /// </summary>
 public class ClockChangeTests : IDisposable
 {
@@ -20,12 +22,12 @@ public class ClockChangeTests : IDisposable
     // A Wednesday noon: three days either way stay in its week (weeks start on Sunday), eight do not.
     private static readonly DateTime Quit = new(2030, 3, 13, 12, 0, 0);
 
-    private readonly Func<DateTime> realClock = TimeUtils.Clock;
+    private readonly TestClock clock = new(Quit);
     private readonly TempFolder between = new();
 
     public void Dispose()
     {
-        TimeUtils.Clock = realClock;
+        clock.Dispose();
         GameEntity.Reset();
         between.Dispose();
     }
@@ -39,20 +41,20 @@ public class ClockChangeTests : IDisposable
         // clock moved by (minutes), minutes away, gifts, stamina, building gold, daily reward taken, score
         { 0, 0, 0, 4, 0, true, 500 },
         { 10, 10, 5, 6, 840, true, 500 },
-        { -23, 23, 10, 8, 882, true, 500 },
+        { -23, 0, 0, 4, 0, true, 500 },
         { 3 * Day, 3 * Day, 10, 10, 882, false, 500 },
-        { -3 * Day, 3 * Day, 10, 10, 882, false, 500 },
+        { -3 * Day, 0, 0, 4, 0, true, 500 },
         { 8 * Day, 8 * Day, 10, 10, 882, false, 0 },
-        { -8 * Day, 8 * Day, 10, 10, 882, false, 0 },
+        { -8 * Day, 0, 0, 4, 0, true, 500 },
     };
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void TheMinutesTheClockMovedEitherWayPayTheOfflineIncomeUpToItsCaps(
+    public void TheMinutesTheClockMovedForwardPayTheOfflineIncomeUpToItsCapsAndAClockSetBackPaysNothing(
         int moved, int away, int gifts, int stamina, int gold, bool dailyTaken, int score)
     {
         QuitAfterARunAt(Quit);
-        TimeUtils.Clock = () => Quit.AddMinutes(moved);
+        clock.Local = Quit.AddMinutes(moved);
         using var game = new GameFixture(beforeStart: () => CopyFiles(between.Path, Application.PersistentDataPath));
         game.RunUntilGameScene();
         game.Host.RunFrames(1);
@@ -68,10 +70,10 @@ public class ClockChangeTests : IDisposable
         Assert.Empty(game.Log.Errors);
     }
 
-    /// <summary>A first run at <paramref name="time"/> that quits at once; its data folder is kept for the next run.</summary>
+    /// <summary>A first run at <paramref name="time"/> that takes the daily reward and quits; its data folder is kept for the next run.</summary>
     private void QuitAfterARunAt(DateTime time)
     {
-        TimeUtils.Clock = () => time;
+        clock.Local = time;
         using var game = new GameFixture(beforeStart: () =>
         {
             var record = SoundFiles.Player();
@@ -82,13 +84,14 @@ public class ClockChangeTests : IDisposable
             StoredSettings.SetInt("70001" + ArchitectureInfo.LookSuffix, 1);
             StoredSettings.SetInt("70001" + ArchitectureInfo.LevelSuffix, 1);
             StoredSettings.SetInt(BuildingGold, 0);
-            StoredSettings.SetInt(TimeCycleComponent.WeeklyRewardKey, TimeUtils.DateTime2Unix(time));
+            StoredSettings.SetLong(TimeCycleComponent.WeeklyRewardKey, TimeUtils.DateTime2Unix(time));
         });
+        GameEntity.TimeCycle.GetDailyReward(may => Assert.True(may));
         // Heard after the game's own quit, which stores the time and saves; the host then deletes its folder.
         var folder = Application.PersistentDataPath;
         Application.Quitting += () => CopyFiles(folder, between.Path);
         game.Host.Shutdown();
-        Assert.Equal(TimeUtils.DateTime2Unix(time), StoredSettings.GetInt(TimeCycleComponent.OfflineTimeKey, 0));
+        Assert.Equal(TimeUtils.DateTime2Unix(time), StoredSettings.GetLong(TimeCycleComponent.OfflineTimeKey));
     }
 
     private static void Open<T>(GameFixture game)

@@ -169,9 +169,11 @@ public sealed class DesktopHost : Host, IScriptHost
 
     private void OpenWindow()
     {
-        if (!DisplayCheck.CanOpenWindow()) throw new InvalidOperationException("no window could be opened (no display could be reached)");
-        Raylib.SetConfigFlags(settings.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindowIn(windowFolder.FullName);
+        using (var display = DisplayCheck.Open() ?? throw new InvalidOperationException("no window could be opened (no display could be reached)"))
+        {
+            Raylib.SetConfigFlags(settings.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            InitWindowIn(windowFolder.FullName);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display?)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);

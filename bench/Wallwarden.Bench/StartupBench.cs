@@ -4,58 +4,118 @@ using Wallwarden.Engine.Desktop;
 namespace Wallwarden.Bench;
 
 /// <summary>
-/// Start-up to the first frame on screen (the loading bar), seen from outside: the game's own
-/// executable is started with a fresh data folder and one frame to run, and the clock stops when
-/// the line it logs after its first drawn frame arrives. The game's own count, from its process's
-/// start as the system recorded it, is reported beside it. Needs a display (under xvfb-run for
-/// one without a screen). The first start is cold (files not yet in the system's cache); the
-/// median of the later ones is a usual start.
+/// Start-up to the first frame on screen (the loading bar), seen from outside, paired with a bare
+/// raylib window: each round starts the game's own executable with a fresh data folder and one
+/// frame to run, then this benchmark's own <c>bare-window</c> (a raylib window of the same size
+/// and flags that clears one frame and reports it). The clock stops when the line logged after the
+/// first drawn frame arrives. Every start that fails (an exit status other than 0 or no first
+/// frame) is counted and its whole output printed, and the rounds go on. Reports the medians, the
+/// ratio of the game's to the bare window's, the first (cold) start of each, and the failures.
+/// Needs a display (under xvfb-run for one without a screen); <c>startup N</c> runs N rounds
+/// (200 by default), <c>startup N GAME</c> starts another build of the game, such as a published one.
 /// </summary>
 internal static class StartupBench
 {
-    private const int Starts = 10;
-    private const double TargetMs = 500;
+    private const int DefaultRounds = 200;
+    private const double TargetRatio = 1.5;
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
     public static void Run()
     {
-        var cold = Start();
-        var warm = Enumerable.Range(1, Starts - 1).Select(_ => Start()).OrderBy(s => s.OutsideMs).ElementAt((Starts - 1) / 2);
-        Report("cold start", cold);
-        Report($"median of {Starts - 1} later starts", warm);
+        var args = Environment.GetCommandLineArgs();
+        var rounds = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : DefaultRounds;
+        var game = args.Length > 3 ? Path.GetFullPath(args[3]) : Path.Combine(AppContext.BaseDirectory, "Wallwarden");
+        var bench = Path.Combine(AppContext.BaseDirectory, "Wallwarden.Bench");
+        var gameRuns = new Starts("game", game);
+        var bareRuns = new Starts("bare raylib window", bench, "bare-window");
+        for (var round = 1; round <= rounds; round++)
+        {
+            gameRuns.Start(round);
+            bareRuns.Start(round);
+            if (round % 20 == 0) Console.WriteLine($"  {round} of {rounds} rounds, {gameRuns.Failures} and {bareRuns.Failures} failed");
+        }
+        Console.WriteLine($"start-up to the first frame, {rounds} rounds of a game start then a bare window start ({game})");
+        gameRuns.Report();
+        bareRuns.Report();
+        if (gameRuns.Median > 0 && bareRuns.Median > 0)
+        {
+            var ratio = gameRuns.Median / bareRuns.Median;
+            Console.WriteLine($"  median ratio game / bare window {ratio:F2} (target {TargetRatio}: {(ratio <= TargetRatio ? "met" : "MISSED")}); failed starts: {gameRuns.Failures} (target 0)");
+        }
     }
 
-    private static void Report(string what, (double OutsideMs, string InsideLine) start) =>
-        Console.WriteLine($"{what,-28} {start.OutsideMs,6:F0} ms to the first frame (target {TargetMs} ms, {start.OutsideMs / TargetMs:P0} of it); the game: \"{start.InsideLine}\"");
-
-    private static (double OutsideMs, string InsideLine) Start()
+    /// <summary>The starts of one program: their times to the first frame, and the failures.</summary>
+    private sealed class Starts(string name, string program, params string[] arguments)
     {
-        var data = Directory.CreateTempSubdirectory("wallwarden-startup-");
-        try
+        private readonly List<double> times = [];
+        private double cold;
+
+        public int Failures { get; private set; }
+
+        public double Median => times.Count == 0 ? 0 : times.Order().ElementAt(times.Count / 2);
+
+        public void Start(int round)
         {
-            var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Wallwarden"), ["--data-dir", data.FullName, "--frames", "1"])
+            var data = Directory.CreateTempSubdirectory("wallwarden-startup-");
+            try
             {
-                RedirectStandardOutput = true,
-            };
-            var watch = Stopwatch.StartNew();
-            using var game = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-            var line = FirstFrameLine(game.StandardOutput);
-            var ms = watch.Elapsed.TotalMilliseconds;
-            game.StandardOutput.ReadToEnd();
-            game.WaitForExit();
-            return line != null ? (ms, line) : throw new InvalidOperationException("the game drew no frame (its errors are above)");
+                var info = new ProcessStartInfo(program, [.. arguments, "--data-dir", data.FullName, "--frames", "1"])
+                {
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                };
+                var (ms, exit, output) = Run(info);
+                if (exit == 0 && ms != null)
+                {
+                    if (round == 1) cold = ms.Value;
+                    else times.Add(ms.Value);
+                    return;
+                }
+                Failures++;
+                Console.WriteLine($"  {name}, round {round}: {(ms == null ? "no first frame" : "a first frame")}, exit status {exit}; its output:");
+                Console.WriteLine(output.TrimEnd());
+            }
+            finally
+            {
+                data.Delete(true);
+            }
         }
-        finally
-        {
-            data.Delete(true);
-        }
-    }
 
-    private static string? FirstFrameLine(StreamReader output)
-    {
-        while (output.ReadLine() is { } line)
+        public void Report()
         {
-            if (line.StartsWith(DesktopHost.FirstFrameLine, StringComparison.Ordinal)) return line;
+            var sorted = times.Order().ToList();
+            var p90 = sorted.Count == 0 ? 0 : sorted[(int)(sorted.Count * 0.9)];
+            Console.WriteLine($"  {name,-19} median {Median,6:F0} ms, 90th percentile {p90,6:F0} ms, first start {cold,6:F0} ms; {Failures} of {sorted.Count + Failures + (cold > 0 ? 1 : 0)} failed");
         }
-        return null;
+
+        /// <summary>Runs one start: the time its first-frame line arrived (null if none did), its exit status and everything it wrote.</summary>
+        private static (double? Ms, int Exit, string Output) Run(ProcessStartInfo info)
+        {
+            var output = new System.Text.StringBuilder();
+            double? ms = null;
+            var watch = Stopwatch.StartNew();
+            using var process = new Process { StartInfo = info };
+            void Line(string? line, bool fromOutput)
+            {
+                if (line == null) return;
+                lock (output)
+                {
+                    if (fromOutput && ms == null && line.StartsWith(DesktopHost.FirstFrameLine, StringComparison.Ordinal)) ms = watch.Elapsed.TotalMilliseconds;
+                    output.AppendLine(line);
+                }
+            }
+            process.OutputDataReceived += (_, e) => Line(e.Data, true);
+            process.ErrorDataReceived += (_, e) => Line(e.Data, false);
+            process.Start();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            if (!process.WaitForExit(StartLimit))
+            {
+                process.Kill(entireProcessTree: true);
+                output.AppendLine($"(still running after {StartLimit.TotalSeconds} s: stopped)");
+            }
+            process.WaitForExit();
+            lock (output) return (ms, process.ExitCode, output.ToString());
+        }
     }
 }

@@ -27,6 +27,12 @@ public class SceneComponent : BaseComponent
     /// <summary>Run once when the scene has loaded, before it is activated.</summary>
     public Action? SceneAction { get; private set; }
 
+    /// <summary>
+    /// The loading panel is made now, hidden, while the first scene is built (on a worker, as the
+    /// window opens): the first frame, which shows it, then only switches it on.
+    /// </summary>
+    public override void InIt() => GameEntity.UI?.Prepare<UILoadingPanel>(UILevel.High);
+
     /// <summary>Starts a switch to the scene of <paramref name="_SceneType"/>; returns at once.</summary>
     public void LoadScene(SceneType _SceneType, Action? _SceneAction)
     {

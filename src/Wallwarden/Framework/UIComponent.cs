@@ -60,7 +60,18 @@ public class UIComponent : BaseComponent
         return panel;
     }
 
-    /// <summary>Switches the panel T off and returns it; null (and nothing changes) when it was never shown.</summary>
+    /// <summary>
+    /// Makes the panel T on <paramref name="level"/>, switched off, unless it exists or has no
+    /// template yet: its first show then only switches it on.
+    /// </summary>
+    public void Prepare<T>(UILevel level)
+        where T : BaseUI, new()
+    {
+        if (panels.ContainsKey(typeof(T)) || !Templates.IsRegistered(PanelTemplatePrefix + typeof(T).Name)) return;
+        Create<T>(level).SceneObject.SetActive(false);
+    }
+
+    /// <summary>Switches the panel T off and returns it; null (and nothing changes) when it was never made.</summary>
     public T? Hide<T>()
         where T : BaseUI
     {

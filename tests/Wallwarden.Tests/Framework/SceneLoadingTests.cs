@@ -15,7 +15,7 @@ public class SceneLoadingTests
     public void The_bar_climbs_one_percent_per_frame_after_the_first_second_and_hides_once_activation_is_allowed()
     {
         using var game = new GameFixture();
-        game.RunUntil(() => GameEntity.UI.Get<UILoadingPanel>() != null, 2, "the loading panel");
+        game.RunUntil(() => GameEntity.UI.Get<UILoadingPanel>()?.SceneObject.ActiveSelf == true, 2, "the loading panel");
         var panel = GameEntity.UI.Get<UILoadingPanel>()!;
         var bar = panel.GetObj<Image>("ProgressBar")!;
         Assert.Equal(UILevel.High.ToString(), panel.Transform.Parent!.Name);

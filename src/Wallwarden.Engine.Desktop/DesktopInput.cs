@@ -57,7 +57,7 @@ internal sealed class DesktopInput
         {
             if (!Rune.IsValid(codePoint)) continue;
             var length = new Rune(codePoint).EncodeToUtf16(typed);
-            Input.AddText(new string(typed, 0, length));
+            Input.AddText(typed.AsSpan(0, length));
         }
     }
 }

@@ -1,28 +1,33 @@
 using System.Buffers.Binary;
 using System.Text;
 using System.Text.RegularExpressions;
+using Wallwarden.Engine.Rendering;
 
 namespace Wallwarden.Tests;
 
 /// <summary>
-/// The committed font atlas must draw every character the game can show. These tests read the
-/// atlas description as committed, so they need neither the asset builder nor any font on the machine.
-/// After a table changes, rebake with: dotnet run --project tools/Wallwarden.AssetBuilder -- font
+/// The committed font must draw every character the game can show: from the baked atlas, or from
+/// the outlines shipped beside it (every CJK ideograph, CJK punctuation and full-width form), which
+/// the game draws on demand. These tests read the font files as committed, so they need neither the
+/// asset builder nor any font on the machine. After a table changes, rebake with:
+/// dotnet run --project tools/Wallwarden.AssetBuilder -- font
 /// </summary>
 public partial class FontCoverageTests
 {
     private const string AtlasFile = "assets/Fonts/Wallwarden.fnt";
 
     [Fact]
-    public void Every_character_of_the_shipped_texts_is_in_the_atlas()
+    public void Every_character_of_the_shipped_texts_is_in_the_atlas_or_its_outlines()
     {
         var root = RepositoryRoot();
         var atlas = Atlas.Parse(File.ReadAllText(Path.Combine(root, AtlasFile)));
+        atlas.Characters.UnionWith(OutlinedCharacters(root, atlas));
         var missing = ShippedTexts(root)
             .SelectMany(file => MissingCharacters(atlas, Path.GetRelativePath(root, file), File.ReadAllText(file)))
             .ToList();
         Assert.True(missing.Count == 0,
-            $"{AtlasFile} lacks characters of the shipped texts; rebake the font atlas:\n{string.Join('\n', missing)}");
+            $"{AtlasFile} lacks characters of the shipped texts; rebake the font atlas with " +
+            $"'dotnet run --project tools/Wallwarden.AssetBuilder -- font':\n{string.Join('\n', missing)}");
     }
 
     [Theory]
@@ -52,6 +57,17 @@ public partial class FontCoverageTests
         }
         var outside = atlas.Glyphs.Where(g => g.Page >= atlas.Pages.Count || g.X + g.Width > atlas.Width || g.Y + g.Height > atlas.Height);
         Assert.Empty(outside);
+    }
+
+    private static IEnumerable<int> OutlinedCharacters(string root, Atlas atlas)
+    {
+        Assert.NotEmpty(atlas.Outlines);
+        foreach (var file in atlas.Outlines)
+        {
+            var outlines = GlyphOutlines.Read(File.ReadAllBytes(Path.Combine(root, "assets", "Fonts", file)), file);
+            Assert.NotNull(outlines);
+            for (var i = 0; i < outlines.Count; i++) yield return outlines.CodepointAt(i);
+        }
     }
 
     private static IEnumerable<string> MissingCharacters(Atlas atlas, string name, string text)
@@ -93,7 +109,7 @@ public partial class FontCoverageTests
     private sealed record Glyph(int Id, int X, int Y, int Width, int Height, int Page);
 
     /// <summary>The parts of a BMFont text file these tests look at.</summary>
-    private sealed record Atlas(int Width, int Height, IReadOnlyList<string> Pages, IReadOnlyList<Glyph> Glyphs)
+    private sealed record Atlas(int Width, int Height, IReadOnlyList<string> Pages, IReadOnlyList<Glyph> Glyphs, IReadOnlyList<string> Outlines)
     {
         public HashSet<int> Characters { get; } = Glyphs.Select(g => g.Id).ToHashSet();
 
@@ -103,7 +119,8 @@ public partial class FontCoverageTests
             var common = lines.Where(l => l.StartsWith("common ", StringComparison.Ordinal)).Select(Fields).SingleOrDefault();
             var pages = lines.Where(l => l.StartsWith("page ", StringComparison.Ordinal)).Select(l => Fields(l)["file"]).ToList();
             var glyphs = lines.Where(l => l.StartsWith("char ", StringComparison.Ordinal)).Select(Fields).Select(ToGlyph).ToList();
-            return new Atlas(Number(common, "scaleW"), Number(common, "scaleH"), pages, glyphs);
+            var outlines = lines.Where(l => l.StartsWith("outlines ", StringComparison.Ordinal)).Select(l => Fields(l)["file"]).ToList();
+            return new Atlas(Number(common, "scaleW"), Number(common, "scaleH"), pages, glyphs, outlines);
         }
 
         private static Glyph ToGlyph(Dictionary<string, string> f) =>

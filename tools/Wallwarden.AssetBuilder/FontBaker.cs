@@ -21,20 +21,28 @@ public static class FontBaker
         new("DejaVu Sans", "Bold", "fonts-dejavu-core", 0.92f, 0f),
     ];
 
+    // The same Chinese face in its traditional-Chinese cut: where its glyph differs from the
+    // simplified cut's, a traditional-Chinese screen draws this one.
+    private static readonly FaceRequest TraditionalFace = new("Noto Sans CJK TC", "Regular", "fonts-noto-cjk", 0.92f, 0.4f);
+
     public static void Build(RepositoryRoot repo)
     {
         var settings = AtlasSettings.Default;
         var faces = Faces.Select(Load).ToList();
+        var traditional = Load(TraditionalFace);
         try
         {
             var codepoints = CharacterSet.Collect(ShippedTexts.Find(repo)).ToList();
             var owners = FaceChoice.Assign(faces, codepoints);
-            var atlas = Bake(faces[0], owners, codepoints, settings);
-            Write(repo, faces.Where(owners.Contains).ToList(), atlas);
+            var outlines = OutlineFiles.Build(faces[1], traditional, settings);
+            var variants = codepoints.Where(outlines.HasTraditionalForm).ToList();
+            var atlas = Bake(faces[0], owners, codepoints, traditional, variants, settings, outlines);
+            Write(repo, faces.Where(owners.Contains).Append(traditional).ToList(), atlas, outlines);
         }
         finally
         {
             faces.ForEach(face => face.Dispose());
+            traditional.Dispose();
         }
     }
 
@@ -45,17 +53,21 @@ public static class FontBaker
         return new FontFace(request, file);
     }
 
-    private static BakedAtlas Bake(FontFace primary, FontFace[] owners, List<int> codepoints, AtlasSettings settings)
+    // The characters of the shipped texts, and beside them the traditional-Chinese forms of those
+    // whose traditional glyph differs, so a traditional-Chinese screen draws its own texts from the atlas.
+    private static BakedAtlas Bake(
+        FontFace primary, FontFace[] owners, List<int> codepoints, FontFace traditional, List<int> variants, AtlasSettings settings, OutlineFiles outlines)
     {
         var baker = new GlyphBaker(settings);
-        var glyphs = new BakedGlyph[codepoints.Count];
+        var glyphs = new BakedGlyph[codepoints.Count + variants.Count];
         Parallel.For(0, codepoints.Count, i => glyphs[i] = baker.Bake(owners[i], codepoints[i]));
+        Parallel.For(0, variants.Count, i => glyphs[codepoints.Count + i] = baker.Bake(traditional, variants[i]) with { Forms = OutlineFiles.TraditionalForms });
         var placements = AtlasPacker.Pack(glyphs, settings);
         var pages = Enumerable.Range(0, AtlasPacker.PageCount(placements)).Select(page => $"{Name}_{page}.png").ToList();
         var kerned = codepoints.Where((codepoint, i) => owners[i] == primary && codepoint > ' ' && codepoint < 0x100).ToList();
         var kerning = KerningTable.Compute(primary, kerned, settings);
         var (lineHeight, baseline) = LineMetrics(primary, settings);
-        return new BakedAtlas(Name, settings, lineHeight, baseline, pages, glyphs, placements, kerning);
+        return new BakedAtlas(Name, settings, lineHeight, baseline, pages, glyphs, placements, kerning, outlines.Lines(Name));
     }
 
     private static (int LineHeight, int Baseline) LineMetrics(FontFace primary, AtlasSettings settings)
@@ -65,7 +77,7 @@ public static class FontBaker
         return ((int)Math.Round(metrics.Descent - metrics.Ascent + metrics.Leading), (int)Math.Round(-metrics.Ascent));
     }
 
-    private static void Write(RepositoryRoot repo, IReadOnlyList<FontFace> usedFaces, BakedAtlas atlas)
+    private static void Write(RepositoryRoot repo, IReadOnlyList<FontFace> usedFaces, BakedAtlas atlas, OutlineFiles outlines)
     {
         var folder = Path.Combine(repo.Assets, "Fonts");
         Directory.CreateDirectory(folder);
@@ -75,7 +87,8 @@ public static class FontBaker
             AtlasPageWriter.Write(Path.Combine(folder, atlas.PageFiles[page]), page, atlas.Glyphs, atlas.Placements, atlas.Settings);
         }
         BmFontWriter.Write(Path.Combine(folder, $"{Name}.fnt"), atlas);
+        outlines.Write(folder, Name);
         LicenseNotes.Write(Path.Combine(folder, "LICENSES.md"), usedFaces);
-        Console.WriteLine($"  {atlas.Glyphs.Count} characters, {atlas.Kerning.Count} kerning pairs, {atlas.PageFiles.Count} page(s) of {atlas.Settings.PageSize}² in {folder}");
+        Console.WriteLine($"  {atlas.Glyphs.Count} glyphs, {atlas.Kerning.Count} kerning pairs, {atlas.PageFiles.Count} page(s) of {atlas.Settings.PageSize}² in {folder}");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Rendering;
 
 namespace Wallwarden.Engine.Desktop.Textures;
 
@@ -29,6 +30,7 @@ internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposab
     private readonly HashSet<string> requested = [];
     private readonly List<string> finished = [];
     private readonly List<AtlasPage> pages = [];
+    private readonly Dictionary<GlyphPage, DrawnPageTexture> drawnPages = [];
     private volatile bool halfSize = halfSize;
 
     /// <summary>A white spot: what untextured geometry samples, in the first page so that it batches with pictures.</summary>
@@ -54,6 +56,7 @@ internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposab
     /// <summary>The sprite's region, placing and attaching it when it has none; null when its picture is missing.</summary>
     public TextureRegion? Resolve(Sprite sprite)
     {
+        if (sprite.Drawn != null) return ResolveDrawn(sprite.Drawn);
         if (sprite.Texture is TextureRegion attached) return attached;
         var region = Load(sprite.Address);
         if (region != null) sprite.Texture = region;
@@ -115,6 +118,8 @@ internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposab
 
     public void Dispose()
     {
+        foreach (var drawn in drawnPages.Values) drawn.Dispose();
+        drawnPages.Clear();
         lock (decoding)
         {
             foreach (var decode in decoding.Values) decode.Result?.Dispose();
@@ -123,6 +128,14 @@ internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposab
         foreach (var page in pages) page.Dispose();
         pages.Clear();
         byAddress.Clear();
+    }
+
+    // A page drawn at run time keeps a texture of its own, brought up to date before each draw.
+    private TextureRegion ResolveDrawn(GlyphPage page)
+    {
+        if (!drawnPages.TryGetValue(page, out var texture)) drawnPages[page] = texture = new DrawnPageTexture(page);
+        texture.Refresh();
+        return texture.Region;
     }
 
     private Task<DecodedPicture?> Decode(string address)

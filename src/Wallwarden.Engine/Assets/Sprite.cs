@@ -14,6 +14,9 @@ public sealed class Sprite(string address, int width, int height)
     public int Height { get; } = height;
     public Vector4 Border { get; set; }
 
+    /// <summary>The pixels of a picture made at run time (a page of glyphs drawn on demand); null for a picture read from a file.</summary>
+    public Rendering.GlyphPage? Drawn { get; init; }
+
     /// <summary>The host's texture for this picture, or null where nothing is drawn.</summary>
     public object? Texture { get; set; }
 

@@ -19,6 +19,9 @@ public static class Input
     private static readonly bool[] KeysDown = new bool[KeyCount];
     private static readonly bool[] KeysPressed = new bool[KeyCount];
     private static readonly StringBuilder PendingText = new();
+    private static char[] typed = new char[16];
+    private static int typedLength;
+    private static string? typedText = "";
     private static Vector2 hostPosition;
     private static bool hostHeld;
     private static bool pressEdge;
@@ -36,7 +39,10 @@ public static class Input
     public static bool PointerReleasedThisFrame { get; private set; }
 
     /// <summary>The characters typed since the previous frame (printable ones only).</summary>
-    public static string TypedText { get; private set; } = "";
+    public static string TypedText => typedText ??= new string(TypedChars);
+
+    /// <summary>The same characters as <see cref="TypedText"/>, without making a string of them.</summary>
+    public static ReadOnlySpan<char> TypedChars => typed.AsSpan(0, typedLength);
 
     public static bool IsKeyDown(KeyCode key) => KeysDown[(int)key];
 
@@ -57,7 +63,9 @@ public static class Input
         KeysHeld[(int)key] = down;
     }
 
-    public static void AddText(string text)
+    public static void AddText(string text) => AddText(text.AsSpan());
+
+    public static void AddText(ReadOnlySpan<char> text)
     {
         foreach (var c in text)
         {
@@ -76,7 +84,8 @@ public static class Input
         hostPosition = PointerPosition = Vector2.Zero;
         hostHeld = PointerHeld = pressEdge = releaseEdge = false;
         PointerPressedThisFrame = PointerReleasedThisFrame = false;
-        TypedText = "";
+        typedLength = 0;
+        typedText = "";
     }
 
     /// <summary>Takes what the host wrote since the previous frame as this frame's input.</summary>
@@ -93,7 +102,10 @@ public static class Input
             KeysDown[i] = KeysHeld[i] || KeyDownEdges[i];
             KeyDownEdges[i] = false;
         }
-        TypedText = PendingText.Length == 0 ? "" : PendingText.ToString();
+        if (typed.Length < PendingText.Length) typed = new char[PendingText.Length * 2];
+        PendingText.CopyTo(0, typed, PendingText.Length);
+        typedLength = PendingText.Length;
+        typedText = typedLength == 0 ? "" : null;
         PendingText.Clear();
     }
 }

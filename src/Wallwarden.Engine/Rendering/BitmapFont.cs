@@ -9,11 +9,23 @@ namespace Wallwarden.Engine.Rendering;
 /// "page" line per picture, one "char" line per glyph and optional "kerning" lines. Glyph
 /// rectangles are in page pixels, y down from the top, as in the file. The pages are sprites whose
 /// addresses sit next to the font's own file; the host loads their pictures.
+/// <para>
+/// Two kinds of line are ours. "outlines" names a file of glyph outlines (<see cref="GlyphOutlines"/>)
+/// from which characters the pages lack are drawn when first needed, onto pages added at run time;
+/// its "forms", when not empty, is the language whose glyph forms the file holds. A "char" line with
+/// a "forms" key is that language's form of a character. <see cref="UseForms"/> picks the language:
+/// its forms come first, then the default ones.
+/// </para>
 /// </summary>
 public sealed class BitmapFont
 {
     private readonly Dictionary<int, FontGlyph> glyphs = [];
     private readonly Dictionary<long, float> kernings = [];
+    private readonly Dictionary<long, FontGlyph> formGlyphs = [];
+    private readonly List<string> formNames = [""];
+    private readonly List<Sprite> pages = [];
+    private OnDemandGlyphs? onDemand;
+    private int activeForms;
 
     private BitmapFont(string name) => Name = name;
 
@@ -30,9 +42,40 @@ public sealed class BitmapFont
     /// <summary>The distance-field spread in atlas pixels; 0 for a plain coverage atlas.</summary>
     public float DistanceRange { get; private set; }
 
-    public IReadOnlyList<Sprite> Pages { get; private set; } = [];
+    public IReadOnlyList<Sprite> Pages => pages;
 
-    public bool TryGetGlyph(int codePoint, out FontGlyph glyph) => glyphs.TryGetValue(codePoint, out glyph);
+    /// <summary>Changes whenever the glyphs of characters may have changed (other forms were chosen): texts lay out again.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>
+    /// The glyph of a character: the chosen language's form, baked or drawn from its outlines, else
+    /// the default form, baked or drawn. A character whose default form is baked has no other form
+    /// beyond the baked ones, as the atlas is baked with every differing form of its characters.
+    /// </summary>
+    public bool TryGetGlyph(int codePoint, out FontGlyph glyph)
+    {
+        if (activeForms > 0 && formGlyphs.TryGetValue(FormKey(activeForms, codePoint), out glyph)) return true;
+        if (glyphs.TryGetValue(codePoint, out glyph)) return true;
+        if (onDemand == null) return false;
+        return (activeForms > 0 && onDemand.TryDraw(activeForms, codePoint, out glyph)) || onDemand.TryDraw(0, codePoint, out glyph);
+    }
+
+    /// <summary>Whether the font can draw the character with a glyph of its own, baked or from its outlines.</summary>
+    public bool CanDraw(int codePoint) => TryGetGlyph(codePoint, out _);
+
+    /// <summary>Draws with the glyph forms of the language named (its <see cref="SystemLanguage"/> name); the default forms for a language with none.</summary>
+    public void UseForms(string language)
+    {
+        var index = Math.Max(0, formNames.IndexOf(language));
+        if (index == activeForms) return;
+        activeForms = index;
+        Revision++;
+    }
+
+    /// <summary>Starts unpacking the outlines on a worker thread, before a character needs them (when a text field is focused).</summary>
+    public void PrepareOutlines() => onDemand?.Prepare();
+
+    internal void AddDrawnPage(Sprite page) => pages.Add(page);
 
     /// <summary>The advance correction between two characters, in atlas pixels.</summary>
     public float Kerning(int first, int second) =>
@@ -71,6 +114,9 @@ public sealed class BitmapFont
                 case "char":
                     font.AddGlyph(fields);
                     break;
+                case "outlines":
+                    font.AddOutlines(folder, Text(fields, "file"), Text(fields, "forms"));
+                    break;
                 case "kerning":
                     font.kernings[((long)(int)Number(fields, "first") << 32) | (uint)(int)Number(fields, "second")] = Number(fields, "amount");
                     break;
@@ -82,7 +128,7 @@ public sealed class BitmapFont
             return null;
         }
         if (font.Size <= 0) font.Size = font.LineHeight;
-        font.Pages = pages;
+        font.pages.AddRange(pages);
         return font;
     }
 
@@ -90,10 +136,30 @@ public sealed class BitmapFont
     {
         var id = (int)Number(fields, "id", -1);
         if (id < 0) return;
-        glyphs[id] = new FontGlyph(
+        var glyph = new FontGlyph(
             Number(fields, "x"), Number(fields, "y"), Number(fields, "width"), Number(fields, "height"),
             Number(fields, "xoffset"), Number(fields, "yoffset"), Number(fields, "xadvance"), (int)Number(fields, "page"));
+        var forms = FormsIndex(Text(fields, "forms"));
+        if (forms == 0) glyphs[id] = glyph;
+        else formGlyphs[FormKey(forms, id)] = glyph;
     }
+
+    private void AddOutlines(string folder, string file, string forms)
+    {
+        if (file.Length == 0) return;
+        onDemand ??= new OnDemandGlyphs(this, folder);
+        onDemand.AddFile(FormsIndex(forms), file);
+    }
+
+    private int FormsIndex(string forms)
+    {
+        var index = formNames.IndexOf(forms);
+        if (index >= 0) return index;
+        formNames.Add(forms);
+        return formNames.Count - 1;
+    }
+
+    private static long FormKey(int forms, int codePoint) => ((long)forms << 32) | (uint)codePoint;
 
     private static void AddPage(List<Sprite> pages, int id, string folder, string file, int width, int height)
     {

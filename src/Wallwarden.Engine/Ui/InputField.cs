@@ -1,24 +1,36 @@
 using Wallwarden.Engine.Events;
+using Wallwarden.Engine.Rendering;
 
 namespace Wallwarden.Engine.Ui;
 
 /// <summary>
 /// A one-line text entry. A press on it starts editing: the characters the host reports as typed
 /// are appended up to <see cref="CharacterLimit"/> (0: no limit), Backspace removes the last one,
-/// and Enter or a press elsewhere ends the edit with <see cref="OnEndEdit"/>. The text is shown in
+/// and Enter or a press elsewhere ends the edit with <see cref="OnEndEdit"/>. A typed character
+/// that the text's font cannot draw with a glyph of its own is refused and reported through
+/// <see cref="OnRefused"/>, so the field never shows a stand-in for it. The text is shown in
 /// <see cref="TextComponent"/> without rich-text interpretation; <see cref="Placeholder"/> is shown
-/// while the text is empty.
+/// while the text is empty. The characters are kept in a buffer and shown from it, so a frame of
+/// editing makes no string; <see cref="Text"/> makes one when it is read after a change.
 /// </summary>
 public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 {
-    private const string Caret = "|";
-    private string text = "";
+    private const char Caret = '|';
+    private char[] chars = new char[16];
+    private int length;
+    private string? text = "";
+    private char[] shown = new char[17];
+    private int shownLength = -1;
     private int characterLimit;
     private Text? textComponent;
     private bool caretShown;
 
     public UiValueEvent<string> OnValueChanged { get; } = new();
     public UiValueEvent<string> OnEndEdit { get; } = new();
+
+    /// <summary>Raised with the typed characters that were refused because the font has no glyph for them.</summary>
+    public UiValueEvent<string> OnRefused { get; } = new();
+
     public Graphic? Placeholder { get; set; }
     public bool IsFocused { get; private set; }
 
@@ -29,6 +41,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         {
             textComponent = value;
             if (value != null) value.RichText = false;
+            shownLength = -1;
             Show();
         }
     }
@@ -39,13 +52,13 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         set
         {
             characterLimit = Math.Max(0, value);
-            SetText(text, true);
+            SetText(Text, true);
         }
     }
 
     public string Text
     {
-        get => text;
+        get => text ??= new string(chars, 0, length);
         set => SetText(value, true);
     }
 
@@ -55,6 +68,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     {
         if (!IsInteractable()) return;
         IsFocused = true;
+        Font?.PrepareOutlines();
         Show();
     }
 
@@ -63,45 +77,106 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     protected internal override void Update()
     {
         if (!IsFocused) return;
-        if (Input.IsKeyPressed(KeyCode.Backspace) && text.Length > 0) SetText(text[..^1], true);
-        if (Input.TypedText.Length > 0) SetText(text + Input.TypedText, true);
+        var changed = false;
+        if (Input.IsKeyPressed(KeyCode.Backspace) && length > 0)
+        {
+            length -= length > 1 && char.IsLowSurrogate(chars[length - 1]) ? 2 : 1;
+            changed = true;
+        }
+        if (Input.TypedChars.Length > 0) changed |= Append(Input.TypedChars);
+        if (changed) Changed(true);
         if (Input.IsKeyPressed(KeyCode.Enter)) EventSystem.Current?.SetSelected(null);
         if (IsFocused) Show();
     }
 
     protected internal override void OnDisable() => EndEdit();
 
+    private BitmapFont? Font => textComponent?.Font ?? Fonts.Default;
+
     private void EndEdit()
     {
         if (!IsFocused) return;
         IsFocused = false;
         Show();
-        OnEndEdit.Invoke(text);
+        OnEndEdit.Invoke(Text);
+    }
+
+    /// <summary>Appends what the font can draw, up to the limit; reports the rest. True when something was added.</summary>
+    private bool Append(ReadOnlySpan<char> typed)
+    {
+        var font = Font;
+        var before = length;
+        var refused = 0;
+        for (var i = 0; i < typed.Length; i++)
+        {
+            var pair = char.IsHighSurrogate(typed[i]) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]);
+            var codePoint = pair ? char.ConvertToUtf32(typed[i], typed[i + 1]) : typed[i];
+            var size = pair ? 2 : 1;
+            if (font != null && codePoint != ' ' && !font.CanDraw(codePoint)) refused++;
+            else if (characterLimit == 0 || length + size <= characterLimit) Put(typed.Slice(i, size));
+            if (pair) i++;
+        }
+        if (refused > 0) OnRefused.Invoke(Refused(typed, font!));
+        return length != before;
+    }
+
+    private void Put(ReadOnlySpan<char> part)
+    {
+        if (length + part.Length > chars.Length) Array.Resize(ref chars, Math.Max(chars.Length * 2, length + part.Length));
+        part.CopyTo(chars.AsSpan(length));
+        length += part.Length;
+    }
+
+    private static string Refused(ReadOnlySpan<char> typed, BitmapFont font)
+    {
+        var refused = new System.Text.StringBuilder();
+        foreach (var rune in typed.EnumerateRunes())
+        {
+            if (rune.Value != ' ' && !font.CanDraw(rune.Value)) refused.Append(rune.ToString());
+        }
+        return refused.ToString();
     }
 
     private void SetText(string? value, bool notify)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
-        if (value == text) return;
+        if (characterLimit > 0 && value.Length > characterLimit)
+        {
+            var cut = characterLimit;
+            if (char.IsHighSurrogate(value[cut - 1])) cut--;
+            value = value[..cut];
+        }
+        if (value.AsSpan().SequenceEqual(chars.AsSpan(0, length))) return;
+        length = 0;
+        Put(value);
         text = value;
-        Show();
-        if (notify) OnValueChanged.Invoke(text);
+        Changed(notify);
     }
 
-    /// <summary>The text with a blinking caret while editing.</summary>
+    private void Changed(bool notify)
+    {
+        if (text == null || text.Length != length || !text.AsSpan().SequenceEqual(chars.AsSpan(0, length))) text = null;
+        shownLength = -1;
+        Show();
+        if (notify && OnValueChanged.ListenerCount > 0) OnValueChanged.Invoke(Text);
+    }
+
+    /// <summary>The text with a blinking caret while editing, copied into the text component only when it changed.</summary>
     private void Show()
     {
         if (textComponent != null)
         {
             var caretOn = IsFocused && (int)(Time.UnscaledTime * 2) % 2 == 0;
-            var shown = caretOn ? text.Length + Caret.Length : text.Length;
-            if (caretOn != caretShown || textComponent.Content.Length != shown || !textComponent.Content.StartsWith(text, StringComparison.Ordinal))
+            if (caretOn != caretShown || shownLength < 0)
             {
-                textComponent.Content = caretOn ? text + Caret : text;
+                if (shown.Length < length + 1) shown = new char[chars.Length + 1];
+                chars.AsSpan(0, length).CopyTo(shown);
+                if (caretOn) shown[length] = Caret;
+                shownLength = length + (caretOn ? 1 : 0);
+                textComponent.SetChars(shown.AsSpan(0, shownLength));
+                caretShown = caretOn;
             }
-            caretShown = caretOn;
         }
-        if (Placeholder != null) Placeholder.Enabled = text.Length == 0 && !IsFocused;
+        if (Placeholder != null) Placeholder.Enabled = length == 0 && !IsFocused;
     }
 }

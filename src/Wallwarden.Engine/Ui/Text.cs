@@ -24,6 +24,7 @@ public sealed class Text : Graphic
     private bool richText = true;
     private bool runsDirty = true;
     private BitmapFont? laidOutFont;
+    private int laidOutRevision;
     private TextSettings laidOutSettings;
     private bool layoutDirty = true;
 
@@ -90,6 +91,9 @@ public sealed class Text : Graphic
     /// <summary>The height of all lines as laid out in the current rectangle (truncated ones included).</summary>
     public float PreferredHeight => Refresh() ? layout.Height : 0;
 
+    /// <summary>The characters as laid out now, for looking at which glyphs a text shows.</summary>
+    public IReadOnlyList<TextGlyph> LaidOutGlyphs => Refresh() ? layout.Glyphs : [];
+
     protected internal override void Populate(DrawList list, in Matrix3x2 toPicture, float alpha)
     {
         if (!Refresh()) return;
@@ -122,10 +126,11 @@ public sealed class Text : Graphic
         if (font == null) return false;
         if (!showsPlain) RefreshRuns();
         var settings = new TextSettings(Transform.Rect, FontSize, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing);
-        if (!layoutDirty && font == laidOutFont && settings == laidOutSettings) return true;
+        if (!layoutDirty && font == laidOutFont && font.Revision == laidOutRevision && settings == laidOutSettings) return true;
         if (showsPlain) layout.Layout(Plain, font, settings);
         else layout.Layout(runs, font, settings);
         laidOutFont = font;
+        laidOutRevision = font.Revision;
         laidOutSettings = settings;
         layoutDirty = false;
         return true;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Rendering;
 using Wallwarden.Framework;
 
 // The service keeps the names the rest of the game calls it by.
@@ -96,7 +97,9 @@ public sealed class DataComponent : BaseComponent
 
     public override void InIt()
     {
-        LoadTables(Assets.LoadText, Language.GetLanguage().ToString());
+        var language = Language.GetLanguage().ToString();
+        LoadTables(Assets.LoadText, language);
+        Fonts.Default?.UseForms(language);
         Create_Json();
     }
 

@@ -236,4 +236,7 @@ public static class TextId
 
     /// <summary>"Progress cannot be saved": the prompt of a save that did not reach the disk.</summary>
     public const int SaveFailed = 20200;
+
+    /// <summary>"This character cannot be shown in a name": a typed character the font has no glyph for.</summary>
+    public const int UndrawableCharacter = 20220;
 }

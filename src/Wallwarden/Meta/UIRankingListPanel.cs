@@ -164,6 +164,7 @@ public sealed class UIRankingListPanel : BaseUI
         received = Find("Received");
         changeNameTop = Find("ChangeNameTop");
         changeName = GetObj<InputField>("ChangeName");
+        changeName?.OnRefused.AddListener(static _ => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(GameText.Get(TextId.UndrawableCharacter)));
         content = objs?.GetObj("Content")?.obj;
         timeText = GetObj<Text>("TimeText");
         playerRanking = objs?.GetObj("PlayerRanking")?.obj;

@@ -2,6 +2,7 @@ using Wallwarden.Ads.Simulation;
 using Wallwarden.Battle;
 using Wallwarden.Data;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Rendering;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
@@ -222,6 +223,52 @@ public sealed class RankingTests
         using var game = new PanelFixture(60008);
         Open(game, 0);
         Assert.Equal(shown, game.Host.Find(Card + "TimeText")!.GetComponent<Text>()!.Content);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.ChineseTraditional, "城牆守衛者")]
+    [InlineData(SystemLanguage.ChineseSimplified, "城墙守卫者")]
+    public void A_typed_chinese_name_is_laid_out_with_the_fonts_own_glyphs(SystemLanguage language, string name)
+    {
+        using var game = new PanelFixture(60008, language: language);
+        var panel = Open(game, 0);
+        game.Host.Tap(Card + "ChangeNameClick");
+        game.RunSeconds(0.6f);
+        game.Host.Tap(NameDialog + "ChangeName");
+        game.Host.RunFrames(1);
+        game.Host.Type(name);
+        game.Host.RunFrames(1);
+        AssertOwnGlyphs(name, game.Host.Find(NameDialog + "ChangeName/ChangeNameText")!.GetComponent<Text>()!);
+        game.Host.Tap(NameDialog + "ChangeNameOkBtn");
+        game.Host.RunFrames(1);
+        Assert.Equal(name, panel.PlayerInfoText[1].Content);
+        AssertOwnGlyphs(name, panel.PlayerInfoText[1]);
+    }
+
+    private static void AssertOwnGlyphs(string name, Text text)
+    {
+        var font = Fonts.Default!;
+        Assert.True(font.TryGetGlyph('?', out var standIn));
+        var laidOut = text.LaidOutGlyphs;
+        Assert.True(laidOut.Count >= name.Length, $"{laidOut.Count} glyphs laid out for '{name}'");
+        for (var i = 0; i < name.Length; i++)
+        {
+            Assert.True(font.TryGetGlyph(name[i], out var own), $"no glyph for '{name[i]}'");
+            Assert.NotEqual(standIn, own);
+            Assert.Equal(own.Page, laidOut[i].Page);
+            Assert.Equal(own.Width / font.Pages[own.Page].Width, laidOut[i].Uv.Width, 5);
+            Assert.Equal(own.X / font.Pages[own.Page].Width, laidOut[i].Uv.X, 5);
+        }
+    }
+
+    [Fact]
+    public void A_typed_character_the_font_cannot_draw_is_refused_with_a_hint()
+    {
+        using var game = new PanelFixture(60008);
+        var panel = Open(game, 0);
+        ChangeName(game, "Ro😀wan");
+        Assert.Equal("Rowan", panel.PlayerInfoText[1].Content);
+        Assert.Contains(GameText.Get(TextId.UndrawableCharacter), game.Prompts());
     }
 
     private static void ChangeName(PanelFixture game, string typed)

@@ -21,9 +21,9 @@ public sealed class PanelFixture : IDisposable
     private readonly GameFixture game;
 
     /// <param name="beforeScene">Runs once the record is loaded and before the game scene opens, to give the player goods.</param>
-    public PanelFixture(int level = 60001, float videoFill = 1, Action? beforeStart = null, Action? beforeScene = null)
+    public PanelFixture(int level = 60001, float videoFill = 1, Action? beforeStart = null, Action? beforeScene = null, SystemLanguage? language = null)
     {
-        game = new GameFixture(beforeStart: () =>
+        game = new GameFixture(language, beforeStart: () =>
         {
             StandInSettings.Ads.SetFillRate(AdFormat.Interstitial, 0);
             StandInSettings.Ads.SetFillRate(AdFormat.Rewarded, videoFill);

@@ -9,4 +9,5 @@ public sealed record BakedAtlas(
     IReadOnlyList<string> PageFiles,
     IReadOnlyList<BakedGlyph> Glyphs,
     Placement[] Placements,
-    IReadOnlyList<KerningPair> Kerning);
+    IReadOnlyList<KerningPair> Kerning,
+    IReadOnlyList<OutlineLine> Outlines);

@@ -29,6 +29,12 @@ public sealed class FontFace : IDisposable
     public SKFont CreateFont(float atlasSize) =>
         new(typeface, atlasSize * Request.Scale) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
 
+    public int UnitsPerEm => typeface.UnitsPerEm;
+
+    /// <summary>A font whose size is the face's units per em, so outlines and advances come in font units.</summary>
+    public SKFont CreateUnitFont() =>
+        new(typeface, typeface.UnitsPerEm) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
+
     public void Dispose()
     {
         lookup.Dispose();

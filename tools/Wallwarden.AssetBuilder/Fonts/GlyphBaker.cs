@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Wallwarden.Engine.Rendering;
 
 namespace Wallwarden.AssetBuilder.Fonts;
 
@@ -13,26 +14,15 @@ public sealed class GlyphBaker(AtlasSettings settings)
         var advance = (int)Math.Round(font.GetGlyphWidths([glyph])[0] / scale);
         using var outline = font.GetGlyphPath(glyph);
         if (outline == null || outline.IsEmpty) return new BakedGlyph(codepoint, 0, 0, 0, 0, advance, []);
-        var box = PixelBox(outline.TightBounds);
+        var bounds = outline.TightBounds;
+        var box = GlyphBox.Around(bounds.Left / scale, bounds.Top / scale, bounds.Right / scale, bounds.Bottom / scale, settings.Spread);
         var mask = Rasterise(outline, box);
         var pixels = DistanceField.FromMask(mask, box.Width, box.Height, scale, settings.Spread, face.Request.Embolden);
         return new BakedGlyph(codepoint, box.Width, box.Height, box.Left, box.Top, advance, pixels);
     }
 
-    // The outline's bounds in atlas pixels, widened by the spread so the field fades out inside the image.
-    private SKRectI PixelBox(SKRect bounds)
-    {
-        var scale = (float)settings.Supersample;
-        var spread = settings.Spread;
-        return new SKRectI(
-            (int)MathF.Floor(bounds.Left / scale) - spread,
-            (int)MathF.Floor(bounds.Top / scale) - spread,
-            (int)MathF.Ceiling(bounds.Right / scale) + spread,
-            (int)MathF.Ceiling(bounds.Bottom / scale) + spread);
-    }
-
     // Without anti-aliasing a cell is inside exactly when its centre is, which is what the distance transform expects.
-    private bool[] Rasterise(SKPath outline, SKRectI box)
+    private bool[] Rasterise(SKPath outline, GlyphBox box)
     {
         var scale = settings.Supersample;
         using var bitmap = new SKBitmap(new SKImageInfo(box.Width * scale, box.Height * scale, SKColorType.Alpha8, SKAlphaType.Premul));

@@ -1,4 +1,4 @@
-namespace Wallwarden.AssetBuilder.Fonts;
+namespace Wallwarden.Engine.Rendering;
 
 /// <summary>
 /// Turns a supersampled black-and-white glyph mask into a signed distance field at atlas

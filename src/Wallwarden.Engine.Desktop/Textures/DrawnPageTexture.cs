@@ -1,0 +1,44 @@
+using System.Numerics;
+using Raylib_cs;
+using Wallwarden.Engine.Rendering;
+
+namespace Wallwarden.Engine.Desktop.Textures;
+
+/// <summary>
+/// The texture of a page of glyphs drawn at run time. Before each draw from it, the rows written
+/// since the last draw are copied up, as white premultiplied by the distance like a baked page;
+/// the copy buffer is made once, so a frame that draws no new glyph allocates nothing.
+/// </summary>
+internal sealed unsafe class DrawnPageTexture : IDisposable
+{
+    private readonly GlyphPage page;
+    private readonly uint[] rows;
+
+    public DrawnPageTexture(GlyphPage page)
+    {
+        this.page = page;
+        rows = new uint[page.Size * page.Size];
+        var id = Rlgl.LoadTexture(null, page.Size, page.Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = page.Size, Height = page.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Region = new TextureRegion(texture, Vector2.Zero, Vector2.One);
+    }
+
+    public TextureRegion Region { get; }
+
+    /// <summary>Copies the rows written since the last call into the texture.</summary>
+    public void Refresh()
+    {
+        if (!page.TakeChangedRows(out var top, out var count)) return;
+        var size = page.Size;
+        var alpha = page.Alpha;
+        for (var i = 0; i < count * size; i++) rows[i] = alpha[top * size + i] * 0x01010101u;
+        fixed (uint* data = rows)
+        {
+            Rlgl.UpdateTexture(Region.Texture.Id, 0, top, size, count, PixelFormat.UncompressedR8G8B8A8, data);
+        }
+    }
+
+    public void Dispose() => Rlgl.UnloadTexture(Region.Texture.Id);
+}

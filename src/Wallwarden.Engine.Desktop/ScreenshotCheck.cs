@@ -11,12 +11,25 @@ public static class ScreenshotCheck
     /// <summary>The largest share of the picture one colour may cover.</summary>
     public const double MaxDominantShare = 0.99;
 
+    /// <summary>A 4K screenshot is well under this.</summary>
+    public const long SizeLimit = 64 * RegularFile.Megabyte;
+
     /// <summary>Null when the picture passes, else what is wrong with it.</summary>
     public static string? Problem(string path)
     {
         if (!File.Exists(path)) return $"{path} does not exist";
+        byte[] content;
+        try
+        {
+            content = RegularFile.ReadAllBytes(path, SizeLimit);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{path} cannot be read: {e.Message}";
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Raylib.LoadImage(path);
+        var extension = Path.GetExtension(path);
+        var image = Raylib.LoadImageFromMemory(extension.Length > 0 ? extension : ".png", content);
         try
         {
             if (!Raylib.IsImageValid(image)) return $"{path} is not a picture";

@@ -35,17 +35,17 @@ public static class AtomicFile
     /// <summary>
     /// The decoded content of <paramref name="path"/>, else of its backup; null when neither exists
     /// or decodes. <paramref name="decode"/> returns null (or throws) for content it rejects; every
-    /// rejected file is logged.
+    /// rejected file is logged, and so is one that is no regular file or is over <paramref name="limit"/> bytes.
     /// </summary>
-    public static T? Read<T>(string path, Func<byte[], T?> decode) where T : class =>
-        TryRead(path, decode) ?? TryRead(BackupPath(path), decode);
+    public static T? Read<T>(string path, long limit, Func<byte[], T?> decode) where T : class =>
+        TryRead(path, limit, decode) ?? TryRead(BackupPath(path), limit, decode);
 
-    private static T? TryRead<T>(string path, Func<byte[], T?> decode) where T : class
+    private static T? TryRead<T>(string path, long limit, Func<byte[], T?> decode) where T : class
     {
         if (!File.Exists(path)) return null;
         try
         {
-            var decoded = decode(File.ReadAllBytes(path));
+            var decoded = decode(RegularFile.ReadAllBytes(path, limit));
             if (decoded == null) Log.Error($"'{Path.GetFileName(path)}' cannot be read");
             return decoded;
         }

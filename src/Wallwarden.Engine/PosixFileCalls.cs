@@ -3,15 +3,17 @@ using System.Runtime.InteropServices;
 namespace Wallwarden.Engine;
 
 /// <summary>
-/// The C library's file calls that <see cref="AtomicFileWriter"/> needs on Linux, with blittable
+/// The C library's file calls that <see cref="AtomicFileWriter"/> and <see cref="RegularFile"/> need on Linux, with blittable
 /// arguments only (file names as NUL-terminated UTF-8), so that a call allocates nothing. Each
 /// returns -1 on failure and leaves the error number for <see cref="Marshal.GetLastPInvokeError"/>.
 /// </summary>
 internal static unsafe partial class PosixFileCalls
 {
+    public const int ReadOnly = 0x0;
     public const int WriteOnly = 0x1;
     public const int Create = 0x40;
     public const int Truncate = 0x200;
+    public const int NonBlocking = 0x800;
     public const int CloseOnExec = 0x80000;
 
     /// <summary>rw-rw-rw-, less the process's umask, as the runtime's own file calls create files.</summary>

@@ -14,6 +14,9 @@ public static class StoredSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The settings hold a few dozen values; a file far larger is none of the game's.</summary>
+    private const long SizeLimit = RegularFile.Megabyte;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -90,7 +93,7 @@ public static class StoredSettings
     private static StoredSettingsFile Read()
     {
         var path = FilePath;
-        var read = AtomicFile.Read(path, Decode);
+        var read = AtomicFile.Read(path, SizeLimit, Decode);
         if (read != null) return read;
         if (File.Exists(path) || File.Exists(AtomicFile.BackupPath(path))) Log.Error("stored settings start empty");
         return new StoredSettingsFile();

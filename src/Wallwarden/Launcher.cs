@@ -20,6 +20,9 @@ public static class Launcher
     public const int Failure = 1;
     public const int BadCommandLine = 2;
 
+    /// <summary>A script is a few hundred lines; a file far larger is no script.</summary>
+    private const long ScriptSizeLimit = RegularFile.Megabyte;
+
     /// <summary>The scene a run starts in unless told otherwise, and the ones to use while it is not built.</summary>
     public const string FirstScene = "Menu";
     public static readonly string[] FallbackScenes = ["gallery", RenderCheckScene.Name];
@@ -55,12 +58,13 @@ public static class Launcher
         IReadOnlyList<ScriptCommand>? script;
         try
         {
-            script = options.Script == null ? null : ScriptParser.Parse(File.ReadAllText(options.Script));
+            script = options.Script == null ? null : ScriptParser.Parse(RegularFile.ReadAllText(options.Script, ScriptSizeLimit));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ScriptException)
         {
             return Refuse($"--script {options.Script}: {e.Message}");
         }
+        if (options.Report != null && BotReport.CannotWrite(options.Report) is { } reason) return Refuse($"--report {options.Report}: {reason}");
         // Scenes are registered to check the name before a window opens; the host's reset clears
         // them, so they are registered again once it stands.
         SceneCatalog.Register();

@@ -37,8 +37,24 @@ public sealed class BotSession(string? reportPath, int? maxFrames)
     {
         var reached = Player is { IsFinished: true, Failure: null };
         Log.Info(reached ? $"bot: played to level {GoalLevel}" : "bot: did not reach level " + GoalLevel);
-        if (reportPath != null && Player.Journal != null) BotReport.Write(Player.Journal, reportPath);
-        return reached;
+        var written = WriteReport();
+        return reached && written;
+    }
+
+    /// <summary>The report, when one is asked for; a failure to write it (the disk filled during the run) fails the run.</summary>
+    private bool WriteReport()
+    {
+        if (reportPath == null || Player.Journal == null) return true;
+        try
+        {
+            BotReport.Write(Player.Journal, reportPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"bot: the report cannot be written to {reportPath}: {e.Message}");
+            return false;
+        }
     }
 
     private static bool VideosFill() => StandInSettings.Ads is { Offline: false } ads && ads.FillRateOf(AdFormat.Rewarded) > 0;

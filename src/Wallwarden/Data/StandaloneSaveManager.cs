@@ -17,6 +17,9 @@ public sealed class StandaloneSaveManager(string folder) : IGameSave
 {
     private const string BackupSuffix = ".bak";
 
+    /// <summary>A save holds a few dozen numbers; a file far larger is no save.</summary>
+    private const long SaveSizeLimit = RegularFile.Megabyte;
+
     /// <summary>How many damaged copies of a file are kept aside; older ones go.</summary>
     private const int DamagedCopiesKept = 3;
 
@@ -95,7 +98,7 @@ public sealed class StandaloneSaveManager(string folder) : IGameSave
         if (!File.Exists(path)) return null;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var file = new MemoryStream(RegularFile.ReadAllBytes(path, SaveSizeLimit));
             return NrbfGameDataReader.Read(file);
         }
         catch (Exception e)

@@ -206,6 +206,24 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public async Task APipeInThePlaceOfTheSaveIsRefusedAtOnceAndSetAside()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var log = new LogCapture();
+        manager.BinarySerialize(FileName, Sample());
+        manager.BinarySerialize(FileName, new GameData { Level = 60020 });
+        var path = folder.File(FileName);
+        File.Delete(path);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+
+        var read = Task.Run(() => manager.BinaryDeserialize(FileName));
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(5))) == read, "the read waits for the pipe");
+        Assert.Equal(60012, (await read)!.Level);
+        Assert.Contains(log.Errors, e => e.EndsWith("is a pipe or a terminal, not a regular file", StringComparison.Ordinal));
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
     public void OnlyTheNewestDamagedCopiesAreKept()
     {
         using var log = new LogCapture();

@@ -12,13 +12,16 @@ namespace Wallwarden.Engine.Hosting.Scripts;
 /// screenshot FILE                   log TEXT
 /// quit
 /// </code>
-/// A path is the rest of the line (names may hold spaces); two numbers are a virtual-screen point.
+/// Waits and timeouts are at most <see cref="MaxSeconds"/>. A path is the rest of the line (names may hold spaces); two numbers are a virtual-screen point.
 /// Every fault is a <see cref="ScriptException"/> naming its line.
 /// </summary>
 public static class ScriptParser
 {
     /// <summary>How long <c>waitfor</c> waits when the line gives no timeout.</summary>
     public const float DefaultTimeout = 10f;
+
+    /// <summary>The longest wait and the longest timeout a line may ask for: an hour.</summary>
+    public const float MaxSeconds = 3600f;
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)
     {
@@ -83,8 +86,11 @@ public static class ScriptParser
 
     private static float ParseSeconds(int number, string text) =>
         TryNumber(text, out var seconds) && seconds >= 0
-            ? seconds
+            ? Bounded(number, seconds, text)
             : throw new ScriptException(number, $"'{text}' is not a number of seconds");
+
+    private static float Bounded(int number, float seconds, string text) =>
+        seconds <= MaxSeconds ? seconds : throw new ScriptException(number, $"{text} seconds is longer than an hour ({MaxSeconds} s), the longest a script waits");
 
     /// <summary>"waitfor PATH" or "waitfor PATH TIMEOUT": a last word that is a number is the timeout.</summary>
     private static ScriptCommand ParseWaitFor(ScriptCommand command, string rest)
@@ -93,7 +99,7 @@ public static class ScriptParser
         if (space > 0 && TryNumber(rest[(space + 1)..], out var timeout))
         {
             if (timeout <= 0) throw new ScriptException(command.Line, "the timeout of 'waitfor' must be above zero");
-            return command with { From = ScriptTarget.Object(rest[..space].TrimEnd()), Seconds = timeout };
+            return command with { From = ScriptTarget.Object(rest[..space].TrimEnd()), Seconds = Bounded(command.Line, timeout, rest[(space + 1)..]) };
         }
         return command with { From = ScriptTarget.Object(rest), Seconds = DefaultTimeout };
     }

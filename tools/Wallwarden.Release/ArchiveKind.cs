@@ -1,0 +1,7 @@
+namespace Wallwarden.Release;
+
+public enum ArchiveKind
+{
+    TarGz,
+    Zip,
+}

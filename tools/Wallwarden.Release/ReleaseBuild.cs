@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Wallwarden.Release;
+
+/// <summary>
+/// One platform's archive: the game published self-contained for it (compiled ahead to native code,
+/// no debug files), laid out as that platform expects, with the players' README and the licences,
+/// and packed with every file stamped with the same time.
+/// </summary>
+public static class ReleaseBuild
+{
+    /// <summary>The published files that are programs and need their execute bit on Linux and macOS.</summary>
+    private static readonly string[] Programs = [Engine.Application.ProductName, "createdump"];
+
+    public static string Make(ReleaseRepository repo, Platform platform, string outputFolder, DateTimeOffset timestamp)
+    {
+        var version = Engine.Application.Version;
+        var stage = Path.Combine(outputFolder, "stage", platform.Rid);
+        Publish(repo, platform, stage);
+        var folder = platform.FolderName(version) + "/";
+        var gameFolder = platform.Layout == PlatformLayout.MacBundle ? folder + MacBundle.ProgramFolder : folder;
+        var entries = new List<ArchiveEntry>();
+        entries.AddRange(Published(stage, gameFolder, platform));
+        entries.AddRange(PlayerFiles.For(repo, platform, folder, version));
+        entries.AddRange(Licences.For(repo, stage, folder + "licences/"));
+        if (platform.Layout == PlatformLayout.MacBundle) entries.AddRange(MacBundle.Files(repo, folder, version));
+        var archive = Path.Combine(outputFolder, platform.ArchiveName(version));
+        ArchiveWriter.Write(archive, platform.Kind, entries, timestamp);
+        return archive;
+    }
+
+    private static void Publish(ReleaseRepository repo, Platform platform, string stage)
+    {
+        if (Directory.Exists(stage)) Directory.Delete(stage, true);
+        Console.WriteLine($"publishing for {platform.Rid}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { WorkingDirectory = repo.Path };
+        string[] args =
+        [
+            "publish", repo.GameProject, "--nologo", "-c", "Release", "-r", platform.Rid, "-o", stage,
+            // No debug files ship, and no path of the machine that built it ends up in the game.
+            "-p:DebugType=none", "-p:ContinuousIntegrationBuild=true",
+        ];
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var publish = Process.Start(start) ?? throw new ReleaseException("dotnet could not be started");
+        publish.WaitForExit();
+        if (publish.ExitCode != 0) throw new ReleaseException($"dotnet publish for {platform.Rid} failed (exit code {publish.ExitCode})");
+    }
+
+    private static IEnumerable<ArchiveEntry> Published(string stage, string into, Platform platform)
+    {
+        foreach (var file in Directory.EnumerateFiles(stage, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(stage, file).Replace('\\', '/');
+            var program = platform.Layout != PlatformLayout.Windows && Programs.Contains(relative);
+            yield return ArchiveEntry.FromFile(into + relative, file, program);
+        }
+    }
+}

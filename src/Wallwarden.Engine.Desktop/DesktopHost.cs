@@ -102,6 +102,7 @@ public sealed class DesktopHost : Host, IScriptHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             RunFrame((float)(start - last).TotalSeconds);
+            input.ShowPointerShape();
             audio?.Update();
             Raylib.EndDrawing();
             last = start;

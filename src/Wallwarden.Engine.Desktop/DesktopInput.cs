@@ -7,8 +7,9 @@ namespace Wallwarden.Engine.Desktop;
 /// <summary>
 /// Copies the window's mouse and keyboard into the engine's <see cref="Input"/>: the left button is
 /// the one pointer, its window position mapped through the letterbox to virtual units; the keys the
-/// engine knows; and the characters typed since the last frame. Key presses come from the window's
-/// queue of presses, so a key pressed and released between two frames still counts.
+/// engine knows; the wheel; and the characters typed since the last frame. Key presses come from the window's
+/// queue of presses, so a key pressed and released between two frames still counts. The other way,
+/// the pointer shows a hand while it is over something that takes a press.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -28,17 +29,32 @@ internal sealed class DesktopInput
         (KeyboardKey.End, KeyCode.End),
         (KeyboardKey.F11, KeyCode.F11),
         (KeyboardKey.F12, KeyCode.F12),
+        (KeyboardKey.B, KeyCode.B),
     ];
 
     private readonly List<KeyboardKey> pressed = [];
     private readonly char[] typed = new char[2];
+    private bool handShown;
 
     /// <summary>True when <paramref name="key"/> went down since the previous frame (after <see cref="ReadKeys"/>).</summary>
     public bool WasPressed(KeyboardKey key) => pressed.Contains(key);
 
     /// <summary>The pointer; the host skips it while a script drives the pointer, so the mouse does not fight the script.</summary>
-    public static void ReadPointer(Letterbox screen) =>
+    public static void ReadPointer(Letterbox screen)
+    {
         Input.SetPointer(screen.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        Input.SetHovering(Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) Input.AddScroll(wheel);
+    }
+
+    /// <summary>The hand over what takes a press, the arrow elsewhere; the window is told only of a change.</summary>
+    public void ShowPointerShape()
+    {
+        if (Input.OverPressable == handShown) return;
+        handShown = Input.OverPressable;
+        Raylib.SetMouseCursor(handShown ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
 
     public void ReadKeys()
     {

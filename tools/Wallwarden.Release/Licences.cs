@@ -15,7 +15,7 @@ public static class Licences
     private static readonly Dictionary<string, PackageLicence> Known = new(StringComparer.OrdinalIgnoreCase)
     {
         ["Raylib-cs"] = new("Zlib", "the C# bindings and the native raylib library (window, input, sound)", [], ["raylib.txt"]),
-        ["System.Formats.Nrbf"] = new("MIT", "the reader of the save file's format", ["THIRD-PARTY-NOTICES.TXT"], []),
+        ["System.Formats.Nrbf"] = new("MIT", "the reader of the save file's format, one of the .NET libraries (the MIT text is the runtime's licence)", ["THIRD-PARTY-NOTICES.TXT"], []),
         ["Microsoft.NETCore.App.Runtime"] = new("MIT", "the .NET runtime and its libraries", ["LICENSE.TXT", "THIRD-PARTY-NOTICES.TXT"], []),
     };
 

@@ -11,6 +11,14 @@ namespace Wallwarden.Engine.Events;
 /// <see cref="DragThreshold"/> units becomes a drag; a click is a press and a release on the same
 /// click handler without a drag. Handlers that throw are logged and the dispatch goes on.
 /// <para>
+/// A mouse also hovers: the click handler under a hovering pointer gets enter and exit events,
+/// and <see cref="Input.OverPressable"/> tells the host when it takes a press. The wheel goes to
+/// the nearest scroll handler under the pointer. A key that a <see cref="Button"/> names in its
+/// <see cref="Button.Keys"/> taps the topmost such button that a tap on it would reach,
+/// exactly as that tap would, so a panel, dimmer or guide over it holds the key back as it holds
+/// the tap; while the pointer is pressed, keys press nothing.
+/// </para>
+/// <para>
 /// The runtime's input step latches <see cref="Input"/> every frame and then lets the current
 /// event system (the one enabled last) dispatch; without one, only the latched state changes.
 /// </para>
@@ -19,10 +27,23 @@ public sealed class EventSystem : Behaviour
 {
     public const float DragThreshold = 10;
 
+    /// <summary>Frames after which a still, hovering pointer looks again at what is under it (the screen moves on under it).</summary>
+    public const int HoverRefreshFrames = 10;
+
+    /// <summary>How far from a corner towards the centre a key's tap may land.</summary>
+    private const float CornerInset = 0.1f;
+
+    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+
     private readonly UiTree tree = new();
     private PointerEventData? press;
     private SceneObject? clickTarget;
     private Vector2 lastPosition;
+    private Vector2 hoverPosition;
+    private int framesSinceHover;
+
+    /// <summary>The object with a click handler under the hovering pointer, or null.</summary>
+    public SceneObject? Hovered { get; private set; }
 
     /// <summary>The enabled event system that dispatches, or null.</summary>
     public static EventSystem? Current { get; private set; }
@@ -70,6 +91,7 @@ public sealed class EventSystem : Behaviour
     {
         if (Current == this) Current = null;
         press = null;
+        SetHovered(null);
     }
 
     /// <summary>The frame's input step.</summary>
@@ -88,6 +110,128 @@ public sealed class EventSystem : Behaviour
         if (press != null && !Input.PointerHeld) Release(position);
         else if (press != null) Move(position);
         lastPosition = position;
+        if (Input.ScrollDelta != 0) Scroll(position, Input.ScrollDelta);
+        if (Input.AnyKeyPressed && press == null) PressKeyButtons();
+        FollowHover(position);
+    }
+
+    private void Scroll(Vector2 position, float notches)
+    {
+        tree.Collect();
+        var target = FindHit(position, out var hit) ? FindHandler<IScrollHandler>(hit.SceneObject) : null;
+        if (target != null) Send<IScrollHandler, float>(target, notches, static (h, n) => h.OnScroll(n));
+    }
+
+    private void PressKeyButtons()
+    {
+        tree.Collect();
+        for (var key = 1; key < KeyCount; key++)
+        {
+            if (Input.IsKeyPressed((KeyCode)key)) PressKeyButton((KeyCode)key);
+        }
+    }
+
+    /// <summary>Taps the topmost reachable button that <paramref name="key"/> presses, if any.</summary>
+    private void PressKeyButton(KeyCode key)
+    {
+        var items = tree.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var target = FindHandler<IPointerClickHandler>(items[i].Graphic.SceneObject);
+            if (target == null || !PressedBy(target, key)) continue;
+            if (!Reachable(target, items[i].Camera, out var point)) continue;
+            TapByKey(target, point, items[i].Camera);
+            return;
+        }
+    }
+
+    private static bool PressedBy(SceneObject target, KeyCode key)
+    {
+        var behaviours = target.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is Button button && Array.IndexOf(button.Keys, key) >= 0 && button.IsInteractable()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A tap on the screen would land on the object at its centre or, for one whose middle is
+    /// covered (a dimmed backdrop under a card), near one of its corners; <paramref name="point"/> is where.
+    /// </summary>
+    private bool Reachable(SceneObject target, Camera? camera, out Vector2 point)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        target.Transform.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2;
+        point = default;
+        for (var i = -1; i < corners.Length; i++)
+        {
+            var world = i < 0 ? centre : Vector3.Lerp(corners[i], centre, CornerInset);
+            point = ScreenSpace.WorldToScreen(world, camera);
+            if (OnScreen(point) && FindHit(point, out var hit) && FindHandler<IPointerClickHandler>(hit.SceneObject) == target) return true;
+        }
+        return false;
+    }
+
+    private static bool OnScreen(Vector2 point) => point.X >= 0 && point.Y >= 0 && point.X <= Canvas.ReferenceWidth && point.Y <= Canvas.ReferenceHeight;
+
+    /// <summary>What a tap gives the object: down, up and click, with the pointer at <paramref name="point"/>.</summary>
+    private static void TapByKey(SceneObject target, Vector2 point, Camera? camera)
+    {
+        var data = new PointerEventData
+        {
+            Position = point,
+            PressPosition = point,
+            Camera = camera,
+            PressRaycastObject = target,
+            ObjectUnderPointer = target,
+        };
+        var down = FindHandler<IPointerDownHandler>(target);
+        data.PointerPress = down ?? target;
+        if (down != null) Send<IPointerDownHandler>(down, data, static (h, e) => h.OnPointerDown(e!));
+        if (down != null) Send<IPointerUpHandler>(down, data, static (h, e) => h.OnPointerUp(e!));
+        Send<IPointerClickHandler>(target, data, static (h, e) => h.OnPointerClick(e!));
+    }
+
+    /// <summary>What the hovering pointer is over: looked at again when it moves, at a press or release, and every few frames.</summary>
+    private void FollowHover(Vector2 position)
+    {
+        if (!Input.PointerHovering)
+        {
+            SetHovered(null);
+            return;
+        }
+        var still = position == hoverPosition && !Input.PointerPressedThisFrame && !Input.PointerReleasedThisFrame;
+        if (still && ++framesSinceHover < HoverRefreshFrames) return;
+        framesSinceHover = 0;
+        hoverPosition = position;
+        tree.Collect();
+        SetHovered(FindHit(position, out var hit) ? FindHandler<IPointerClickHandler>(hit.SceneObject) : null);
+    }
+
+    /// <summary>Exit and enter when the hovered object changes; enter again when it starts or stops taking presses, so it can show that.</summary>
+    private void SetHovered(SceneObject? target)
+    {
+        var pressable = target != null && Pressable(target);
+        var old = Hovered;
+        if (target == old && pressable == Input.OverPressable) return;
+        Hovered = target;
+        Input.OverPressable = pressable;
+        if (old != null && old != target) Send<IPointerExitHandler, bool>(old, false, static (h, _) => h.OnPointerExit());
+        if (target != null) Send<IPointerEnterHandler, bool>(target, true, static (h, _) => h.OnPointerEnter());
+    }
+
+    /// <summary>An interactable widget, or a plain click handler, takes a press.</summary>
+    private static bool Pressable(SceneObject target)
+    {
+        var behaviours = target.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b is Selectable selectable ? selectable.IsInteractable() : b is IPointerClickHandler && b.IsActiveAndEnabled) return true;
+        }
+        return false;
     }
 
     private void Press(Vector2 position)
@@ -224,8 +368,11 @@ public sealed class EventSystem : Behaviour
         return false;
     }
 
+    private static void Send<T>(SceneObject target, PointerEventData? data, Action<T, PointerEventData?> call) where T : class =>
+        Send<T, PointerEventData?>(target, data, call);
+
     /// <summary>Calls every enabled handler of kind T on the object, each guarded.</summary>
-    private static void Send<T>(SceneObject target, PointerEventData? data, Action<T, PointerEventData?> call) where T : class
+    private static void Send<T, TArg>(SceneObject target, TArg data, Action<T, TArg> call) where T : class
     {
         var behaviours = target.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)

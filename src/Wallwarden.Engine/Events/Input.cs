@@ -9,7 +9,9 @@ namespace Wallwarden.Engine.Events;
 /// <see cref="AddText"/>); at the frame's input step the engine latches what was written since the
 /// last frame, so presses and releases shorter than a frame are not lost. Game code reads the
 /// latched values for the whole frame. Positions are virtual-screen units (1080 × 1920, origin
-/// bottom-left, y up).
+/// bottom-left, y up). The wheel's notches add up until the frame takes them. The other way round,
+/// the engine tells the host whether the pointer is over something it can press
+/// (<see cref="OverPressable"/>), for the host's pointer shape.
 /// </summary>
 public static class Input
 {
@@ -26,6 +28,9 @@ public static class Input
     private static bool hostHeld;
     private static bool pressEdge;
     private static bool releaseEdge;
+    private static bool keyEdge;
+    private static bool hostHovering;
+    private static float pendingScroll;
 
     public static Vector2 PointerPosition { get; private set; }
 
@@ -37,6 +42,18 @@ public static class Input
 
     /// <summary>The button went up since the previous frame.</summary>
     public static bool PointerReleasedThisFrame { get; private set; }
+
+    /// <summary>The pointer hovers over the screen (a mouse in the window) at this frame's input step.</summary>
+    public static bool PointerHovering { get; private set; }
+
+    /// <summary>The wheel's notches since the previous frame: positive away from the player (scrolls up).</summary>
+    public static float ScrollDelta { get; private set; }
+
+    /// <summary>Some key went down since the previous frame.</summary>
+    public static bool AnyKeyPressed { get; private set; }
+
+    /// <summary>Written by the event system: the hovering pointer is over a widget that takes a press.</summary>
+    public static bool OverPressable { get; internal set; }
 
     /// <summary>The characters typed since the previous frame (printable ones only).</summary>
     public static string TypedText => typedText ??= new string(TypedChars);
@@ -57,9 +74,14 @@ public static class Input
         hostHeld = held;
     }
 
+    /// <summary>Whether the pointer is over the screen while no button is held (a mouse can hover; a finger cannot).</summary>
+    public static void SetHovering(bool hovering) => hostHovering = hovering;
+
+    public static void AddScroll(float notches) => pendingScroll += notches;
+
     public static void SetKey(KeyCode key, bool down)
     {
-        if (down && !KeysHeld[(int)key]) KeyDownEdges[(int)key] = true;
+        if (down && !KeysHeld[(int)key]) KeyDownEdges[(int)key] = keyEdge = true;
         KeysHeld[(int)key] = down;
     }
 
@@ -86,6 +108,8 @@ public static class Input
         PointerPressedThisFrame = PointerReleasedThisFrame = false;
         typedLength = 0;
         typedText = "";
+        keyEdge = AnyKeyPressed = hostHovering = PointerHovering = OverPressable = false;
+        pendingScroll = ScrollDelta = 0;
     }
 
     /// <summary>Takes what the host wrote since the previous frame as this frame's input.</summary>
@@ -96,6 +120,11 @@ public static class Input
         PointerPressedThisFrame = pressEdge;
         PointerReleasedThisFrame = releaseEdge;
         pressEdge = releaseEdge = false;
+        PointerHovering = hostHovering;
+        ScrollDelta = pendingScroll;
+        pendingScroll = 0;
+        AnyKeyPressed = keyEdge;
+        keyEdge = false;
         for (var i = 0; i < KeyCount; i++)
         {
             KeysPressed[i] = KeyDownEdges[i];

@@ -18,4 +18,5 @@ public enum KeyCode
     End,
     F11,
     F12,
+    B,
 }

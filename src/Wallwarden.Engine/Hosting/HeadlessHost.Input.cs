@@ -35,6 +35,29 @@ public sealed partial class HeadlessHost
         Pointer(to, false);
     }
 
+    /// <summary>Moves a hovering mouse over a point (no button held) and runs a frame; <see cref="Leave"/> takes it out of the window.</summary>
+    public void Hover(Vector2 screenPoint)
+    {
+        Input.SetHovering(true);
+        Pointer(screenPoint, false);
+    }
+
+    public void Hover(string objectPath) => Hover(ScreenPointOf(objectPath));
+
+    public void Leave()
+    {
+        Input.SetHovering(false);
+        RunFrames(1);
+    }
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> (positive away from the player) over a point, in one frame.</summary>
+    public void Scroll(Vector2 screenPoint, float notches)
+    {
+        Input.SetPointer(screenPoint, false);
+        Input.AddScroll(notches);
+        RunFrames(1);
+    }
+
     /// <summary>Types text as the keyboard would, in one frame.</summary>
     public void Type(string text)
     {

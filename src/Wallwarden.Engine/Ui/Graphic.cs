@@ -16,6 +16,9 @@ public abstract class Graphic : Behaviour
 
     public Material? Material { get; set; }
 
+    /// <summary>Drawn a little towards white, as a hovered button shows (a graphic with its own material keeps that instead).</summary>
+    public bool Highlighted { get; internal set; }
+
     /// <summary>Whether a point of the own space (pivot at origin) catches the pointer; the rectangle by default.</summary>
     public virtual bool ContainsLocalPoint(Vector2 local) => Transform.Rect.Contains(local);
 
@@ -25,7 +28,10 @@ public abstract class Graphic : Behaviour
     /// </summary>
     protected internal abstract void Populate(DrawList list, in Matrix3x2 toPicture, float alpha);
 
-    protected DrawMaterial DrawMaterial => Material?.Resolve() ?? DrawMaterial.None;
+    /// <summary>How far a highlighted graphic is drawn towards white.</summary>
+    public const float HighlightFlash = 0.16f;
+
+    protected DrawMaterial DrawMaterial => Material?.Resolve() ?? (Highlighted ? DrawMaterial.Flash(HighlightFlash) : DrawMaterial.None);
 
     protected Color Tint(float alpha) => Color with { A = Color.A * alpha };
 }

@@ -8,10 +8,15 @@ namespace Wallwarden.Engine.Ui;
 /// horizontally unless told otherwise, and keeps the content covering the viewport: it never shows
 /// past the content's edges. With <see cref="Inertia"/> the content glides on after a release and
 /// slows down by <see cref="DecelerationRate"/> per second (real time). A disabled scroll rect
-/// ignores the pointer: drags pass to whatever handles them above it.
+/// ignores the pointer: drags pass to whatever handles them above it. The wheel moves the content
+/// by <see cref="WheelStep"/> a notch: up and down when it scrolls vertically, else along its row
+/// (a turn away from the player shows what lies above, or to the left).
 /// </summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>Canvas units the content moves for one notch of the wheel.</summary>
+    public const float WheelStep = 120;
+
     private Vector2 pointerStart;
     private Vector2 contentStart;
     private Vector2 previousPosition;
@@ -67,6 +72,14 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
+
+    public void OnScroll(float notches)
+    {
+        if (Content == null || dragging) return;
+        Velocity = Vector2.Zero;
+        Content.AnchoredPosition -= (Vertical ? new Vector2(0, 1) : new Vector2(-1, 0)) * notches * WheelStep;
+        Clamp();
+    }
 
     protected internal override void OnDisable()
     {

@@ -239,4 +239,7 @@ public static class TextId
 
     /// <summary>"This character cannot be shown in a name": a typed character the font has no glyph for.</summary>
     public const int UndrawableCharacter = 20220;
+
+    /// <summary>"Esc back · Enter OK · Space skill · B buy · F11 full screen", the settings' line of keys</summary>
+    public const int KeysLine = 20350;
 }

@@ -123,6 +123,7 @@ public sealed class UIRankingListPanel : BaseUI
         Listen(getBtn, OnGetDailyReward);
         Listen(Find("ChangeNameOkBtn"), OnChangeNameOk);
         Listen(Find("ChangeNameClick"), OnChangeNameClick);
+        Listen(Find("ChangeNameCloseBtn"), OnChangeNameClose);
         continueClick?.OnClick.AddListener(OnContinueClick);
         doubleClaimClick?.OnClick.AddListener(OnDoubleClaim);
     }
@@ -318,6 +319,13 @@ public sealed class UIRankingListPanel : BaseUI
         Tweens.Kill(t);
         t.LocalPosition = nameDialogRest - new Vector3(0, Screen.Height, 0);
         t.MoveLocalTo(nameDialogRest, NameDialogSeconds).SetUnscaled();
+    }
+
+    /// <summary>The name dialog's close button: the dialog goes, the name stays as it was.</summary>
+    private void OnChangeNameClose()
+    {
+        Click();
+        changeNameTop?.SetActive(false);
     }
 
     private void OnChangeNameOk()

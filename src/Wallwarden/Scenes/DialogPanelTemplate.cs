@@ -28,7 +28,9 @@ public static class DialogPanelTemplate
     private static SceneObject Build()
     {
         var root = UiKit.PanelRoot(nameof(UIDialogSystemPanel));
-        UiKit.Cover("DialogBtn", root, UiPalette.Plum.WithAlpha(0.35f)).SceneObject.AddComponent<Button>().PressedScale = 1;
+        var next = UiKit.Cover("DialogBtn", root, UiPalette.Plum.WithAlpha(0.35f)).SceneObject.AddComponent<Button>();
+        next.PressedScale = 1;
+        next.Keys = UiKit.PrimaryKeys;
 
         var dialog = UiKit.Layer("DialogSystem", root);
         dialog.SetActive(false);

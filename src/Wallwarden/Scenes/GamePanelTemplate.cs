@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallwarden.Battle;
 using Wallwarden.Data;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
@@ -51,7 +52,8 @@ public static class GamePanelTemplate
         UiKit.Label("LevelText", safe, new Vector2(270, 2), new Vector2(220, 60), string.Empty, FontSize, UiPalette.Cream).Centred();
         var settings = Picture("SetBtn", safe, new Vector2(475, 0), new Vector2(96, 96), Hud + "settings.png");
         settings.RaycastTarget = true;
-        settings.SceneObject.AddComponent<Button>();
+        // With nothing open over the battle, Esc opens the settings.
+        settings.SceneObject.AddComponent<Button>().Keys = [KeyCode.Escape];
     }
 
     /// <summary>A counter plate with its icon (the landing point of flying rewards) and its number.</summary>

@@ -25,6 +25,7 @@ internal static class IntroduceSheet
         var introduce = root.AddComponent<Introduce>();
         var background = UiKit.Cover("IntroduceBackground", root, UiPalette.Dim);
         introduce.Background = background.SceneObject.AddComponent<Button>();
+        introduce.Background.Keys = UiKit.CloseKeys;
         var sheet = UiKit.Picture("IntroduceTOP", root, Vector2.Zero, new Vector2(900, 1100), "UI/Warehouse/info_sheet.png");
         var t = sheet.Transform;
         t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f, 1);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallwarden.Backpack;
 using Wallwarden.Data;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
@@ -167,7 +168,7 @@ public static class KnapsackPanelTemplate
         var size = new Vector2(140, 140);
         var face = UiKit.Picture("SuperSkill", root, at, size, Pictures + "super_skill.png");
         face.RaycastTarget = true;
-        face.SceneObject.AddComponent<Button>();
+        face.SceneObject.AddComponent<Button>().Keys = [KeyCode.Space];
         var sweep = BackpackTemplates.Picture("SuperSkillCooldownFill", face.SceneObject, Vector2.Zero, size, Pictures + "super_skill.png");
         sweep.Color = UiPalette.Plum.WithAlpha(0.72f);
         sweep.Type = ImageType.Filled;
@@ -215,7 +216,7 @@ public static class KnapsackPanelTemplate
         var at = new Vector2(RightColumnX, -705);
         var size = new Vector2(320, 140);
         var catcher = UiKit.Box("GainGood", root, at, size, Color.Clear);
-        catcher.SceneObject.AddComponent<Button>();
+        catcher.SceneObject.AddComponent<Button>().Keys = [KeyCode.B];
         var gold = BackpackTemplates.Picture("coinControl", catcher.SceneObject, Vector2.Zero, size, Pictures + "buy_gold.png");
         UiKit.Label("GoodGold", gold.SceneObject, new Vector2(45, 4), new Vector2(190, 100), "100", 60, Color.White).Centred();
         var video = BackpackTemplates.Picture("freeControl", catcher.SceneObject, Vector2.Zero, size, Pictures + "buy_video.png");

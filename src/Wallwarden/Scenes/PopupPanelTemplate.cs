@@ -66,6 +66,7 @@ public static class PopupPanelTemplate
         var face = UiKit.Layer("Win_Toggle", card);
         Banner(face, "banner_victory.png", TextId.Victory);
         panel.Win_btn_get = ResultButton(face, "Win_btn_get", LeftButton, "button_take.png", TextId.Claim);
+        panel.Win_btn_get.Keys = UiKit.PrimaryKeys;
         panel.Win_double_btn_get = ResultButton(face, "Win_double_btn_get", RightButton, "button_double_video.png", TextId.ClaimDouble, true);
         panel.Win_Toggle = face;
     }
@@ -77,6 +78,7 @@ public static class PopupPanelTemplate
         panel.Start_btn_revival = Marker(face, "Start_btn_revival", MiddleButton);
         panel.btn_revival_Pos = Marker(face, "btn_revival_Pos", RightButton);
         panel.btn_back = ResultButton(face, "btn_back", LeftButton, "button_back.png", TextId.Retry);
+        panel.btn_back.Keys = UiKit.PrimaryKeys;
         panel.btn_revival = ResultButton(face, "btn_revival", MiddleButton, "button_revive_video.png", TextId.Revive, true);
         var mask = Picture("mengban", face, new Vector2(0, -130), new Vector2(110, 110), Results + "countdown_mask.png");
         mask.Type = ImageType.Filled;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallwarden.Data;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
@@ -13,7 +14,7 @@ namespace Wallwarden.Scenes;
 /// dimmed screen with the title on its tab, the week's time left, the list (five opponent lines and
 /// the player's highlighted line in six slots, seen through a mask and sliding up into place), the
 /// name and doubling buttons, the daily reward with its chest and received mark, and the continue
-/// button; above it the name dialog ("ChangeNameTop", hidden at first).
+/// button; above it the name dialog ("ChangeNameTop", hidden at first) with its close button.
 /// </summary>
 public static class RankingListPanelTemplate
 {
@@ -45,7 +46,7 @@ public static class RankingListPanelTemplate
         PanelPieces.LocalizedButton("ChangeNameClick", card, new Vector2(-220, -320), new Vector2(400, 110), "blue", TextId.ChangeName, 44);
         PanelPieces.LocalizedButton("DoubleClaimClick", card, new Vector2(220, -320), new Vector2(400, 110), "yellow", TextId.DoubleScore, 44);
         BuildDailyReward(card);
-        PanelPieces.LocalizedButton("ContinueClick", card, new Vector2(0, -612), new Vector2(440, 120), "green", TextId.Continue);
+        PanelPieces.LocalizedButton("ContinueClick", card, new Vector2(0, -612), new Vector2(440, 120), "green", TextId.Continue).Keys = UiKit.PrimaryKeys;
         BuildNameDialog(root);
         return root;
     }
@@ -119,7 +120,9 @@ public static class RankingListPanelTemplate
         var hint = UiKit.Label("ChangeNameHint", field, Vector2.Zero, new Vector2(540, 70), string.Empty, 40, UiPalette.Plum.WithAlpha(0.45f)).Localized(TextId.EnterName);
         hint.Alignment = TextAnchor.MiddleLeft;
         input.Placeholder = hint;
-        PanelPieces.LocalizedButton("ChangeNameOkBtn", dialog, new Vector2(0, -150), new Vector2(300, 110), "green", TextId.Ok);
+        PanelPieces.LocalizedButton("ChangeNameOkBtn", dialog, new Vector2(0, -150), new Vector2(300, 110), "green", TextId.Ok).Keys = [KeyCode.Enter];
+        // Leaves the name as it was; Esc takes it too.
+        PanelPieces.PictureButton("ChangeNameCloseBtn", dialog, new Vector2(350, 200), new Vector2(84, 84), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
         top.SetActive(false);
     }
 }

@@ -11,7 +11,7 @@ namespace Wallwarden.Scenes;
 /// <summary>
 /// The settings (<see cref="UISettingUpPanel"/> on the root): a cream card over the dimmed screen
 /// with the title and close button, the sound and vibration rows with their switches, the three
-/// link plates and the version. A switch is a slider from 0 (off) to 0.7 (on) named after its
+/// link plates, the line of keys and the version. A switch is a slider from 0 (off) to 0.7 (on) named after its
 /// stored key; its "on" picture shows over the "off" one as far as the value has moved, and a tap
 /// anywhere on it switches it.
 /// </summary>
@@ -30,13 +30,15 @@ public static class SettingUpPanelTemplate
         PanelPieces.Dimmer(root);
         var card = UiKit.Card("Card", root, Vector2.Zero, new Vector2(860, 1120)).SceneObject;
         PanelPieces.Caption("Title", card, new Vector2(0, 470), new Vector2(600, 90), string.Empty, 64).Localized(TextId.Settings);
-        PanelPieces.PictureButton("Close_Btn", card, new Vector2(360, 480), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png");
+        PanelPieces.PictureButton("Close_Btn", card, new Vector2(360, 480), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
         Row<SoundSlider>(card, AudioComponent.SoundSwitchKey, 300, "icon_sound.png", TextId.Sound);
         Row<ViberateSlider>(card, VibrationComponent.VibrateSwitchKey, 160, "icon_vibration.png", TextId.Vibration);
         Link(card, "Rate_Btn", -20, "link_rate.png", TextId.RateUs);
         Link(card, "Privacy_Policy_Btn", -170, "link_privacy.png", TextId.Privacy);
         Link(card, "Contact_Btn", -320, "link_contact.png", TextId.ContactUs);
-        var version = PanelPieces.Caption("VersionText", card, new Vector2(0, -470), new Vector2(600, 56), Application.ProductName + " " + Application.Version, 36);
+        var keys = PanelPieces.Caption("KeysText", card, new Vector2(0, -412), new Vector2(830, 50), string.Empty, 27).Localized(TextId.KeysLine);
+        keys.Color = UiPalette.Plum.WithAlpha(0.85f);
+        var version = PanelPieces.Caption("VersionText", card, new Vector2(0, -475), new Vector2(600, 56), Application.ProductName + " " + Application.Version, 36);
         version.Color = UiPalette.Plum.WithAlpha(0.7f);
         return root;
     }

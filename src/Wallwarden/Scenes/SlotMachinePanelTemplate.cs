@@ -45,7 +45,7 @@ public static class SlotMachinePanelTemplate
         BuildMachine(card);
         BuildStamina(card);
         BuildSpin(card);
-        PanelPieces.PictureButton("HidePanelClick", card, new Vector2(430, 680), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png");
+        PanelPieces.PictureButton("HidePanelClick", card, new Vector2(430, 680), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
         return root;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
@@ -15,6 +16,12 @@ namespace Wallwarden.Scenes;
 public static class UiKit
 {
     public const string CommonPictures = "UI/Common/";
+
+    /// <summary>The keys of a panel's close button.</summary>
+    public static readonly KeyCode[] CloseKeys = [KeyCode.Escape];
+
+    /// <summary>The keys of the button that both answers and closes a popup or dialog: Enter takes it, Esc too.</summary>
+    public static readonly KeyCode[] PrimaryKeys = [KeyCode.Enter, KeyCode.Escape];
 
     /// <summary>The root of a panel's template: a full-screen object with the child lookup panels read their parts by.</summary>
     public static SceneObject PanelRoot(string name)

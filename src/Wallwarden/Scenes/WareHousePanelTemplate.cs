@@ -42,7 +42,7 @@ public static class WareHousePanelTemplate
         var safe = UiKit.Layer("SafeArea", root);
         var card = UiKit.Card("Card", safe, new Vector2(0, -20), new Vector2(1000, 1560)).SceneObject;
         PanelPieces.Caption("Title", card, new Vector2(0, 690), new Vector2(700, 90), string.Empty, 64).Localized(TextId.Warehouse);
-        PanelPieces.PictureButton("HidePanelClick", card, new Vector2(430, 700), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png");
+        PanelPieces.PictureButton("HidePanelClick", card, new Vector2(430, 700), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
         PanelPieces.LocalizedButton("CollectAll", card, new Vector2(0, -660), new Vector2(440, 130), "green", TextId.CollectAll);
         var introduce = IntroduceSheet.Build(root);
         foreach (var building in Buildings) panel.Architectures.Add(BuildBuilding(card, panel, introduce, building));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
@@ -105,7 +106,9 @@ public abstract class AdOverlay : Behaviour
         overlay.status = AdUi.Label(AdUi.Place(o, "Status", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(640, 80)), "", 44, Color.White);
         var close = AdUi.Place(o, "Close", new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120));
         AdUi.Picture(close, CloseArt, catchesPointer: true);
-        close.AddComponent<Button>().OnClick.AddListener(overlay.Close);
+        var closer = close.AddComponent<Button>();
+        closer.Keys = [KeyCode.Escape];
+        closer.OnClick.AddListener(overlay.Close);
         overlay.closeButton = close;
         o.SetActive(false);
         return overlay;

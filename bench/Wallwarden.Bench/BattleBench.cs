@@ -1,35 +1,37 @@
-using System.Diagnostics;
-using Wallwarden.Ads;
-using Wallwarden.Ads.Simulation;
-using Wallwarden.Backpack;
 using Wallwarden.Battle;
 using Wallwarden.Data;
 using Wallwarden.Engine;
-using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Hosting;
+using Wallwarden.Engine.Rendering;
 using Wallwarden.Framework;
 using Wallwarden.Scenes;
 
 namespace Wallwarden.Bench;
 
 /// <summary>
-/// The battle's cost per headless frame, in two runs of the whole game. First the heaviest level
-/// of the table (the most monsters) is played by four towers with weapons a little weaker than a
-/// player has there, so that its monsters crowd the lane (the wall falls near the end; with the
-/// player's weapons no more than a handful are ever alive); the frames while the most monsters are
-/// alive are measured. Then a stress case: 500 living
-/// monsters walking, four towers firing every 100 ms, and their shots in the air. Each reports the
-/// time and the bytes allocated per frame once warm, against its target (1 ms and 4 ms, no
-/// allocation) and against the 16.7 ms of a 60 Hz frame. The ad network fills no load here, so
-/// that no interstitial waits between the two plays of the level.
+/// The battle's cost per headless frame: the update and the draw list's build, as the window's
+/// frame does before it renders. First the heaviest level of the table (the most monsters) is
+/// played by four towers with weapons a little weaker than a player has there, so that its
+/// monsters crowd the lane (the wall falls near the end); the frames while the most monsters are
+/// alive are measured, with the pixels their draw lists cover. Then the stress: 500, then 2,000
+/// living monsters that the towers (firing every 100 ms) kill and that come back as they die, for
+/// 60 s of play after two seconds of warming, so that kills, coins and their saves all happen.
+/// Each reports the mean, 99th percentile and worst frame and the bytes allocated per frame,
+/// against their targets; the stress adds the growth from 500 to 2,000 monsters. The ad network
+/// fills no load here, so that no interstitial waits between the two plays of the level.
+/// <c>battle level</c> and <c>battle stress</c> run one half.
 /// </summary>
 internal static class BattleBench
 {
-    private const double LevelTargetMs = 1;
-    private const double StressTargetMs = 4;
+    private const double LevelP99TargetMs = 0.5;
     private const double BudgetMs = 1000.0 / 60;
-    private const int StressMonsters = 500;
-    private const int StressFrames = 600;
+    private const double CrowdTargetShare = 0.25;
+    private const double PixelTargetScreens = 2.2;
+    private const int FramesPerSecond = 60;
+    private const int StressSeconds = 60;
+    private const int WarmSeconds = 2;
+    private const int SpawnsPerFrame = 20;
+    private const int StressKind = 19999;
 
     /// <summary>Frames with at least this share of the level's largest crowd count as its busiest moment.</summary>
     private const double BusyShare = 0.9;
@@ -37,47 +39,72 @@ internal static class BattleBench
     /// <summary>Five minutes of frames: longer than any level.</summary>
     private const int MaxLevelFrames = 60 * 300;
 
-    private static GameType lastEnd;
+    private static readonly DrawListBuilder Builder = new();
+
+    /// <summary>The screens of pixels each object covered in the first frame with the most monsters of the last play.</summary>
+    private static Dictionary<string, double> crowdedAreas = [];
 
     public static void Run()
     {
-        HeaviestLevel();
-        Stress();
+        using var data = new BenchFolder();
+        var part = Environment.GetCommandLineArgs().Skip(2).FirstOrDefault();
+        if (part != "stress") HeaviestLevel(data.Path);
+        if (part == "level") return;
+        var small = Stress(data.Path, 500);
+        var large = Stress(data.Path, 2000);
+        Console.WriteLine($"growth from 500 to 2,000 monsters: {large.Mean / small.Mean:F2} × the mean frame for 4 × the monsters; 2,000 monsters take {large.Mean / BudgetMs:P1} of a 60 Hz frame (target {CrowdTargetShare:P0})");
     }
 
-    private static void HeaviestLevel()
+    private static void HeaviestLevel(string dataPath)
     {
-        using var host = BenchGame.Start(level: 0, adFillRate: 0);
+        using var host = Start(level: 0, dataPath);
         BenchGame.Arm(BenchGame.CrowdWeapons, shotPeriodMs: null);
         // The first play fills the pools; the second one, as a player's later battles, is measured.
         PlayLevel(host);
         GameEntity.UI.Hide<UIPopupPanel>();
         GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, false);
-        var samples = PlayLevel(host);
+        var (samples, end) = PlayLevel(host);
         var peak = samples.Max(s => s.Alive);
         var busy = samples.Where(s => s.Alive >= peak * BusyShare).ToList();
-        Report($"level {GameEntity.Data.ChangeLevel}, played again to its {(lastEnd == GameType.Win ? "victory" : "defeat")}: busiest {busy.Count} frames with {Math.Ceiling(peak * BusyShare)}–{peak} monsters alive, 4 towers",
-            busy.Average(s => s.Ms), busy.Average(s => (double)s.Bytes), LevelTargetMs);
+        var stats = new FrameStats(busy.Count);
+        foreach (var s in busy) stats.Add(s.Ms, s.Bytes);
+        stats.Report($"battle: level {GameEntity.Data.ChangeLevel}, played again to its {(end == GameType.Win ? "victory" : "defeat")}: busiest {busy.Count} frames with {Math.Ceiling(peak * BusyShare)}–{peak} monsters alive, 4 towers (update and draw list)", LevelP99TargetMs);
+        var pixels = busy.Select(s => s.Screens).ToList();
+        Console.WriteLine($"  pixels drawn per frame: mean {pixels.Average():F2} screens, most {pixels.Max():F2} (target {PixelTargetScreens})");
+        Console.WriteLine("  the largest areas of the first frame with the most monsters: " + string.Join(", ", crowdedAreas.OrderByDescending(p => p.Value).Take(30).Select(p => $"{p.Key} {p.Value:F3}")));
     }
 
-    /// <summary>Plays the level from the island's arrival to its victory, one sample per frame.</summary>
-    private static List<(int Alive, double Ms, long Bytes)> PlayLevel(HeadlessHost host)
+    /// <summary>The game at a level with the draw list built in each frame's draw step, as a window builds it.</summary>
+    private static HeadlessHost Start(int level, string dataPath)
+    {
+        var host = BenchGame.Start(level, adFillRate: 0, dataPath);
+        Runtime.Steps.Draw = Builder.Build;
+        return host;
+    }
+
+    /// <summary>Plays the level from the island's arrival to its end, one sample per frame.</summary>
+    private static (List<(int Alive, double Ms, long Bytes, double Screens)> Samples, GameType End) PlayLevel(HeadlessHost host)
     {
         var manager = BenchGame.Map().Monster_Manager!;
         host.RunUntilFlag(() => manager.game_Time == 0 && BenchGame.Map().towerDefenses[0].mIsPlay && IslandIn(), "the island's arrival");
         // Sized up front, so that the measuring allocates nothing during the level.
-        var samples = new List<(int Alive, double Ms, long Bytes)>(MaxLevelFrames);
+        var samples = new List<(int Alive, double Ms, long Bytes, double Screens)>(MaxLevelFrames);
         GameType? end = null;
         GameEntity.Event.Add<GameType, List<int>>(EventID.GAME_STATE, (type, _) => end = type);
+        var most = -1;
         for (var frame = 0; end == null && frame < MaxLevelFrames; frame++)
         {
             var (ms, bytes) = BenchGame.Frame(host);
-            samples.Add((manager.Monster_List.Count, ms, bytes));
+            var alive = manager.Monster_List.Count;
+            samples.Add((alive, ms, bytes, DrawnPixels.Screens(Builder.List)));
+            if (alive <= most) continue;
+            most = alive;
+            crowdedAreas = [];
+            DrawnPixels.Screens(Builder.List, crowdedAreas);
         }
         if (end == null) throw new TimeoutException($"level {GameEntity.Data.ChangeLevel} did not end");
-        lastEnd = end.Value;
         host.RunFrames(2);
-        return samples;
+        return (samples, end.Value);
     }
 
     private static bool IslandIn()
@@ -86,44 +113,56 @@ internal static class BattleBench
         return island.SceneObject.ActiveSelf && island.LocalPosition == System.Numerics.Vector3.Zero;
     }
 
-    private static void Stress()
+    /// <summary>
+    /// <paramref name="monsters"/> monsters kept alive: each that dies (the towers kill one in a
+    /// few shots) is replaced at the caves, 20 a frame at most; their coins raise the gold and each
+    /// change of it is saved, as in a battle.
+    /// </summary>
+    private static FrameStats Stress(string dataPath, int monsters)
     {
-        using var host = BenchGame.Start(level: 60001, adFillRate: 0);
+        using var host = Start(level: 60001, dataPath);
         var data = GameEntity.Data;
-        var kind = 19999;
-        data.MonsterData[kind] = new monsterData { id = kind, res_id = "goblin", HP = int.MaxValue, ATK = 0, Move = 12, MonSpeed = 100, coin = 1 };
-        data.GetlevelData.time = 1000;
+        data.MonsterData[StressKind] = new monsterData { id = StressKind, res_id = "goblin", HP = 40, ATK = 0, Move = 12, MonSpeed = 100, coin = 1 };
+        data.GetlevelData.time = 100000;
         data.GetlevelData.mon_cave01 = data.GetlevelData.mon_cave02 = data.GetlevelData.mon_cave03 = "{}";
         BenchGame.Arm([20001, 20001, 20001, 20001], shotPeriodMs: 100);
         host.RunUntilFlag(() => BenchGame.Map().towerDefenses[0].mIsPlay, "the island's arrival");
         var manager = BenchGame.Map().Monster_Manager!;
-        for (var i = 0; i < StressMonsters / 5; i++) manager.SpawnMonster(i % 3, 5, kind.ToString());
-        host.RunUntilFlag(() => manager.Monster_List.Count >= StressMonsters, "500 monsters");
-        host.RunFrames(300);
-        double ms = 0;
-        long bytes = 0;
-        for (var i = 0; i < StressFrames; i++)
+        var kind = StressKind.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var spawned = 0;
+        void TopUp()
         {
-            var (frameMs, frameBytes) = BenchGame.Frame(host);
-            ms += frameMs;
-            bytes += frameBytes;
+            for (var i = 0; i < SpawnsPerFrame && manager.Monster_List.Count < monsters; i++)
+            {
+                manager.SpawnMonster(spawned++ % 3, 1, kind);
+            }
         }
-        Report($"stress: {manager.Monster_List.Count} monsters, 4 towers every 100 ms, {Shots()} shots in the air",
-            ms / StressFrames, bytes / (double)StressFrames, StressTargetMs);
-    }
-
-    private static int Shots()
-    {
-        var shots = new List<CommonShot>();
-        GameEntity.UI.Get<UIMapPanel>()!.SceneObject.GetComponentsInChildren(false, shots);
-        return shots.Count;
-    }
-
-    private static void Report(string what, double ms, double bytes, double targetMs)
-    {
-        Console.WriteLine("battle " + what);
-        Console.WriteLine($"  {ms:F4} ms per frame (target {targetMs} ms, {ms / targetMs:P0} of it; {ms / BudgetMs:P2} of a 60 Hz frame)");
-        Console.WriteLine($"  {bytes:F1} bytes allocated per frame (target 0)");
-        Console.WriteLine(ms <= targetMs && bytes == 0 ? "  within targets" : "  OUTSIDE TARGETS");
+        host.RunUntilFlag(() =>
+        {
+            TopUp();
+            return manager.Monster_List.Count >= monsters;
+        }, $"{monsters} monsters");
+        for (var i = 0; i < WarmSeconds * FramesPerSecond; i++)
+        {
+            TopUp();
+            host.RunFrames(1);
+        }
+        var stats = new FrameStats(StressSeconds * FramesPerSecond);
+        var spawnedBefore = spawned;
+        var goldBefore = data.ChangeGold;
+        var saves = 0;
+        for (var i = 0; i < StressSeconds * FramesPerSecond; i++)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var gold = data.ChangeGold;
+            TopUp();
+            host.RunFrames(1);
+            stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            // A frame whose coins changed the record saves it once, at its end.
+            if (data.ChangeGold != gold) saves++;
+        }
+        stats.Report($"stress: {monsters} monsters kept alive for {StressSeconds} s, 4 towers every 100 ms: {spawned - spawnedBefore} killed and replaced, {data.ChangeGold - goldBefore} coins, {saves} saves (update and draw list)", BudgetMs * CrowdTargetShare);
+        return stats;
     }
 }

@@ -24,9 +24,9 @@ internal static class BenchGame
     /// <summary>
     /// A game past its guide at <paramref name="level"/> (0: the level with the most monsters), run to
     /// its game scene, with the ad network filling that share of its loads; the draws are seeded, so
-    /// that two runs load and fail the same ads.
+    /// that two runs load and fail the same ads. Its save and files go into <paramref name="dataPath"/>.
     /// </summary>
-    internal static HeadlessHost Start(int level, float adFillRate)
+    internal static HeadlessHost Start(int level, float adFillRate, string dataPath)
     {
         GameEntity.Reset();
         Language.Reset();
@@ -34,7 +34,7 @@ internal static class BenchGame
         StandInSettings.Reset();
         StandInSettings.Ads.FillRate = adFillRate;
         StandInSettings.Ads.Seed = 1;
-        var host = new HeadlessHost(new HostOptions { Language = SystemLanguage.English, WriteLogFile = false });
+        var host = new HeadlessHost(new HostOptions { Language = SystemLanguage.English, WriteLogFile = false, DataPath = dataPath });
         Log.ToConsole = false;
         Assets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
         GameScenes.RegisterAll();

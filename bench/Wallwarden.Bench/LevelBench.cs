@@ -28,6 +28,9 @@ internal static class LevelBench
     private const double WorkingSetTargetMb = 200;
     private const int MaxFrames = 60 * 300;
 
+    /// <summary>Where the games of this benchmark keep their files: a temporary folder, never the player's own.</summary>
+    private static readonly BenchFolder Data = new();
+
     public static void Run()
     {
         int heaviest;
@@ -48,6 +51,7 @@ internal static class LevelBench
         Report("as the first level of a fresh game", fresh);
         Report($"after level {heaviest - 1}, no ad ever filled", noFill);
         Console.WriteLine($"  peak working set {peakMb:F0} MB (target {WorkingSetTargetMb} MB, {peakMb / WorkingSetTargetMb:P0} of it)");
+        Data.Dispose();
     }
 
     /// <summary>The bytes of each frame of <paramref name="level"/>, played after the level before it in the same game.</summary>
@@ -61,7 +65,7 @@ internal static class LevelBench
 
     private static HeadlessHost Armed(int level, float adFillRate)
     {
-        var host = BenchGame.Start(level, adFillRate);
+        var host = BenchGame.Start(level, adFillRate, Data.Path);
         BenchGame.Arm(BenchGame.LateWeapons, shotPeriodMs: null);
         return host;
     }

@@ -27,6 +27,13 @@ public sealed class Image : Graphic
     /// <summary>Whether a sliced image draws its centre slice.</summary>
     public bool FillCenter { get; set; } = true;
 
+    /// <summary>
+    /// The part of the picture a simple image stretches over its rectangle, in picture fractions
+    /// with y up; the whole picture by default. A picture whose outer rows never show (transparent,
+    /// or always hidden by what is drawn over them) is drawn without them, so no pixel is shaded for nothing.
+    /// </summary>
+    public Rect PictureRect { get; set; } = ImageGeometry.WholePicture;
+
     /// <summary>Simple and filled images keep the sprite's proportions inside the rectangle, placed by the pivot.</summary>
     public bool PreserveAspect { get; set; }
 
@@ -41,9 +48,11 @@ public sealed class Image : Graphic
 
     protected internal override void Populate(DrawList list, in Matrix3x2 toPicture, float alpha)
     {
+        var color = Tint(alpha);
+        // A wholly transparent image would shade its pixels to no effect.
+        if (color.A <= 0) return;
         list.BeginCommand(DrawCommandKind.Image, Sprite, DrawMaterial, this);
         var rect = Transform.Rect;
-        var color = Tint(alpha);
         switch (Type)
         {
             case ImageType.Sliced when Sprite is { Border: var border } && border != Vector4.Zero:
@@ -53,7 +62,7 @@ public sealed class Image : Graphic
                 ImageGeometry.Filled(list, toPicture, FittedRect(rect), FillMethod, FillOrigin, FillClockwise, fillAmount, color);
                 break;
             default:
-                list.AddQuad(toPicture, FittedRect(rect), ImageGeometry.WholePicture, color);
+                list.AddQuad(toPicture, FittedRect(rect), PictureRect, color);
                 break;
         }
         list.EndCommand();

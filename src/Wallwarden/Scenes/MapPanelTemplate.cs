@@ -41,6 +41,14 @@ public static class MapPanelTemplate
     public static readonly Vector2 WallCentre = new(-420, -100);
     public static readonly Vector2 IslandHome = new(200, 70);
 
+    /// <summary>
+    /// The rows of the backdrop pictures (960 high, top first) that can show: the sky down to where
+    /// the hills turn opaque, the hills from their first visible row down to where the ground turns
+    /// opaque, the ground from its first visible row. The rest of each is transparent or always
+    /// under the layer drawn over it, so it is not drawn.
+    /// </summary>
+    public static readonly (int First, int End) SkyRows = (0, 517), HillRows = (390, 417), GroundRows = (402, 960);
+
     /// <summary>How far the sky's clouds drift each way, in canvas units.</summary>
     private const float CloudDrift = 40;
 
@@ -99,16 +107,23 @@ public static class MapPanelTemplate
         var moveMap = new SceneObject("MoveMap", content);
         UiKit.Place(moveMap, Vector2.Zero, ContentSize);
         // The sky is a little wider than the map, so its drift never shows an edge.
-        var sky = Backdrop(moveMap, "Sky", "Battle/bg_sky.png");
-        sky.Transform.SizeDelta = ContentSize + new Vector2(2 * CloudDrift, 0);
+        var sky = Backdrop(moveMap, "Sky", "Battle/bg_sky.png", SkyRows);
+        sky.Transform.SizeDelta = sky.Transform.SizeDelta with { X = ContentSize.X + 2 * CloudDrift };
         DriftingClouds(sky);
-        Backdrop(moveMap, "Hills", "Battle/bg_hills.png");
-        Backdrop(moveMap, "Ground", "Battle/bg_ground.png");
+        Backdrop(moveMap, "Hills", "Battle/bg_hills.png", HillRows);
+        Backdrop(moveMap, "Ground", "Battle/bg_ground.png", GroundRows);
     }
 
-    private static Image Backdrop(SceneObject parent, string name, string address)
+    /// <summary>A picture as large as the content, of which only <paramref name="rows"/> are drawn, in their place.</summary>
+    private static Image Backdrop(SceneObject parent, string name, string address, (int First, int End) rows)
     {
-        var image = UiKit.Picture(name, parent, Vector2.Zero, ContentSize, address);
+        var height = ContentSize.Y;
+        var top = rows.First / height;
+        var bottom = rows.End / height;
+        var centreY = height / 2 - (rows.First + rows.End) / 2f;
+        var image = UiKit.Picture(name, parent, new Vector2(0, centreY), new Vector2(ContentSize.X, rows.End - rows.First), address);
+        image.Type = ImageType.Simple;
+        image.PictureRect = new Rect(0, 1 - bottom, 1, bottom - top);
         image.RaycastTarget = false;
         return image;
     }

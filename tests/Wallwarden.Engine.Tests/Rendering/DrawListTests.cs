@@ -17,11 +17,27 @@ public sealed class DrawListTests
         var front = ui.Add<Image>("front", Vector2.Zero, new Vector2(100, 100));
         var hidden = ui.Add<Image>("hidden", Vector2.Zero, new Vector2(10, 10));
         hidden.SceneObject.SetActive(false);
+        // A wholly transparent image, by its colour or its group, shades nothing and is left out.
+        ui.Add<Image>("clear", Vector2.Zero, new Vector2(100, 100)).Color = Color.Clear;
+        var faded = UiFixture.Child(ui.Root, "faded", Vector2.Zero, new Vector2(100, 100)).AddComponent<CanvasGroup>();
+        faded.Alpha = 0;
+        ui.Add<Image>("in faded group", Vector2.Zero, new Vector2(100, 100), faded.SceneObject);
         Assert.Equal([back, inner, front], Sources(ui.Draw()));
 
         front.Transform.SetAsFirstSibling();
         inner.Enabled = false;
         Assert.Equal([front, back], Sources(ui.Draw()));
+    }
+
+    [Fact]
+    public void AnImageStretchesOnlyThePartOfItsPictureItIsGiven()
+    {
+        var band = ui.Add<Image>("band", Vector2.Zero, new Vector2(100, 20));
+        band.PictureRect = new Rect(0, 0.25f, 1, 0.5f);
+        var v = ui.Draw().Vertices.ToArray();
+        // The rect is given y up; the vertices' texture rows count from the picture's top.
+        Assert.Equal((0f, 1f, 0.25f, 0.75f), (v.Min(x => x.Uv.X), v.Max(x => x.Uv.X), v.Min(x => x.Uv.Y), v.Max(x => x.Uv.Y)));
+        Assert.All(v.Where(x => x.Position.Y < 960), x => Assert.Equal(0.75f, x.Uv.Y));
     }
 
     [Fact]

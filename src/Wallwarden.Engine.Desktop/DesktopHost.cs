@@ -19,7 +19,8 @@ namespace Wallwarden.Engine.Desktop;
 /// runs, the script's doing instead of the mouse), one engine frame, whose draw step builds the
 /// draw list and renders it into the letterbox, and the sound device's upkeep. The loop ends when the window is closed, the game
 /// quits or the frame limit is reached; disposing the host sends the quit notification while the
-/// window still exists, then closes it.
+/// window still exists, then closes it. A display that goes away under the window ends the process,
+/// after the same quit notification (<see cref="DisplayLoss"/>).
 /// </summary>
 public sealed class DesktopHost : Host, IScriptHost
 {
@@ -64,6 +65,7 @@ public sealed class DesktopHost : Host, IScriptHost
             Abandon(preparing);
             throw;
         }
+        DisplayLoss.RunBeforeExit(EndRun);
         textures.Open();
         renderer = new DrawListRenderer(textures);
         screenshots = new ScreenshotWriter(renderer);

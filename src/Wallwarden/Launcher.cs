@@ -106,6 +106,7 @@ public static class Launcher
             DataPath = options.DataDir ?? Application.DefaultDataPath(),
             Seed = options.Seed ?? GameRandom.DefaultSeed,
             Language = options.Language,
+            QuitOnStopSignals = true,
         };
         if (options.Headless || (options.Bot && !options.WindowAsked))
         {

@@ -9,7 +9,9 @@ namespace Wallwarden.Engine.Hosting;
 /// </summary>
 public abstract class Host : IDisposable
 {
+    private readonly StopSignals? stopSignals;
     private bool shutDown;
+    private bool runEnded;
 
     protected Host(HostOptions options)
     {
@@ -19,6 +21,7 @@ public abstract class Host : IDisposable
         if (options.Language is { } language) Application.SystemLanguage = language;
         GameRandom.Seed(options.Seed);
         if (options.WriteLogFile) OpenLogFile();
+        if (options.QuitOnStopSignals) stopSignals = new StopSignals();
     }
 
     public HostOptions Options { get; }
@@ -33,11 +36,9 @@ public abstract class Host : IDisposable
     {
         if (shutDown) return;
         shutDown = true;
-        Application.NotifyQuitting();
-        Runtime.DestroyAll();
-        StoredSettings.Save();
-        Log.CloseFile();
+        EndRun();
         OnShutdown();
+        stopSignals?.Dispose();
     }
 
     public void Dispose()
@@ -64,6 +65,21 @@ public abstract class Host : IDisposable
         {
             Log.Error($"no log file in {Application.PersistentDataPath}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The part of the shutdown that must happen however the run ends, once: the quit notification
+    /// (the game stores its quit time and saves), the end of the live scene, the stored settings and
+    /// the log. A host whose display went away runs it alone, as the process cannot go on.
+    /// </summary>
+    protected void EndRun()
+    {
+        if (runEnded) return;
+        runEnded = true;
+        Application.NotifyQuitting();
+        Runtime.DestroyAll();
+        StoredSettings.Save();
+        Log.CloseFile();
     }
 
     /// <summary>The host's part at the start of every frame, before the clock advances.</summary>

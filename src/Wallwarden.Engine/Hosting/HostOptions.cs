@@ -3,8 +3,9 @@ namespace Wallwarden.Engine.Hosting;
 /// <summary>
 /// How a host sets the engine up: the data folder (null: the application's default; the headless
 /// host makes a fresh temporary one), the seed of <see cref="GameRandom"/>, a language that
-/// replaces the device's, whether the log goes to "player.log" in the data folder, and the
-/// headless host's fixed frame time.
+/// replaces the device's, whether the log goes to "player.log" in the data folder, the headless
+/// host's fixed frame time, and whether the signals that ask the process to stop quit the game as
+/// its own exit does (a game's run; not tests, whose runner has its own use for them).
 /// </summary>
 public sealed record HostOptions
 {
@@ -13,4 +14,5 @@ public sealed record HostOptions
     public SystemLanguage? Language { get; init; }
     public bool WriteLogFile { get; init; } = true;
     public float FrameSeconds { get; init; } = 1f / 60f;
+    public bool QuitOnStopSignals { get; init; }
 }

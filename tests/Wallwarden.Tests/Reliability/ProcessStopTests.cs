@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Engine.Desktop;
+using Wallwarden.Tests.Support;
+
+namespace Wallwarden.Tests.Reliability;
+
+/// <summary>
+/// The game's executable stopped from outside, as a logout, a closed terminal or Ctrl+C stops it:
+/// it runs the quit steps of its own exit, so the quit time is stored for the next start's time
+/// away and the save is written. These runs need Linux (and the display test an X server to start).
+/// </summary>
+public class ProcessStopTests
+{
+    private static readonly DateTime LongAgo = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    [Theory]
+    [InlineData("SIGTERM")]
+    [InlineData("SIGINT")]
+    [InlineData("SIGHUP")]
+    public async Task AStopSignalQuitsAsTheGamesOwnExitDoes(string signal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        var data = PlaceData(folder);
+        using var game = Process.Start(ChildProcess.For("Wallwarden.dll", "--headless", "--data-dir", data))!;
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var errors = game.StandardError.ReadToEndAsync(patience.Token);
+        var output = await ReadUntil(game, "离开游戏分钟为：", patience.Token);
+
+        var sent = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        using (var kill = Process.Start("kill", ["-s", signal, game.Id.ToString()])) await kill.WaitForExitAsync(patience.Token);
+        output += await game.StandardOutput.ReadToEndAsync(patience.Token);
+        await game.WaitForExitAsync(patience.Token);
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal("", await errors);
+        Assert.Contains(signal + ": quitting\n", output, StringComparison.Ordinal);
+        AssertQuitStepsRan(data, output, sent);
+    }
+
+    /// <summary>A logout that takes the X server away before the game: Xlib would end the process at once.</summary>
+    [Fact]
+    public async Task AWindowWhoseDisplayGoesAwayQuitsAsTheGamesOwnExitDoes()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
+        using var folder = new TempFolder();
+        var data = PlaceData(folder);
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        var server = new ProcessStartInfo("/usr/bin/Xvfb", ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "640x480x24"]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var display = Process.Start(server)!;
+        try
+        {
+            var number = await display.StandardOutput.ReadLineAsync(patience.Token);
+            var start = ChildProcess.For("Wallwarden.dll", "--data-dir", data, "--window", "270x480");
+            start.Environment["DISPLAY"] = ":" + number;
+            using var game = Process.Start(start)!;
+            var errors = game.StandardError.ReadToEndAsync(patience.Token);
+            var output = await ReadUntil(game, DesktopHost.FirstFrameLine, patience.Token);
+
+            var sent = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            display.Kill();
+            output += await game.StandardOutput.ReadToEndAsync(patience.Token);
+            await game.WaitForExitAsync(patience.Token);
+
+            Assert.Contains("the display went away: quitting\n", output, StringComparison.Ordinal);
+            AssertQuitStepsRan(data, output, sent);
+            Assert.DoesNotContain("ERROR", await errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (!display.HasExited) display.Kill();
+        }
+    }
+
+    /// <summary>A data folder with a save from long ago, of a player whose guide is done (so the quit writes the save).</summary>
+    private static string PlaceData(TempFolder folder)
+    {
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        SoundFiles.PlaceSave(data, SoundFiles.Player());
+        File.SetLastWriteTimeUtc(Path.Combine(data, DataConfig.Game_Data), LongAgo);
+        return data;
+    }
+
+    private static void AssertQuitStepsRan(string data, string output, long stoppedAt)
+    {
+        Assert.Contains("退出游戏\n", output, StringComparison.Ordinal);
+        using var settings = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, StoredSettings.FileName)));
+        var quit = settings.RootElement.GetProperty("long").GetProperty(TimeCycleComponent.OfflineTimeKey).GetInt64();
+        Assert.InRange(quit, stoppedAt, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(data, DataConfig.Game_Data)) > LongAgo, "the save was not written at the quit");
+    }
+
+    /// <summary>The output up to the first line that starts with <paramref name="start"/>.</summary>
+    private static async Task<string> ReadUntil(Process game, string start, CancellationToken patience)
+    {
+        var output = "";
+        while (await game.StandardOutput.ReadLineAsync(patience) is { } line)
+        {
+            output += line + "\n";
+            if (line.StartsWith(start, StringComparison.Ordinal)) return output;
+        }
+        throw new InvalidOperationException("the game ended before '" + start + "': " + output + await game.StandardError.ReadToEndAsync(patience));
+    }
+}

@@ -6,14 +6,7 @@ namespace Wallwarden.Tests.Data;
 public class TimeUtilsTests
 {
     /// <summary>One hour ahead of UTC, two in summer: the last Sunday of March at 02:00 skips to 03:00, the last of October at 03:00 goes back to 02:00.</summary>
-    public static readonly TimeZoneInfo SummerTimeZone = TimeZoneInfo.CreateCustomTimeZone(
-        "Test/Summer", TimeSpan.FromHours(1), "Test summer zone", "Winter", "Summer",
-        [
-            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
-                DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
-        ]);
+    public static readonly TimeZoneInfo SummerTimeZone = TestClock.ZoneWithSummerTime(1, (3, 5, 2), (10, 5, 3));
 
     private static string Stamp(DateTime local) => TimeUtils.DateTime2Unix(local).ToString();
 

@@ -110,14 +110,7 @@ public class ClockChangeTests : IDisposable
     /// Ten hours ahead of UTC, eleven in summer time, which starts on the first Sunday of October
     /// at 02:00 and ends on the third of January at 03:00 (in 2038 the 17th: 02:00 to 03:00 comes twice).
     /// </summary>
-    private static readonly TimeZoneInfo SouthernZone = TimeZoneInfo.CreateCustomTimeZone(
-        "Test/South", TimeSpan.FromHours(10), "Test southern zone", "Winter", "Summer",
-        [
-            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
-                DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 10, 1, DayOfWeek.Sunday),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 1, 3, DayOfWeek.Sunday)),
-        ]);
+    private static readonly TimeZoneInfo SouthernZone = TestClock.ZoneWithSummerTime(10, (10, 1, 2), (1, 3, 3));
 
     /// <summary>
     /// One run of the month: where the clock stands at its start (a local time, or "+N" for N real

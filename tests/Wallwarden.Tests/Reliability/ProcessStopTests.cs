@@ -25,17 +25,17 @@ public class ProcessStopTests
         if (!OperatingSystem.IsLinux()) return;
         using var folder = new TempFolder();
         var data = PlaceData(folder);
-        using var game = Process.Start(ChildProcess.For("Wallwarden.dll", "--headless", "--data-dir", data))!;
+        using var game = new Child(ChildProcess.For("Wallwarden.dll", "--headless", "--data-dir", data));
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        var errors = game.StandardError.ReadToEndAsync(patience.Token);
-        var output = await ReadUntil(game, "离开游戏分钟为：", patience.Token);
+        var errors = game.Process.StandardError.ReadToEndAsync(patience.Token);
+        var output = await ReadUntil(game.Process, "离开游戏分钟为：", patience.Token);
 
         var sent = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        using (var kill = Process.Start("kill", ["-s", signal, game.Id.ToString()])) await kill.WaitForExitAsync(patience.Token);
-        output += await game.StandardOutput.ReadToEndAsync(patience.Token);
-        await game.WaitForExitAsync(patience.Token);
+        using (var kill = Process.Start("kill", ["-s", signal, game.Process.Id.ToString()])) await kill.WaitForExitAsync(patience.Token);
+        output += await game.Process.StandardOutput.ReadToEndAsync(patience.Token);
+        await game.Process.WaitForExitAsync(patience.Token);
 
-        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(0, game.Process.ExitCode);
         Assert.Equal("", await errors);
         Assert.Contains(signal + ": quitting\n", output, StringComparison.Ordinal);
         AssertQuitStepsRan(data, output, sent);
@@ -45,33 +45,52 @@ public class ProcessStopTests
     [Fact]
     public async Task AWindowWhoseDisplayGoesAwayQuitsAsTheGamesOwnExitDoes()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
+        if (!OperatingSystem.IsLinux()) return;
+        var server = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "640x480x24"]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var display = Child.StartIfInstalled(server);
+        if (display == null) return;
         using var folder = new TempFolder();
         var data = PlaceData(folder);
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(90));
-        var server = new ProcessStartInfo("/usr/bin/Xvfb", ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "640x480x24"]) { RedirectStandardOutput = true, RedirectStandardError = true };
-        using var display = Process.Start(server)!;
-        try
+        var number = await display.Process.StandardOutput.ReadLineAsync(patience.Token);
+        var start = ChildProcess.For("Wallwarden.dll", "--data-dir", data, "--window", "270x480");
+        start.Environment["DISPLAY"] = ":" + number;
+        using var game = new Child(start);
+        var errors = game.Process.StandardError.ReadToEndAsync(patience.Token);
+        var output = await ReadUntil(game.Process, DesktopHost.FirstFrameLine, patience.Token);
+
+        var sent = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        display.Process.Kill();
+        output += await game.Process.StandardOutput.ReadToEndAsync(patience.Token);
+        await game.Process.WaitForExitAsync(patience.Token);
+
+        Assert.Contains("the display went away: quitting\n", output, StringComparison.Ordinal);
+        AssertQuitStepsRan(data, output, sent);
+        Assert.DoesNotContain("ERROR", await errors, StringComparison.Ordinal);
+    }
+
+    /// <summary>A process of the test's own, ended with the test whatever its outcome.</summary>
+    private sealed class Child(ProcessStartInfo start) : IDisposable
+    {
+        public Process Process { get; } = Process.Start(start)!;
+
+        /// <summary>The process, or null when its program is not installed.</summary>
+        public static Child? StartIfInstalled(ProcessStartInfo start)
         {
-            var number = await display.StandardOutput.ReadLineAsync(patience.Token);
-            var start = ChildProcess.For("Wallwarden.dll", "--data-dir", data, "--window", "270x480");
-            start.Environment["DISPLAY"] = ":" + number;
-            using var game = Process.Start(start)!;
-            var errors = game.StandardError.ReadToEndAsync(patience.Token);
-            var output = await ReadUntil(game, DesktopHost.FirstFrameLine, patience.Token);
-
-            var sent = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-            display.Kill();
-            output += await game.StandardOutput.ReadToEndAsync(patience.Token);
-            await game.WaitForExitAsync(patience.Token);
-
-            Assert.Contains("the display went away: quitting\n", output, StringComparison.Ordinal);
-            AssertQuitStepsRan(data, output, sent);
-            Assert.DoesNotContain("ERROR", await errors, StringComparison.Ordinal);
+            try
+            {
+                return new Child(start);
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return null;
+            }
         }
-        finally
+
+        public void Dispose()
         {
-            if (!display.HasExited) display.Kill();
+            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Process.Dispose();
         }
     }
 

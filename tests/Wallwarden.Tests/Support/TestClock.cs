@@ -27,6 +27,21 @@ public sealed class TestClock : IDisposable
         set => utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(value, DateTimeKind.Unspecified), TimeUtils.Zone);
     }
 
+    /// <summary>
+    /// A time zone of whole hours with an hour of summer time every year, from the Sunday of the given
+    /// week (1 to 4, or 5 for the last) of one month at an hour to that of another.
+    /// </summary>
+    public static TimeZoneInfo ZoneWithSummerTime(int standardHours, (int Month, int Week, int Hour) starts, (int Month, int Week, int Hour) ends) =>
+        TimeZoneInfo.CreateCustomTimeZone(
+            "Test/Summer" + standardHours, TimeSpan.FromHours(standardHours), "Test zone", "Winter", "Summer",
+            [
+                TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
+                    DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1), Sunday(starts), Sunday(ends)),
+            ]);
+
+    private static TimeZoneInfo.TransitionTime Sunday((int Month, int Week, int Hour) at) =>
+        TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, at.Hour, 0, 0), at.Month, at.Week, DayOfWeek.Sunday);
+
     /// <summary>Lets real time pass: the local time moves with the zone's daylight-saving changes.</summary>
     public void Pass(TimeSpan span) => utc += span;
 

@@ -22,6 +22,9 @@ public sealed class EquipGood : GoodCell
     private const int ThirdTowerLevel = 10;
     private const int FourthTowerLevel = 25;
 
+    /// <summary>The guide leads the first weapon onto Tower 1; only a weapon laid there ends its equipment step.</summary>
+    public const int FirstTower = 10001;
+
     /// <summary>The locked plate shown in place of the cell while its tower is not yet available.</summary>
     public SceneObject? LockedLook { get; set; }
 
@@ -40,7 +43,7 @@ public sealed class EquipGood : GoodCell
     public void Event(Good? good)
     {
         Log.Info("发送玩家装备道具事件");
-        if (good != null && DataConfig.IsNoviceGuide())
+        if (good != null && ID == FirstTower && DataConfig.IsNoviceGuide())
         {
             GameEntity.UI.Get<UINoviceGuidePanel>()?.Next();
             GameEntity.UI.Get<UIGamePanel>()?.StartAttack_Obj?.SetActive(true);

@@ -41,6 +41,9 @@ public sealed class UIPopupPanel : BaseUI
     public RectTransform? Start_btn_revival;
     public RectTransform? btn_revival_Pos;
     public Image? mengban;
+
+    /// <summary>The countdown's dial, its seconds and caption; it goes when Retry comes.</summary>
+    public SceneObject? Countdown;
     public SceneObject[] RewardBox = [];
     public Text[] RewardCountText = [];
     public SceneObject? NativeTemplate;
@@ -94,6 +97,7 @@ public sealed class UIPopupPanel : BaseUI
         Lose_Toggle?.SetActive(true);
         Reward();
         mengban!.FillAmount = 1;
+        Countdown?.SetActive(true);
         btn_back?.SceneObject.SetActive(false);
         btn_revival!.Transform.LocalPosition = Start_btn_revival!.LocalPosition;
         mengban.FillTo(0, CountdownSeconds).SetEase(Ease.Linear).OnComplete(OfferBack);
@@ -225,6 +229,7 @@ public sealed class UIPopupPanel : BaseUI
     private void OfferBack()
     {
         Log.Info("倒计时结束");
+        Countdown?.SetActive(false);
         btn_revival!.Transform.MoveLocalTo(btn_revival_Pos!.LocalPosition, 0.25f).SetEase(Ease.Linear)
             .OnComplete(() => btn_back?.SceneObject.SetActive(true));
     }

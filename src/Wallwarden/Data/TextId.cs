@@ -242,4 +242,13 @@ public static class TextId
 
     /// <summary>"Esc back · Enter OK · Space skill · B buy · F11 full screen", the settings' line of keys</summary>
     public const int KeysLine = 20350;
+
+    /// <summary>"Retry in", over the defeat countdown's seconds</summary>
+    public const int RetryIn = 20300;
+
+    /// <summary>The first-run guide's captions, one per step: buy twice, merge, equip Tower 1, start the battle.</summary>
+    public const int GuideStepBuy = 20301;
+    public const int GuideStepMerge = 20302;
+    public const int GuideStepEquip = 20303;
+    public const int GuideStepBattle = 20304;
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wallwarden.Backpack;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
@@ -11,8 +13,9 @@ namespace Wallwarden.Meta;
 
 /// <summary>
 /// The first-run guide: it leads the player once through buying two weapons, merging them, putting
-/// the result on a tower and starting the attack, behind a mask with a hole over the control of
-/// each step and a hand that shows what to do there. It exists only while the guide runs.
+/// the result on Tower 1 and starting the attack, behind a mask with a hole over the control of
+/// each step, a hand that shows what to do there and a caption that says it in words. It exists
+/// only while the guide runs.
 /// </summary>
 public sealed class UINoviceGuidePanel : BaseUI
 {
@@ -33,15 +36,25 @@ public sealed class UINoviceGuidePanel : BaseUI
 
     public RectTransform? _rectHand { get; private set; }
 
+    /// <summary>The caption of the current step.</summary>
+    public Text? Caption { get; private set; }
+
+    /// <summary>The captions of steps 1 to 4.</summary>
+    private static readonly int[] Captions = [TextId.GuideStepBuy, TextId.GuideStepMerge, TextId.GuideStepEquip, TextId.GuideStepBattle];
+
     /// <summary>Begins the next step.</summary>
     public void Next() => _rectMaskControl?.SetCurTarget();
 
     /// <summary>Inserts a step before the attack button.</summary>
     public void AddTarget(RectTransform rect) => _rectMaskControl?.AddTarget(rect);
 
-    /// <summary>Shows the hand at the control of <paramref name="step"/>: pulsing on a button, stroking across the cells or up to a tower.</summary>
+    /// <summary>
+    /// Shows the caption of <paramref name="step"/> and the hand at its control: pulsing on a
+    /// button, stroking from the second cell onto the first, or from the merged weapon up to Tower 1.
+    /// </summary>
     public void LookHand(int step)
     {
+        ShowCaption(step);
         var hand = _rectHand;
         var target = _rectMaskControl?.Target;
         if (hand == null || target == null) return;
@@ -57,20 +70,37 @@ public sealed class UINoviceGuidePanel : BaseUI
                 hand.ScaleTo(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
                 break;
             case 2:
-                hand.LocalPosition = at - new Vector3(5 * HandUnit, 0, 0);
-                hand.MoveLocalXTo(hand.LocalPosition.X + 10 * HandUnit, StrokeSeconds).SetLoops(-1, LoopType.Restart).SetEase(Ease.InOutSine).SetUnscaled();
+                hand.LocalPosition = at + new Vector3(5 * HandUnit, 0, 0);
+                Stroke(hand, at - new Vector3(5 * HandUnit, 0, 0));
                 break;
             case 3:
-                hand.LocalPosition = at - new Vector3(0, 5 * HandUnit, 0);
-                hand.MoveLocalYTo(hand.LocalPosition.Y + 10 * HandUnit, StrokeSeconds).SetLoops(-1, LoopType.Restart).SetEase(Ease.InOutSine).SetUnscaled();
+                var fromColumn = target.Name == Good.LeftStepThree ? -5 * HandUnit : 5 * HandUnit;
+                var halfHeight = target.Rect.Height / 2 - 5 * HandUnit;
+                hand.LocalPosition = at + new Vector3(fromColumn, -halfHeight, 0);
+                Stroke(hand, at + new Vector3(-5 * HandUnit, halfHeight, 0));
                 break;
         }
+    }
+
+    /// <summary>The hand moves to <paramref name="end"/> over a stroke's time, again and again from its start.</summary>
+    private static void Stroke(RectTransform hand, Vector3 end) =>
+        hand.MoveLocalTo(end, StrokeSeconds).SetLoops(-1, LoopType.Restart).SetEase(Ease.InOutSine).SetUnscaled();
+
+    private void ShowCaption(int step)
+    {
+        if (Caption == null || step < 1 || step > Captions.Length) return;
+        Caption.SceneObject.Transform.Parent?.SceneObject.SetActive(true);
+        var local = Caption.GetComponent<Localization>();
+        if (local == null) return;
+        local.id = Captions[step - 1];
+        local.Onlocal();
     }
 
     protected override void Start()
     {
         _rectMaskControl = GetObj<RectMaskControl>("RectMask");
         _rectHand = objs?.GetObj("Hand")?.obj;
+        Caption = GetObj<Text>("CaptionText");
         if (_rectMaskControl != null) _rectMaskControl.RectMaskAction = LookHand;
     }
 }

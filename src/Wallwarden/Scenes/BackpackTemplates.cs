@@ -11,7 +11,7 @@ namespace Wallwarden.Scenes;
 
 /// <summary>
 /// The backpack's pooled templates, each the size of a cell (136 units): the good (an invisible
-/// catch area tagged "Good" with the weapon's icon, its level and attack on plum pills, the frame
+/// catch area tagged "Good" with the weapon's icon, its level and attack on rounded badges inside the cell's frame, the frame
 /// it wears while lifted and the dark cover of the masks), the weapon case (a chest with its
 /// emptying ring and the play badge of the video that opens it, over a cell picture that hides the
 /// weapon inside), the lock of a locked cell (the
@@ -30,7 +30,6 @@ public static class BackpackTemplates
     public const float IconSize = CellSize * 0.85f;
 
     private static readonly Vector2 Cell = new(CellSize, CellSize);
-    private static readonly Color Pill = UiPalette.Plum.WithAlpha(0.82f);
 
     public static void Register()
     {
@@ -65,8 +64,8 @@ public static class BackpackTemplates
         var icon = UiKit.Box("Icon", root, new Vector2(0, 4), new Vector2(IconSize, IconSize), Color.Clear);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var level = PillLabel(root, "LevelBadge", "LevelText", new Vector2(-30, 47), new Vector2(76, 38), 28);
-        var attack = PillLabel(root, "AttackBadge", "AttackText", new Vector2(16, -48), new Vector2(104, 36), 26);
+        var level = LevelBadge(root);
+        var attack = Badge(root, "AttackBadge", "AttackText", new Vector2(24, -44), new Vector2(76, 32), "badge_attack.png", 24);
         var mask = Picture("UIMask", root, Vector2.Zero, Cell, Pictures + "mask.png");
         mask.SceneObject.SetActive(false);
 
@@ -79,11 +78,16 @@ public static class BackpackTemplates
         return root;
     }
 
-    private static Text PillLabel(SceneObject parent, string name, string textName, Vector2 at, Vector2 size, float fontSize)
+    /// <summary>The level badge in the cell's top left corner, inside the rounded frame.</summary>
+    private static Text LevelBadge(SceneObject parent) =>
+        Badge(parent, "LevelBadge", "LevelText", new Vector2(-25, 42), new Vector2(72, 34), "badge_level.png", 24);
+
+    /// <summary>A rounded badge with plum outline and its cream number.</summary>
+    private static Text Badge(SceneObject parent, string name, string textName, Vector2 at, Vector2 size, string picture, float fontSize)
     {
-        var pill = UiKit.Box(name, parent, at, size, Pill);
-        pill.RaycastTarget = false;
-        return UiKit.Label(textName, pill.SceneObject, new Vector2(0, 1), size, string.Empty, fontSize, UiPalette.Cream).Centred();
+        var badge = Picture(name, parent, at, size, Pictures + picture);
+        badge.Type = ImageType.Simple;
+        return UiKit.Label(textName, badge.SceneObject, new Vector2(0, 1), size, string.Empty, fontSize, UiPalette.Cream).Centred();
     }
 
     private static SceneObject BuildWeaponCase()
@@ -100,7 +104,7 @@ public static class BackpackTemplates
         ring.FillOrigin = 2;
         ring.FillClockwise = true;
         Picture("PlayBadge", root, new Vector2(42, -42), new Vector2(48, 48), "UI/Ads/play_badge.png");
-        var level = PillLabel(root, "LevelBadge", "LevelText", new Vector2(-30, 47), new Vector2(76, 38), 28);
+        var level = LevelBadge(root);
 
         var weaponCase = root.AddComponent<WeaponCase>();
         weaponCase.OpenButton = button;

@@ -21,7 +21,11 @@ public static class DialogPanelTemplate
     private static readonly Vector2 BoxCentre = new(0, -570);
     private static readonly Vector2 BoxSize = new(1020, 400);
     private static readonly Color Speaking = Color.White;
-    private static readonly Color Listening = new(0.6f, 0.6f, 0.66f);
+
+    /// <summary>The listener steps back: a little smaller and a touch dimmer, in neutral grey so no skin tone changes.</summary>
+    private static readonly Color Listening = new(0.86f, 0.86f, 0.86f);
+    private static readonly Vector3 SpeakingScale = Vector3.One;
+    private static readonly Vector3 ListeningScale = new(0.88f, 0.88f, 1);
 
     public static void Register() => Templates.Register(Path, Build);
 
@@ -61,7 +65,7 @@ public static class DialogPanelTemplate
         return portrait;
     }
 
-    /// <summary>A side's name plate: its toggle lights the plate gold and the portrait up while that side speaks.</summary>
+    /// <summary>A side's name plate: its toggle lights the plate gold and brings the portrait forward while that side speaks.</summary>
     private static void NamePlate(string side, SceneObject parent, Vector2 centre, ToggleGroup group, Image portrait)
     {
         var size = new Vector2(460, 96);
@@ -75,7 +79,11 @@ public static class DialogPanelTemplate
         toggle.Interactable = false;
         toggle.Graphic = lit;
         toggle.Group = group;
-        toggle.OnValueChanged.AddListener(on => portrait.Color = on ? Speaking : Listening);
+        toggle.OnValueChanged.AddListener(on =>
+        {
+            portrait.Color = on ? Speaking : Listening;
+            portrait.Transform.LocalScale = on ? SpeakingScale : ListeningScale;
+        });
         plate.SceneObject.SetActive(false);
     }
 }

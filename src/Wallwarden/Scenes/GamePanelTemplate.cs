@@ -34,8 +34,8 @@ public static class GamePanelTemplate
         BuildTopBar(root);
         BuildLifeBars(root);
         BuildFragments(root);
-        BuildEntry(root, "WareHouse", "WareItemIcon", "WareRedDot", "warehouse_entry.png", TextId.Warehouse, new Vector2(460, 650));
-        BuildEntry(root, "SlotMachine", "SlotItemIcon", "SlotRedDot", "slot_entry.png", TextId.LuckySpin, new Vector2(460, 480));
+        BuildEntry(root, "WareHouse", "WareItemIcon", "WareRedDot", "warehouse_entry.png", TextId.Warehouse, new Vector2(460, 300));
+        BuildEntry(root, "SlotMachine", "SlotItemIcon", "SlotRedDot", "slot_entry.png", TextId.LuckySpin, new Vector2(460, 120));
         BuildStartButton(root);
         return root;
     }
@@ -92,7 +92,7 @@ public static class GamePanelTemplate
         {
             var x = -150 + i * 100;
             Picture("Debris_" + (i + 1) + "Icon", panel.SceneObject, new Vector2(x - 20, 0), new Vector2(48, 48), Hud + "fragment_7000" + (i + 1) + ".png");
-            UiKit.Label("Debris_" + (i + 1) + "Text", panel.SceneObject, new Vector2(x + 25, 0), new Vector2(60, 50), "0", 32, UiPalette.Plum).Centred();
+            UiKit.Label("Debris_" + (i + 1) + "Text", panel.SceneObject, new Vector2(x + 25, 0), new Vector2(60, 50), "0", 32, UiPalette.Cream).Centred();
         }
     }
 

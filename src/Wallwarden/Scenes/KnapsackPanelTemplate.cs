@@ -20,7 +20,7 @@ namespace Wallwarden.Scenes;
 /// and the buy button with its gold and video faces. <see cref="Package"/> lives on the panel's
 /// root next to the panel, since the cells and the trash can are its scene fields.
 /// "Second", "LeftStepThree" and "RightStepThree" are the guide's rectangles over the first two
-/// cells and over each of them with the equipment cell above it.
+/// cells and over them with the first two equipment cells above.
 /// Positions are canvas units from the screen's centre.
 /// </summary>
 public static class KnapsackPanelTemplate
@@ -148,16 +148,22 @@ public static class KnapsackPanelTemplate
         return cells;
     }
 
+    /// <summary>
+    /// The guide's holes: "Second" over the first two cells; "LeftStepThree" and "RightStepThree"
+    /// (the merge in the first or the second cell) both over those two cells and the first two
+    /// equipment cells above them, so the merged weapon can be carried up to Tower 1 from either.
+    /// </summary>
     private static void BuildGuideRectangles(SceneObject root)
     {
         var first = CellCentre(0);
         var second = CellCentre(1);
-        Rectangle(root, RectMaskControl.CellsTarget, (first + second) / 2, new Vector2(Pitch + CellSize, CellSize));
+        var width = Pitch + CellSize;
+        Rectangle(root, RectMaskControl.CellsTarget, (first + second) / 2, new Vector2(width, CellSize));
         var top = EquipCentre(0).Y + EquipCellSize.Y / 2;
         var bottom = first.Y - CellSize / 2;
-        var height = top - bottom;
-        Rectangle(root, Good.LeftStepThree, new Vector2(first.X, bottom + height / 2), new Vector2(CellSize, height));
-        Rectangle(root, Good.RightStepThree, new Vector2(second.X, bottom + height / 2), new Vector2(CellSize, height));
+        var centre = new Vector2((first.X + second.X) / 2, (top + bottom) / 2);
+        Rectangle(root, Good.LeftStepThree, centre, new Vector2(width, top - bottom));
+        Rectangle(root, Good.RightStepThree, centre, new Vector2(width, top - bottom));
     }
 
     private static void Rectangle(SceneObject root, string name, Vector2 centre, Vector2 size) => UiKit.Place(new SceneObject(name, root), centre, size);

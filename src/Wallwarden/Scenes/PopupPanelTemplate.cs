@@ -5,11 +5,12 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
+using Wallwarden.Vfx;
 
 namespace Wallwarden.Scenes;
 
 /// <summary>
-/// The results popup (<see cref="UIPopupPanel"/> on the root): a card over the dimmed screen with
+/// The results popup (<see cref="UIPopupPanel"/> on the root): a card that pops in over the dimmed screen with
 /// the victory face (its banner, take and double-for-a-video) and the defeat face (its banner, the
 /// countdown ring, revive-for-a-video and back), the six reward boxes in the order gold, fragments
 /// of the buildings 70001 to 70004, stones, and the native-ad card under it.
@@ -36,7 +37,8 @@ public static class PopupPanelTemplate
         var panel = root.AddComponent<UIPopupPanel>();
         UiKit.Cover("Dim", root, UiPalette.Dim);
         var card = UiKit.Card("Card", root, new Vector2(0, 120), new Vector2(940, 860));
-        UiKit.Label("RewardsTitle", card.SceneObject, new Vector2(0, 190), new Vector2(600, 70), string.Empty, 48, UiPalette.Plum).Centred()
+        card.SceneObject.AddComponent<PanelPopIn>();
+        UiKit.Label("RewardsTitle", card.SceneObject, new Vector2(0, 205), new Vector2(600, 70), string.Empty, 48, UiPalette.Plum).Centred()
             .Localized(TextId.Rewards);
         BuildRewards(card.SceneObject, panel);
         BuildWinFace(card.SceneObject, panel);
@@ -48,7 +50,7 @@ public static class PopupPanelTemplate
     private static void BuildRewards(SceneObject card, UIPopupPanel panel)
     {
         var row = new SceneObject("RewardRow", card);
-        UiKit.Place(row, new Vector2(0, 30), new Vector2(900, 200));
+        UiKit.Place(row, new Vector2(0, 50), new Vector2(900, 200));
         panel.RewardBox = new SceneObject[RewardIcons.Length];
         panel.RewardCountText = new Text[RewardIcons.Length];
         for (var i = 0; i < RewardIcons.Length; i++)
@@ -80,18 +82,38 @@ public static class PopupPanelTemplate
         panel.btn_back = ResultButton(face, "btn_back", LeftButton, "button_back.png", TextId.Retry);
         panel.btn_back.Keys = UiKit.PrimaryKeys;
         panel.btn_revival = ResultButton(face, "btn_revival", MiddleButton, "button_revive_video.png", TextId.Revive, true);
-        var mask = Picture("mengban", face, new Vector2(0, -130), new Vector2(110, 110), Results + "countdown_mask.png");
+        BuildCountdown(face, panel);
+        panel.Lose_Toggle = face;
+    }
+
+    /// <summary>
+    /// The countdown before Retry is offered: "Retry in" over a cream dial whose gold face drains
+    /// from the top while the seconds left count down in its middle.
+    /// </summary>
+    private static void BuildCountdown(SceneObject face, UIPopupPanel panel)
+    {
+        var countdown = new SceneObject("Countdown", face);
+        UiKit.Place(countdown, new Vector2(0, -100), new Vector2(300, 170));
+        UiKit.Label("RetryIn", countdown, new Vector2(0, 40), new Vector2(300, 40), string.Empty, 32, UiPalette.Plum).Centred().Localized(TextId.RetryIn);
+        var dial = new Vector2(0, -40);
+        Picture("CountdownRing", countdown, dial, new Vector2(110, 110), Results + "countdown_ring.png");
+        var mask = Picture("mengban", countdown, dial, new Vector2(110, 110), Results + "countdown_mask.png");
         mask.Type = ImageType.Filled;
         mask.FillMethod = FillMethod.Radial360;
         mask.FillOrigin = 2;
         panel.mengban = mask;
-        panel.Lose_Toggle = face;
+        var seconds = UiKit.Label("CountdownSeconds", countdown, dial + new Vector2(0, 2), new Vector2(100, 80), string.Empty, 52, UiPalette.Plum).Centred();
+        var digits = countdown.AddComponent<CountdownDigits>();
+        digits.Fill = mask;
+        digits.Digits = seconds;
+        digits.Seconds = UIPopupPanel.CountdownSeconds;
+        panel.Countdown = countdown;
     }
 
     private static void Banner(SceneObject face, string picture, int title)
     {
         var banner = Picture("Banner", face, new Vector2(0, 410), new Vector2(900, 320), Results + picture);
-        UiKit.Label("Title", banner.SceneObject, new Vector2(0, -55), new Vector2(620, 90), string.Empty, 64, UiPalette.Cream).Centred().Localized(title);
+        UiKit.Label("Title", banner.SceneObject, new Vector2(0, -35), new Vector2(620, 90), string.Empty, 64, UiPalette.Cream).Centred().Localized(title);
     }
 
     /// <summary>A result button; the label moves right of the video badge on the buttons that carry one.</summary>

@@ -5,7 +5,7 @@ using Wallwarden.Framework;
 
 namespace Wallwarden.Scenes;
 
-/// <summary>The toast panel (an empty full-screen layer) and the prompt each message copies: a plum pill with cream text.</summary>
+/// <summary>The toast panel (an empty full-screen layer) and the prompt each message copies: an opaque cream pill with a plum border and plum text.</summary>
 public static class PromptPanelTemplate
 {
     public const string Path = UIComponent.PanelTemplatePrefix + nameof(UIGeneralPromptPanel);
@@ -29,7 +29,7 @@ public static class PromptPanelTemplate
         var size = new Vector2(880, 120);
         var image = UiKit.Picture("Prompt", null, Vector2.Zero, size, UiKit.CommonPictures + "prompt_toast.png");
         image.RaycastTarget = false;
-        UiKit.Label("Message", image.SceneObject, Vector2.Zero, size - new Vector2(40, 0), string.Empty, 44, UiPalette.Cream).Centred();
+        UiKit.Label("Message", image.SceneObject, Vector2.Zero, size - new Vector2(40, 0), string.Empty, 44, UiPalette.Plum).Centred();
         return image.SceneObject;
     }
 }

@@ -5,6 +5,7 @@ using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
+using Wallwarden.Vfx;
 
 namespace Wallwarden.Scenes;
 
@@ -29,6 +30,7 @@ public static class SettingUpPanelTemplate
         root.AddComponent<UISettingUpPanel>();
         PanelPieces.Dimmer(root);
         var card = UiKit.Card("Card", root, Vector2.Zero, new Vector2(860, 1120)).SceneObject;
+        card.AddComponent<PanelPopIn>();
         PanelPieces.Caption("Title", card, new Vector2(0, 470), new Vector2(600, 90), string.Empty, 64).Localized(TextId.Settings);
         PanelPieces.PictureButton("Close_Btn", card, new Vector2(360, 480), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
         Row<SoundSlider>(card, AudioComponent.SoundSwitchKey, 300, "icon_sound.png", TextId.Sound);

@@ -57,7 +57,7 @@ public static class SlotMachinePanelTemplate
         var prize = new SceneObject("Prize", frame);
         UiKit.Place(prize, new Vector2(0, -310), new Vector2(700, 100));
         PanelPieces.Caption("PrizeLabel", prize, new Vector2(-150, 0), new Vector2(300, 80), string.Empty, 50).Localized(TextId.Prize).Color = UiPalette.Cream;
-        PanelPieces.Picture("PrizeCoin", prize, new Vector2(60, 0), new Vector2(72, 72), "UI/Hud/coin.png");
+        PanelPieces.Picture("PrizeIcon", prize, new Vector2(60, 0), new Vector2(96, 96), Slot + Symbols[0]);
         var gold = PanelPieces.Caption("AwardGoldText", prize, new Vector2(210, 0), new Vector2(220, 80), "0", 56);
         gold.Color = UiPalette.Gold;
         gold.Alignment = TextAnchor.MiddleLeft;
@@ -89,9 +89,10 @@ public static class SlotMachinePanelTemplate
     {
         var row = new SceneObject("StaminaRow", card);
         UiKit.Place(row, new Vector2(0, -370), new Vector2(900, 80));
-        PanelPieces.Picture("StaminaIcon", row, new Vector2(-320, 0), new Vector2(72, 72), Slot + "stamina_icon.png");
-        PanelPieces.Bar("StaminaFillAmount", row, new Vector2(0, 0), new Vector2(500, 56), Slot + "stamina_frame.png", Slot + "stamina_fill.png");
-        PanelPieces.Caption("StaminaFillAmount_Text", row, new Vector2(0, 2), new Vector2(400, 56), "10/10", 40);
+        PanelPieces.Picture("StaminaIcon", row, new Vector2(-310, 0), new Vector2(72, 72), Slot + "stamina_icon.png");
+        PanelPieces.Bar("StaminaFillAmount", row, new Vector2(-30, 0), new Vector2(460, 56), Slot + "stamina_frame.png", Slot + "stamina_fill.png");
+        // The count stands beside the bar on the cream card, where it reads whatever the bar's fill.
+        PanelPieces.Caption("StaminaFillAmount_Text", row, new Vector2(295, 2), new Vector2(160, 56), "10/10", 44);
         PanelPieces.Caption("GameTimeText", card, new Vector2(0, -440), new Vector2(700, 56), UISlotMachinePanel.Full, 40);
     }
 

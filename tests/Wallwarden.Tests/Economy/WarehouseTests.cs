@@ -89,7 +89,7 @@ public sealed class WarehouseTests
     }
 
     [Fact]
-    public void The_sheet_without_enough_material_says_so_at_once_and_covers_the_upgrade()
+    public void The_sheet_without_enough_material_shows_it_in_red_and_says_so_only_when_the_upgrade_is_tapped()
     {
         using var game = new PanelFixture(60005);
         Built(70001, 1);
@@ -97,7 +97,7 @@ public sealed class WarehouseTests
         game.Host.Tap(Card + "Building_70001/Noumenon_70001");
         game.Host.RunFrames(1);
         var sheet = Building(panel, 70001).introduce!;
-        Assert.Equal(["Insufficient  Material"], game.Prompts());
+        Assert.Empty(game.Prompts());
         Assert.True(sheet.UpdateLevelMask!.ActiveSelf);
         Assert.Equal("<color=#ff1d1d>0</color><color=#fdef04>/300</color>", sheet.ChangeStone!.Content);
 
@@ -105,7 +105,7 @@ public sealed class WarehouseTests
         game.Host.Tap(Upgrade);
         game.Host.RunFrames(1);
         Assert.Equal(1, Building(panel, 70001).Level);
-        Assert.Equal(["Insufficient  Material", "Insufficient  Material"], game.Prompts());
+        Assert.Equal(["Insufficient  Material"], game.Prompts());
         game.Host.Tap(new System.Numerics.Vector2(540, 1800)); // beside the sheet
         game.Host.RunFrames(1);
         Assert.False(sheet.SceneObject.ActiveSelf);

@@ -29,7 +29,7 @@ public class UIGeneralPromptPanelTests : IDisposable
     }
 
     [Fact]
-    public void Each_message_floats_up_and_fades_on_its_own_copy_in_real_time_then_returns_to_the_pool()
+    public void Each_message_stands_opaque_under_the_top_bar_for_its_hold_then_fades_on_its_own_copy_in_real_time_and_returns_to_the_pool()
     {
         Time.TimeScale = 0.00001f;
         var panel = ui.Show<UIGeneralPromptPanel>(UILevel.Top);
@@ -40,19 +40,23 @@ public class UIGeneralPromptPanelTests : IDisposable
         Assert.Equal(2, copies.Count);
         Assert.Equal(["Reward Video Not Available", "Insufficient  Material"], copies.Select(c => c.GetComponentInChildren<Text>()!.Content));
 
-        RunRealSeconds(0.5f);
-        var halfway = copies[0];
-        Assert.InRange(halfway.Transform.LocalPosition.Y, 20, 99);
-        Assert.InRange(halfway.GetComponent<Image>()!.Color.A, 0.01f, 0.99f);
+        RunRealSeconds(1.5f);
+        var held = copies[0];
+        Assert.InRange(held.Transform.LocalPosition.Y, UIGeneralPromptPanel.StartY + 1, UIGeneralPromptPanel.StartY + UIGeneralPromptPanel.RiseUnits);
+        Assert.Equal(1, held.GetComponent<Image>()!.Color.A);
+        Assert.Equal(1, held.GetComponentInChildren<Text>()!.Color.A);
 
-        RunRealSeconds(0.6f);
+        RunRealSeconds(0.3f);
+        Assert.InRange(held.GetComponent<Image>()!.Color.A, 0.01f, 0.99f);
+
+        RunRealSeconds(0.3f);
         Assert.Empty(Copies(panel));
         Assert.Equal(2, ObjectPool.IdleCount(Templates.Find(PromptPanelTemplate.PromptPath)!));
 
         panel.ShowPrompt("again");
         var reused = Assert.Single(Copies(panel));
         Assert.Contains(reused, copies);
-        Assert.Equal(0, reused.Transform.LocalPosition.Y);
+        Assert.Equal(UIGeneralPromptPanel.StartY, reused.Transform.LocalPosition.Y);
         Assert.Equal(1, reused.GetComponent<Image>()!.Color.A);
         Assert.Empty(log.Errors);
     }

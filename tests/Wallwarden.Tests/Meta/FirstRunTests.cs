@@ -34,7 +34,7 @@ public sealed class FirstRunTests
 
             var hud = GameEntity.UI.Get<UIGamePanel>()!;
             Assert.False(hud.StartAttack_Obj!.ActiveSelf);
-            world.Drag(CellPath(1), EquipPath(1));
+            world.Drag(CellPath(1), EquipPath(0));
             Assert.Equal(RectMaskControl.AttackTarget, Mask.Target!.Name);
             Assert.True(hud.StartAttack_Obj.ActiveSelf);
             Assert.Null(SaveFile());
@@ -45,10 +45,10 @@ public sealed class FirstRunTests
 
             Assert.Null(Guide);
             Assert.Contains("新手引导完毕", world.Log.Lines);
-            Assert.Contains(Analytics(), e => e.Name == "StartLevel" && e.Parameters["equip_Id_2"] == "20002");
+            Assert.Contains(Analytics(), e => e.Name == "StartLevel" && e.Parameters["equip_Id_1"] == "20002");
             var saved = SaveFile()!;
             Assert.Equal(1, saved.NoviceGuide);
-            Assert.Equal([0, 20002, 0, 0], saved.EquipPackage);
+            Assert.Equal([20002, 0, 0, 0], saved.EquipPackage);
             Assert.Equal(0, saved.GridPackage[0]);
             Assert.Equal(-1, saved.GridPackage[KnapsackPanelTemplate.OpenCells]);
             Assert.Empty(world.Log.Errors);
@@ -59,11 +59,11 @@ public sealed class FirstRunTests
         files.Remove(AnalyticsService.FileName);
         using var again = new BackpackWorld(files: files);
         Assert.Null(Guide);
-        var equipped = GoodIn(Bag.EquipPackage[1])!;
+        var equipped = GoodIn(Bag.EquipPackage[0])!;
         Assert.Equal(20002, equipped.StoredID);
         Assert.Equal(2, Progress.mDataGame.SumBuyGood);
         again.Host.RunSeconds(1.5f);
-        var tower = GameEntity.UI.Get<UIMapPanel>()!.GetComponent<TowerDefense>()!.towerDefenses[1];
+        var tower = GameEntity.UI.Get<UIMapPanel>()!.GetComponent<TowerDefense>()!.towerDefenses[0];
         Assert.Same(equipped, tower.Equip);
         Assert.Contains(Analytics(), e => e.Name == "StartLevel");
         Assert.Empty(again.Log.Errors);

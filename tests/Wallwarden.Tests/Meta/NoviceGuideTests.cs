@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallwarden.Backpack;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
@@ -55,24 +56,37 @@ public sealed class NoviceGuideTests
     [Theory]
     [InlineData(1, 0, Good.LeftStepThree)]
     [InlineData(0, 1, Good.RightStepThree)]
-    public void A_merge_puts_its_equipment_step_before_the_attack_button(int from, int to, string step)
+    public void A_merge_either_way_leads_the_weapon_up_to_Tower_1_before_the_attack_button(int from, int to, string step)
     {
         using var world = new BackpackWorld(firstRun: true);
         world.CloseStory();
         world.RunUntilGuideStep(1);
+        Assert.Equal(Text(TextId.GuideStepBuy), Guide!.Caption!.Content);
         world.Host.Tap(Buy);
         world.Host.Tap(Buy);
+        Assert.Equal(Text(TextId.GuideStepMerge), Guide.Caption.Content);
 
         world.Drag(CellPath(from), CellPath(to));
 
         Assert.Equal([RectMaskControl.BuyTarget, RectMaskControl.CellsTarget, step, RectMaskControl.AttackTarget], Mask.targets.Select(t => t.Name));
         Assert.Equal(3, Mask.curIdx);
         Assert.Equal(step, Mask.Target!.Name);
-        var hand = Guide!._rectHand!;
-        var y = hand.LocalPosition.Y;
+        Assert.Equal(Text(TextId.GuideStepEquip), Guide.Caption.Content);
+        var hand = Guide._rectHand!;
+        var start = hand.LocalPosition;
         world.Host.RunSeconds(0.5f);
-        Assert.True(hand.LocalPosition.Y > y, "the hand strokes up towards the tower's cell");
+        Assert.True(hand.LocalPosition.Y > start.Y, "the hand strokes up towards the towers' cells");
+        Assert.True(hand.LocalPosition.X < start.X == (to == 1), "from the second cell it strokes left, to Tower 1");
+
+        // Tower 2 is inside the hole too, but only Tower 1 ends the step; the weapon can be moved on.
+        world.Drag(CellPath(to), EquipPath(1));
+        Assert.Equal(step, Mask.Target!.Name);
+        world.Drag(EquipPath(1), EquipPath(0));
+        Assert.Equal(RectMaskControl.AttackTarget, Mask.Target!.Name);
+        Assert.Equal(Text(TextId.GuideStepBattle), Guide.Caption.Content);
     }
+
+    private static string Text(int id) => GameEntity.Data.LocalData[id].content;
 
     /// <summary>Points and sizes within half a canvas unit.</summary>
     private sealed class HalfUnit : IEqualityComparer<Vector2>

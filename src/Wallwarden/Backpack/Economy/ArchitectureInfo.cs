@@ -139,7 +139,7 @@ public sealed class ArchitectureInfo : BaseObject
     }
 
     /// <summary>A tap on the building: its info sheet with the cost of the next level.</summary>
-    public void OnIntroduceTop() => ShowIntroduce(true);
+    public void OnIntroduceTop() => ShowIntroduce();
 
     /// <summary>The upgrade button: pays stones and fragments for the next level, or says they are short.</summary>
     public void OnUpdateLevel()
@@ -157,8 +157,7 @@ public sealed class ArchitectureInfo : BaseObject
         UpdateLevelArchitecture();
         Level += 1;
         InIt();
-        // The sheet shows the next level's cost; its shortfall is not announced right after a paid upgrade.
-        ShowIntroduce(false);
+        ShowIntroduce();
         GameEntity.Ads.AnalyticsLogEvent("UpdateHouse", EconomyAnalytics.Parameter("house_id", ID), EconomyAnalytics.Parameter("house_level", Level));
     }
 
@@ -251,6 +250,7 @@ public sealed class ArchitectureInfo : BaseObject
 
     protected override void Update()
     {
+        ShowUnlockPriceAffordable();
         if (!IsUnTime || !IsUnlock) return;
         var cycle = GetCD();
         EndCycleIfDue();
@@ -270,6 +270,14 @@ public sealed class ArchitectureInfo : BaseObject
     /// <summary>Stones to unlock (at level 0) or to upgrade from the current level.</summary>
     private int Price() => GameEntity.Data.UpdateStone(ID, Level);
 
+    /// <summary>The unlock offer's price in red while the stones fall short, as the buy button's price.</summary>
+    private void ShowUnlockPriceAffordable()
+    {
+        if (UnlookCountText == null || Architecture_UpdateUnlook is not { ActiveSelf: true }) return;
+        var colour = GameEntity.Data.ChangeCurrencyMoney < Price() ? Scenes.UiPalette.Danger : Scenes.UiPalette.Cream;
+        if (UnlookCountText.Color != colour) UnlookCountText.Color = colour;
+    }
+
     /// <summary>Fragments to upgrade from the current level.</summary>
     private int Fragments() => GameEntity.Data.UpdateItem(ID, Level);
 
@@ -287,7 +295,7 @@ public sealed class ArchitectureInfo : BaseObject
         GameEntity.Ads.AnalyticsLogEvent("ClickHouse", EconomyAnalytics.Parameter("house_id", ID), EconomyAnalytics.Parameter("house_level", Level));
     }
 
-    private void ShowIntroduce(bool announceShortfall)
+    private void ShowIntroduce()
     {
         if (introduce == null) return;
         if (IsGuided)
@@ -302,7 +310,7 @@ public sealed class ArchitectureInfo : BaseObject
             Architecture_Noumenon?.GetComponent<Image>()?.Sprite, ID, Name, level.ToString(CultureInfo.InvariantCulture),
             string.Format(CultureInfo.InvariantCulture, IncomeFormat, UpdateCoin_Number(), GetCD()),
             MaxCoin_Number().ToString(CultureInfo.InvariantCulture),
-            data.ChangeCurrencyMoney, Price(), BuildingCount(), Fragments(), OnUpdateLevel, announceShortfall);
+            data.ChangeCurrencyMoney, Price(), BuildingCount(), Fragments(), OnUpdateLevel);
     }
 
     private void PointAtBuilding() => GuideHand.Pulse(Architecture_Hand);

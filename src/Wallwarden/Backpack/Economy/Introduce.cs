@@ -46,11 +46,11 @@ public sealed class Introduce : Behaviour
 
     /// <summary>
     /// Fills the sheet and gives the upgrade button <paramref name="call"/>. When stones or
-    /// fragments fall short the button is covered and, with <paramref name="announceShortfall"/>,
-    /// the general prompt says so at once.
+    /// fragments fall short the button is covered and the costs show red; the prompt says so only
+    /// when the upgrade is tapped.
     /// </summary>
     public void InIt(Sprite? sprite, int ID, string itemname, string _level, string speed, string full,
-        int BuildingStoneCount, int UpdateStoneCount, int BuildingItemCount, int UpdateItemCount, Action call, bool announceShortfall = true)
+        int BuildingStoneCount, int UpdateStoneCount, int BuildingItemCount, int UpdateItemCount, Action call)
     {
         Log.Info("初始化养成面板");
         if (ChangeBuilding != null) ChangeBuilding.Sprite = sprite;
@@ -61,9 +61,7 @@ public sealed class Introduce : Behaviour
         SetText(ChangeFullTime, full);
         var short1 = ShowCost(ChangeStone, BuildingStoneCount, UpdateStoneCount);
         var short2 = ShowCost(ChangeItem, BuildingItemCount, UpdateItemCount);
-        var isShort = short1 || short2;
-        UpdateLevelMask?.SetActive(isShort);
-        if (isShort && announceShortfall) ArchitectureInfo.Prompt(ArchitectureInfo.Shortfall);
+        UpdateLevelMask?.SetActive(short1 || short2);
         UpdateLevel?.OnClick.RemoveAllListeners();
         UpdateLevel?.OnClick.AddListener(call);
     }

@@ -50,6 +50,9 @@ public sealed class UISlotMachinePanel : BaseUI
     /// <summary>The reel cell to stop on for each symbol (cell i shows symbol i modulo 5).</summary>
     public int[] ItemIndex = [30, 41, 52, 63, 74];
 
+    /// <summary>The reel cells the three reels rest on before the first spin: three different symbols, no prize.</summary>
+    public static readonly int[] RestCells = [10, 13, 14];
+
     /// <summary>The three symbols of a three-different outcome.</summary>
     public List<int> result = [];
 
@@ -64,6 +67,10 @@ public sealed class UISlotMachinePanel : BaseUI
 
     public Button? LeftSpin;
     public Text? AwardGoldText;
+
+    /// <summary>The prize line: the prize's picture and amount, shown once the reels have stopped.</summary>
+    public SceneObject? PrizeLine;
+    public Image? PrizeIcon;
     public AwardType awardType;
     public Image? StaminaFillAmount;
     public Text? StaminaFillAmount_Text;
@@ -98,7 +105,7 @@ public sealed class UISlotMachinePanel : BaseUI
         if (GameEntity.Data.ChangeStamina <= 0) return;
         if (!IsSirstOpenSlot) SetSirstOpenSlot();
         GameEntity.Ads.AnalyticsLogEvent("UpdateSlotMachine", EconomyAnalytics.LevelId());
-        ShowAward(0);
+        HideAward();
         GameEntity.Audio.SPlayer.PlaySound(SoundConfig.clickslot);
         intStamina = -1;
         RunIndex = 0;
@@ -225,6 +232,7 @@ public sealed class UISlotMachinePanel : BaseUI
         LeftSpin?.OnClick.AddListener(RotationalCondition);
         HidePanelClick?.OnClick.AddListener(static () => GameEntity.UI.Hide<UISlotMachinePanel>());
         foreach (var reel in _itemControllers) reel.Reload(slotSprites);
+        Rest();
         OffLineRevenue();
         ChangeStamina();
         if (!IsSirstOpenSlot) GameEntity.UI.Show<UIDialogSystemPanel>(UILevel.Top, (int)StoryType.d, 0, SirstOpenSlotAction!);
@@ -235,7 +243,7 @@ public sealed class UISlotMachinePanel : BaseUI
     {
         GameEntity.Ads.AnalyticsLogEvent("OpenSlotMachine", EconomyAnalytics.LevelId());
         GamePause.Hold(this, PauseReason.Panel);
-        ShowAward(0);
+        HideAward();
         ChangeStamina();
     }
 
@@ -245,6 +253,8 @@ public sealed class UISlotMachinePanel : BaseUI
     {
         LeftSpin = GetObj<Button>("LeftSpin");
         AwardGoldText = GetObj<Text>("AwardGoldText");
+        PrizeIcon = GetObj<Image>("PrizeIcon");
+        PrizeLine = objs?.GetObj("Prize")?.obj.SceneObject;
         StaminaFillAmount = GetObj<Image>("StaminaFillAmount");
         StaminaFillAmount_Text = GetObj<Text>("StaminaFillAmount_Text");
         GameTimeText = GetObj<Text>("GameTimeText");
@@ -300,23 +310,27 @@ public sealed class UISlotMachinePanel : BaseUI
         {
             case Gold:
                 var gold = (times ? 4 : 2) * data.GetEquipGold();
-                ShowAward(gold);
+                ShowAward(Gold, gold);
                 Fly(null, 10, HudTarget("endGold"), () => data.GainGold(gold));
                 break;
             case Stones:
                 var stones = times ? 400 : 100;
+                ShowAward(Stones, stones);
                 Fly(slotSprites[Stones], 10, HudTarget("endMoney"), () => data.GainCurrency(stones));
                 break;
             case Stamina:
                 var points = times ? 3 : 1;
+                ShowAward(Stamina, points);
                 Fly(slotSprites[Stamina], 3, StaminaFillAmount?.Transform, () => intStamina = points);
                 break;
             case WeaponGifts:
                 var gifts = times ? 3 : 1;
+                ShowAward(WeaponGifts, gifts);
                 Fly(slotSprites[WeaponGifts], 3, GiftBoxTarget(), () => data.ChangeWeaponGift += gifts);
                 break;
             default:
                 var fragments = times ? 3 : 1;
+                ShowAward(Fragments, fragments);
                 var building = GameRandom.Range(0, 4);
                 Fly(slotSprites[Fragments], 3, HudTarget("endMoney"), () => GainFragments(building, fragments));
                 break;
@@ -355,9 +369,21 @@ public sealed class UISlotMachinePanel : BaseUI
         HidePanelClick?.SceneObject.SetActive(idle);
     }
 
-    private void ShowAward(int gold)
+    /// <summary>The prize line shows what this spin pays: the prize's own picture and its amount.</summary>
+    private void ShowAward(int symbol, int amount)
     {
-        if (AwardGoldText != null) AwardGoldText.Content = NumberText.Of(gold);
+        if (PrizeIcon != null) PrizeIcon.Sprite = slotSprites[symbol];
+        if (AwardGoldText != null) AwardGoldText.Content = NumberText.Of(amount);
+        PrizeLine?.SetActive(true);
+    }
+
+    private void HideAward() => PrizeLine?.SetActive(false);
+
+    /// <summary>The reels at rest on three different symbols, so the machine does not seem to show a win before it is played.</summary>
+    private void Rest()
+    {
+        for (var k = 0; k < _itemControllers.Count && k < RestCells.Length; k++)
+            _itemControllers[k].scroller?.JumpToDataIndex(RestCells[k], 0.5f, 0.5f);
     }
 
     private void SetCountdown(string text)

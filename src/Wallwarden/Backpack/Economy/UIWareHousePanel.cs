@@ -1,4 +1,5 @@
 using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
@@ -23,6 +24,23 @@ public sealed class UIWareHousePanel : BaseUI
 
     /// <summary>The panel's content below the screen's top inset ("SafeArea").</summary>
     public RectTransform? rectTransform;
+
+    /// <summary>The collect-all button: green while some building holds gold, grey while there is nothing to collect.</summary>
+    public Image? CollectAllFace { get; private set; }
+
+    private Sprite? collectOn;
+    private Sprite? collectOff;
+
+    /// <summary>True while some unlocked building holds gold to collect.</summary>
+    public bool HasGoldToCollect
+    {
+        get
+        {
+            foreach (var building in Architectures)
+                if (building.Islook && building.Coin_Number > 0) return true;
+            return false;
+        }
+    }
 
     /// <summary>True once the guided first visit is over.</summary>
     public bool IsSirstOpenWare => StoredSettings.GetInt(FirstVisitKey, 0) == 1;
@@ -53,7 +71,11 @@ public sealed class UIWareHousePanel : BaseUI
         rectTransform = objs?.GetObj("SafeArea")?.obj;
         KeepClearOfTopInset();
         GetObj<Button>("HidePanelClick")?.OnClick.AddListener(static () => GameEntity.UI.Hide<UIWareHousePanel>());
-        GetObj<Button>("CollectAll")?.OnClick.AddListener(OnGainGold);
+        var collect = GetObj<Button>("CollectAll");
+        collect?.OnClick.AddListener(OnGainGold);
+        CollectAllFace = collect?.GetComponent<Image>();
+        collectOn = Assets.LoadSprite(Scenes.UiKit.CommonPictures + "button_green.png");
+        collectOff = Assets.LoadSprite(Scenes.UiKit.CommonPictures + "button_grey.png");
         if (!IsSirstOpenWare) GameEntity.UI.Show<UIDialogSystemPanel>(UILevel.Top, (int)StoryType.e, 0, null!, true);
     }
 
@@ -64,6 +86,13 @@ public sealed class UIWareHousePanel : BaseUI
     }
 
     protected override void OnDisable() => GamePause.Release(this);
+
+    protected override void Update()
+    {
+        if (CollectAllFace == null) return;
+        var face = HasGoldToCollect ? collectOn : collectOff;
+        if (CollectAllFace.Sprite != face) CollectAllFace.Sprite = face;
+    }
 
     protected override void OnDestroy() => SetSirstOpenWare();
 

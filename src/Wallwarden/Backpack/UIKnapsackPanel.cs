@@ -26,6 +26,7 @@ public sealed class UIKnapsackPanel : BaseUI
 {
     public const string GiftClock = "GainGift";
     public const string NoVideo = "Reward Video Not Available";
+    public const string BackpackFull = "The backpack is full";
     public const int GiftCapacity = 10;
     public const float SuperSkillCooldown = 30f;
     private const int LevelIdBase = 60000;
@@ -134,6 +135,12 @@ public sealed class UIKnapsackPanel : BaseUI
         }
         if (IsAbs)
         {
+            // A video is asked for only when its weapon has a cell to go to: nothing watched is lost.
+            if (!Package.Instance.HasFreeCell)
+            {
+                Prompt(TextId.Of(TextId.BackpackFull, BackpackFull));
+                return;
+            }
             GameEntity.Ads.reward_Show(OnBuyVideo);
             return;
         }
@@ -148,6 +155,7 @@ public sealed class UIKnapsackPanel : BaseUI
         if (!Package.Instance.HasFreeCell)
         {
             Package.Instance.UpdateGrid();
+            Prompt(TextId.Of(TextId.BackpackFull, BackpackFull));
             return;
         }
         if (!IsAd)
@@ -334,11 +342,15 @@ public sealed class UIKnapsackPanel : BaseUI
 
     /// <summary>
     /// The gift that the activity counter earns is free: it spends no gift of the box. With no cell
-    /// free it waits in the box instead of being lost.
+    /// free it waits in the box instead of being lost; the box never holds more than it shows, so
+    /// with the box full too the counter stays at its threshold and the next activity earns the
+    /// gift again.
     /// </summary>
     private void OnEarnedGift()
     {
-        if (!GiftBox()) Data.ChangeWeaponGift = Data.mDataGame.WeaponGift + 1;
+        if (GiftBox()) return;
+        if (Data.mDataGame.WeaponGift < GiftCapacity) Data.ChangeWeaponGift = Data.mDataGame.WeaponGift + 1;
+        else DataConfig.CoefficientOfBehavior = DataConfig.GiftBoxThreshold;
     }
 
     private void OnBuyVideo(bool earned)

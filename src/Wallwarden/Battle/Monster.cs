@@ -115,8 +115,9 @@ public class Monster : Actor
     {
         LoadTemplates(MonsterPath + resId, template =>
         {
-            // A load that finishes after the monster began another life belongs to nobody.
-            if (forLife == life && SceneObject.ActiveInHierarchy) AttachSkeleton(template, id);
+            // A load that finishes after the monster began another life belongs to nobody, and one
+            // that finishes after it was killed would raise it from the dead: it stays dead.
+            if (forLife == life && SceneObject.ActiveInHierarchy && !IsDead) AttachSkeleton(template, id);
         });
     }
 

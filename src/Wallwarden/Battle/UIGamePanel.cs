@@ -163,6 +163,7 @@ public sealed class UIGamePanel : BaseUI
     {
         FindWidgets();
         GameEntity.Event.Add<int>(EventID.PLAYER_CHANGELEVEL, OnUpdateBasePlate);
+        GameEntity.Event.Add<int>(EventID.PLAYER_CHANGEDEBRIS, _ => UpdateDebris());
         IsStart = true;
         KeepClearOfTopInset();
         GameEntity.TimeCycle.AddClockEvent(RedDotClock, UpdateRedDot);

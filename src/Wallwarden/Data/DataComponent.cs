@@ -80,10 +80,10 @@ public sealed class DataComponent : BaseComponent
 
     public int ChangeBuyGood { get => mDataGame.BuyGood; set => mDataGame.BuyGood = value; }
     public int ChangeScore { get => mDataGame.Score; set => mDataGame.Score = value; }
-    public int ChangeDebris_1 { get => mDataGame.Debris_1; set => mDataGame.Debris_1 = value; }
-    public int ChangeDebris_2 { get => mDataGame.Debris_2; set => mDataGame.Debris_2 = value; }
-    public int ChangeDebris_3 { get => mDataGame.Debris_3; set => mDataGame.Debris_3 = value; }
-    public int ChangeDebris_4 { get => mDataGame.Debris_4; set => mDataGame.Debris_4 = value; }
+    public int ChangeDebris_1 { get => mDataGame.Debris_1; set => Store(ref mDataGame.Debris_1, value, EventID.PLAYER_CHANGEDEBRIS); }
+    public int ChangeDebris_2 { get => mDataGame.Debris_2; set => Store(ref mDataGame.Debris_2, value, EventID.PLAYER_CHANGEDEBRIS); }
+    public int ChangeDebris_3 { get => mDataGame.Debris_3; set => Store(ref mDataGame.Debris_3, value, EventID.PLAYER_CHANGEDEBRIS); }
+    public int ChangeDebris_4 { get => mDataGame.Debris_4; set => Store(ref mDataGame.Debris_4, value, EventID.PLAYER_CHANGEDEBRIS); }
 
     /// <summary>The record's equipment list itself; the backpack refills it and then saves.</summary>
     public List<int> EquipData => mDataGame.EquipPackage;
@@ -174,13 +174,13 @@ public sealed class DataComponent : BaseComponent
 
     public void GainCurrency(int n) => ChangeCurrencyMoney = mDataGame.CurrencyMoney + n;
 
-    public void GainDebris_1(int n) => mDataGame.Debris_1 += n;
+    public void GainDebris_1(int n) => ChangeDebris_1 = mDataGame.Debris_1 + n;
 
-    public void GainDebris_2(int n) => mDataGame.Debris_2 += n;
+    public void GainDebris_2(int n) => ChangeDebris_2 = mDataGame.Debris_2 + n;
 
-    public void GainDebris_3(int n) => mDataGame.Debris_3 += n;
+    public void GainDebris_3(int n) => ChangeDebris_3 = mDataGame.Debris_3 + n;
 
-    public void GainDebris_4(int n) => mDataGame.Debris_4 += n;
+    public void GainDebris_4(int n) => ChangeDebris_4 = mDataGame.Debris_4 + n;
 
     /// <summary>A monster killed: 10 ranking points.</summary>
     public void GainScore() => mDataGame.Score += 10;

@@ -12,7 +12,7 @@ namespace Wallwarden.Data;
 public static class DataConfig
 {
     /// <summary>The activity counter asks for a gift box when it passes this.</summary>
-    private const int GiftBoxThreshold = 9;
+    public const int GiftBoxThreshold = 9;
 
     public static int Game_Level_ID = 60001;
     public static int Game_Player_ID = 10001;

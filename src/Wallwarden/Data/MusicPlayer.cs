@@ -9,13 +9,15 @@ namespace Wallwarden.Data;
 
 /// <summary>
 /// Plays one music track at a time from "Music/Audio/". While the player is stopped (the sound is
-/// switched off) a request for new music is ignored, not queued; switching on resumes the music
-/// that was current, if any. A clip that arrives after a newer request, a stop or a switch-off
-/// is dropped, so two tracks never play at once and nothing starts while the sound is off.
+/// switched off) a request for new music is kept, not played: switching on starts the latest one
+/// kept, or else resumes the music that was current, so a run started with the sound off gets its
+/// music once the player switches it on. A clip that arrives after a newer request, a stop or a
+/// switch-off is dropped, so two tracks never play at once and nothing starts while the sound is off.
 /// </summary>
 public sealed class MusicPlayer : Reference
 {
     private int request;
+    private (string Name, bool Loop, float MinDistance, float MaxDistance, float SpatialBlend)? kept;
 
     public AudioSource? CurrentMusic { get; private set; }
     public float MusicVolume { get; set; } = 1;
@@ -25,7 +27,11 @@ public sealed class MusicPlayer : Reference
 
     public void PlayMusic(string name, bool loop, float minDistance, float maxDistance, float spatialBlend)
     {
-        if (IsStop) return;
+        if (IsStop)
+        {
+            kept = (name, loop, minDistance, maxDistance, spatialBlend);
+            return;
+        }
         StopMusic();
         if (string.IsNullOrEmpty(name)) return;
         var mine = ++request;
@@ -36,10 +42,11 @@ public sealed class MusicPlayer : Reference
         });
     }
 
-    /// <summary>Stops the current music, destroys its object and forgets it; a pending load is dropped.</summary>
+    /// <summary>Stops the current music, destroys its object and forgets it; a pending load and a kept request are dropped.</summary>
     public void StopMusic()
     {
         request++;
+        kept = null;
         if (CurrentMusic is not { } music || !music.SceneObject.ActiveSelf) return;
         music.Stop();
         music.SceneObject.Destroy();
@@ -53,10 +60,16 @@ public sealed class MusicPlayer : Reference
         IsStop = true;
     }
 
-    /// <summary>Resumes the current music and clears the stopped mark.</summary>
+    /// <summary>Clears the stopped mark and starts the music asked for while stopped, or else resumes the current music.</summary>
     public void PlayMusic()
     {
-        if (CurrentMusic is { } music && music.SceneObject.ActiveSelf) music.UnPause();
         IsStop = false;
+        if (kept is { } asked)
+        {
+            kept = null;
+            PlayMusic(asked.Name, asked.Loop, asked.MinDistance, asked.MaxDistance, asked.SpatialBlend);
+            return;
+        }
+        if (CurrentMusic is { } music && music.SceneObject.ActiveSelf) music.UnPause();
     }
 }

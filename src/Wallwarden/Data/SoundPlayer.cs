@@ -10,7 +10,8 @@ namespace Wallwarden.Data;
 /// <summary>
 /// Plays short sounds from "Music/Sound/" on pooled sources: a sound plays again on the first of its
 /// sources that is idle, and gets a new source only when all of them are busy. Sources are never
-/// dropped, so a sound that overlapped itself n times keeps n sources.
+/// dropped, so a sound that overlapped itself n times keeps n sources. A clip that finishes
+/// loading after the sound was switched off plays nothing.
 /// </summary>
 public sealed class SoundPlayer : Reference
 {
@@ -50,6 +51,7 @@ public sealed class SoundPlayer : Reference
     private void AddSource(string name, bool loop, float minDistance, float maxDistance, float spatialBlend) =>
         AddAudioClip(SoundPath + name, clip =>
         {
+            if (IsStop) return;
             var source = PlayedClip.Start(SceneObject, name, clip, loop, minDistance, maxDistance, spatialBlend, SoundVolume);
             if (!pool.TryGetValue(name, out var list))
             {

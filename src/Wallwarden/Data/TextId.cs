@@ -1,3 +1,5 @@
+using Wallwarden.Framework;
+
 namespace Wallwarden.Data;
 
 /// <summary>
@@ -6,6 +8,10 @@ namespace Wallwarden.Data;
 /// </summary>
 public static class TextId
 {
+    /// <summary>The text <paramref name="id"/> in the player's language; <paramref name="fallback"/> before the tables are read or when the row is missing.</summary>
+    public static string Of(int id, string fallback) =>
+        GameEntity.Data?.LocalData.TryGetValue(id, out var row) == true ? row.content : fallback;
+
     /// <summary>"Battle!"</summary>
     public const int StartBattle = 20001;
 
@@ -233,6 +239,12 @@ public static class TextId
 
     /// <summary>"Install"</summary>
     public const int Install = 20172;
+
+    /// <summary>"First finish the tour of the Lumber Mill": a tap on another building during the warehouse's guided visit.</summary>
+    public const int FinishTourFirst = 20173;
+
+    /// <summary>"No stamina left": a spin of the slot machine without stamina.</summary>
+    public const int NoStamina = 20174;
 
     /// <summary>"Progress cannot be saved": the prompt of a save that did not reach the disk.</summary>
     public const int SaveFailed = 20200;

@@ -61,4 +61,7 @@ public static class EventID
 
     /// <summary>Not raised.</summary>
     public const int GAME_TIME = 17;
+
+    /// <summary>(int fragments): the fragments of one of the four buildings changed.</summary>
+    public const int PLAYER_CHANGEDEBRIS = 18;
 }

@@ -169,6 +169,38 @@ public sealed class KnapsackPanelTests
         Assert.Empty(world.Log.Errors);
     }
 
+    private static int[] FullGrid() => Grid([.. Enumerable.Repeat(20001, Wallwarden.Scenes.KnapsackPanelTemplate.OpenCells)]);
+
+    [Fact]
+    public void With_no_free_cell_the_video_offer_says_the_backpack_is_full_and_asks_for_no_video()
+    {
+        using var world = new BackpackWorld(level: 60004, gold: 50, grid: FullGrid());
+        world.RunUntilVideoReady();
+        world.Host.RunSeconds(1.1f);
+        Assert.True(Knapsack.IsAbs);
+        Knapsack.Buy();
+        world.Host.RunFrames(2);
+        Assert.Null(Wallwarden.Ads.Simulation.SimulatedAdNetwork.Current?.Overlay);
+        Assert.Contains("The backpack is full", world.Prompts());
+        Assert.Equal(0, Progress.mDataGame.SumBuyGood);
+    }
+
+    [Fact]
+    public void On_a_full_grid_the_earned_gift_waits_in_the_box_which_never_holds_more_than_it_shows()
+    {
+        using var world = new BackpackWorld(grid: FullGrid(), record: r => r.WeaponGift = 9);
+        DataConfig.addCoefficientOfBehavior(10);
+        Assert.Equal((10, "10/10"), (Progress.mDataGame.WeaponGift, Knapsack.GiftCountText!.Content));
+        DataConfig.addCoefficientOfBehavior(10);
+        Assert.Equal((10, "10/10"), (Progress.mDataGame.WeaponGift, Knapsack.GiftCountText.Content));
+
+        // Once a merge has freed a cell, the next activity hands out the gift that waited.
+        world.Drag(CellPath(3), CellPath(4));
+        DataConfig.addCoefficientOfBehavior(1);
+        Assert.Equal(10, Progress.mDataGame.WeaponGift);
+        Assert.Contains(Bag.GridPackage, cell => GoodIn(cell)?.IsCase == true);
+    }
+
     [Fact]
     public void A_tap_on_the_gift_box_opens_one_waiting_gift_and_the_activity_counter_gives_one_free()
     {

@@ -74,6 +74,19 @@ public sealed class HudTests
         Assert.Equal(GameEntity.Data.LocalData[Wallwarden.Data.TextId.Level].content + ":12", Text(battle, "LevelText"));
     }
 
+    [Fact]
+    public void TheFragmentCountersFollowEveryChangeOfTheFourCounts()
+    {
+        using var battle = new BattleFixture();
+        var data = GameEntity.Data;
+        data.GainDebris_1(3);
+        data.GainDebris_2(5);
+        data.ChangeDebris_3 = 7;
+        data.GainDebris_4(2);
+        data.GainDebris_4(-1);
+        Assert.Equal(["3", "5", "7", "1"], Enumerable.Range(1, 4).Select(i => Text(battle, "Debris_" + i + "Text")));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

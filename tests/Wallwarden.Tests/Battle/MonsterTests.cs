@@ -105,6 +105,30 @@ public sealed class MonsterTests
     }
 
     [Fact]
+    public void AMonsterKilledWhileItsSkeletonStillLoadsStaysDead()
+    {
+        using var battle = new BattleFixture();
+        var kind = battle.MonsterKind(hp: 40, move: 300, look: "boss_lich");
+        battle.Schedule(10, $"{{%1%:[1|{kind}]}}");
+        battle.RunUntilIslandArrived();
+        // A look the level's opening did not load: the monster's skeleton loads when it comes.
+        GameEntity.Data.MonsterData[kind].res_id = "boss_ogre";
+        battle.RunUntilMonsters(1);
+        var monster = (Enemy)battle.Manager.Monster_List[0];
+        Assert.Null(monster.MonsterSkeleton);
+        monster.Hurt(40);
+        Assert.True(monster.IsDead);
+        var at = monster.Transform.LocalPosition;
+
+        battle.RunSeconds(0.5f);
+        Assert.Null(monster.MonsterSkeleton);
+        Assert.Equal(at, monster.Transform.LocalPosition);
+        Assert.DoesNotContain(monster, battle.Manager.Monster_List);
+        battle.RunSeconds(2);
+        Assert.False(monster.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void HitsDuringAFlashStartNoSecondOneAndAKindSeenBeforeWalksWithoutALoad()
     {
         using var battle = new BattleFixture();

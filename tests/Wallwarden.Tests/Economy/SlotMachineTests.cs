@@ -40,12 +40,13 @@ public sealed class SlotMachineTests
         [.. panel._itemControllers.Select(reel => reel.scroller!.LiveCells[ItemCellView.MiddleChild].DataIndex % 5)];
 
     [Fact]
-    public void Without_stamina_the_spin_does_nothing_and_the_last_point_spins_and_pays()
+    public void Without_stamina_the_spin_says_so_and_the_last_point_spins_and_pays()
     {
         using var game = new PanelFixture();
         var panel = Open(game, 0);
         game.Host.Tap(Spin);
         game.Host.RunFrames(2);
+        Assert.Equal(["No stamina left"], game.Prompts());
         Assert.Equal(0, GameEntity.Data.ChangeStamina);
         Assert.True(panel.LeftSpin!.Interactable);
         Assert.Empty(game.Analytics("UpdateSlotMachine"));
@@ -187,6 +188,22 @@ public sealed class SlotMachineTests
         Assert.True(panel.IsSirstOpenSlot);
         game.RunSeconds(SpinAndPay);
         Assert.True(panel.HidePanelClick.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_first_visit_without_stamina_keeps_the_way_out_and_the_guided_visit_waits_for_a_later_one()
+    {
+        using var game = new PanelFixture();
+        var panel = Open(game, 0, firstVisitDone: false);
+        game.FinishStory();
+        Assert.False(panel.Hand!.ActiveSelf);
+        Assert.True(panel.HidePanelClick!.SceneObject.ActiveSelf);
+
+        game.Host.Tap("High/UISlotMachinePanel/Card/HidePanelClick");
+        game.Host.RunFrames(1);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.False(panel.IsSirstOpenSlot);
     }
 
     [Fact]

@@ -194,6 +194,31 @@ public sealed class WarehouseTests
     }
 
     [Fact]
+    public void During_the_guided_visit_a_tap_on_another_building_says_to_finish_the_tour_first()
+    {
+        using var game = new PanelFixture(60010);
+        GameEntity.Data.ChangeCurrencyMoney = 500;
+        var panel = Open(game, firstVisitDone: false);
+        game.FinishStory();
+        game.Host.Tap(Card + "Building_70002/Cucoloris_70002");
+        game.Host.RunFrames(1);
+        Assert.Equal(["First finish the tour of the Lumber Mill"], game.Prompts());
+        Assert.False(Building(panel, 70002).Islook);
+        Assert.Equal(500, GameEntity.Data.ChangeCurrencyMoney);
+    }
+
+    [Fact]
+    public void Quitting_during_the_guided_visit_ends_it_so_the_next_run_tells_its_story_no_more()
+    {
+        using var game = new PanelFixture(60005);
+        Open(game, firstVisitDone: false);
+        Assert.Equal(0, StoredSettings.GetInt(UIWareHousePanel.FirstVisitKey));
+        // The host's shutdown ends the live scene and then saves the stored settings.
+        game.Host.Shutdown();
+        Assert.Equal(1, StoredSettings.GetInt(UIWareHousePanel.FirstVisitKey));
+    }
+
+    [Fact]
     public void The_open_warehouse_pauses_the_game_and_closing_it_plays_on()
     {
         using var game = new PanelFixture(60002);

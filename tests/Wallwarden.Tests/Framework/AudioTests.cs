@@ -25,7 +25,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void With_the_sound_stored_off_the_game_music_never_starts_even_when_switched_on_later()
+    public void With_the_sound_stored_off_the_game_music_waits_and_starts_when_the_sound_is_switched_on()
     {
         using var game = new GameFixture(beforeStart: () => StoredSettings.SetFloat(AudioComponent.SoundSwitchKey, 0));
         game.RunUntilGameScene();
@@ -34,8 +34,20 @@ public class AudioTests
 
         GameEntity.Audio.AudioSwitch(true);
         game.Host.RunFrames(3);
-        Assert.Null(GameEntity.Audio.MPlayer.CurrentMusic);
+        var music = GameEntity.Audio.MPlayer.CurrentMusic;
+        Assert.Equal(("main.wav", true, true), (music?.Name, music?.IsPlaying, music?.Loop));
         Assert.Equal(0f, StoredSettings.GetFloat(AudioComponent.SoundSwitchKey));
+    }
+
+    [Fact]
+    public void A_sound_whose_clip_arrives_after_the_sound_was_switched_off_stays_silent()
+    {
+        using var game = new GameFixture();
+        var sounds = GameEntity.Audio.SPlayer;
+        sounds.PlaySound(SoundConfig.levelup);
+        GameEntity.Audio.AudioSwitch(false);
+        game.Host.RunFrames(3);
+        Assert.DoesNotContain(sounds.SourcesOf(SoundConfig.levelup), s => s.IsPlaying);
     }
 
     [Fact]

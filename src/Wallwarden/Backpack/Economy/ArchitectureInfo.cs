@@ -25,6 +25,7 @@ public sealed class ArchitectureInfo : BaseObject
     public const string LookSuffix = "Look";
     public const string Shortfall = "Insufficient  Material";
     public const string IncomeFormat = "<size=80>{0}</size>/<size=65>{1}</size>sec";
+    public const string FinishTourFirst = "First finish the tour of the Lumber Mill";
 
     private const int FirstBuilding = 70001;
     private const int LevelIdBase = 60000;
@@ -113,12 +114,19 @@ public sealed class ArchitectureInfo : BaseObject
         if (UnlookCountText != null) UnlookCountText.Content = NumberText.Of(Price());
     }
 
-    /// <summary>A tap on the silhouette: unlocks for stones once the level is reached, else says what is missing.</summary>
+    /// <summary>
+    /// A tap on the silhouette: unlocks for stones once the level is reached, else says what is
+    /// missing. During the guided visit only the first building unlocks; the others say so.
+    /// </summary>
     public void OnUpdateUnlook()
     {
         if (GuidedVisit(uiWareHouese))
         {
-            if (ID != FirstBuilding) return;
+            if (ID != FirstBuilding)
+            {
+                Prompt(TextId.Of(TextId.FinishTourFirst, FinishTourFirst));
+                return;
+            }
             GuideHand.Hide(UnlockHand);
         }
         var data = GameEntity.Data;

@@ -36,6 +36,7 @@ public sealed class UISlotMachinePanel : BaseUI
     public const int MinutesPerStamina = 5;
     public const string Full = "full";
     public const string CountdownPrefix = "1 spin in ";
+    public const string NoStamina = "No stamina left";
 
     /// <summary>The prize symbols in reel order: gold, stones, stamina, weapon gifts, building fragments.</summary>
     public const int Gold = 0, Stones = 1, Stamina = 2, WeaponGifts = 3, Fragments = 4;
@@ -99,10 +100,14 @@ public sealed class UISlotMachinePanel : BaseUI
     /// <summary>True once the guided first visit is over.</summary>
     public bool IsSirstOpenSlot => StoredSettings.GetInt(FirstVisitKey, 0) == 1;
 
-    /// <summary>The spin button: spends a point and turns the reels to a drawn outcome; without stamina it does nothing.</summary>
+    /// <summary>The spin button: spends a point and turns the reels to a drawn outcome; without stamina it says so.</summary>
     public void RotationalCondition()
     {
-        if (GameEntity.Data.ChangeStamina <= 0) return;
+        if (GameEntity.Data.ChangeStamina <= 0)
+        {
+            GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(TextId.Of(TextId.NoStamina, NoStamina));
+            return;
+        }
         if (!IsSirstOpenSlot) SetSirstOpenSlot();
         GameEntity.Ads.AnalyticsLogEvent("UpdateSlotMachine", EconomyAnalytics.LevelId());
         HideAward();
@@ -206,9 +211,14 @@ public sealed class UISlotMachinePanel : BaseUI
         StoredSettings.Save();
     }
 
-    /// <summary>The first visit's story has ended: the hand points at the spin button, and there is no way out but to spin.</summary>
+    /// <summary>
+    /// The first visit's story has ended: the hand points at the spin button, and there is no way
+    /// out but to spin. Without stamina there is no spin to make, so the close button stays and the
+    /// guided visit waits for a later visit.
+    /// </summary>
     public void OnSirstOpenSlot()
     {
+        if (GameEntity.Data.ChangeStamina <= 0) return;
         GuideHand.Pulse(Hand);
         HidePanelClick?.SceneObject.SetActive(false);
     }

@@ -36,7 +36,13 @@ public sealed class DesktopHost : Host, IScriptHost
     private readonly RaylibAudioBackend? audio;
     private readonly DesktopInput input = new();
     private readonly DirectoryInfo windowFolder = Directory.CreateTempSubdirectory("wallwarden-window-");
+    private readonly WindowPlacement opening;
+    private readonly bool restorePlace;
     private int frameRate;
+    private int windowX;
+    private int windowY;
+    private int windowWidth;
+    private int windowHeight;
 
     /// <summary>
     /// Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to
@@ -49,8 +55,11 @@ public sealed class DesktopHost : Host, IScriptHost
         : base(options)
     {
         this.settings = settings;
+        var stored = settings.RememberWindow ? WindowPlacement.Load(Application.PersistentDataPath) : null;
+        restorePlace = stored != null;
+        opening = stored ?? new WindowPlacement { Width = settings.Width, Height = settings.Height, Fullscreen = settings.Fullscreen };
         NativeHeap.KeepSmall();
-        textures = new TextureStore(AssetStore.Root, halfSize: !settings.Fullscreen && !ShowsAboveHalf(Letterbox.Fit(settings.Width, settings.Height)));
+        textures = new TextureStore(AssetStore.Root, halfSize: !opening.Fullscreen && !ShowsAboveHalf(Letterbox.Fit(opening.Width, opening.Height)));
         AssetStore.SpriteLoaded += DecodePicture;
         Runtime.Steps.Draw = Draw;
         Application.UrlLauncher = new SystemUrlLauncher();
@@ -96,6 +105,7 @@ public sealed class DesktopHost : Host, IScriptHost
         while (!Application.QuitRequested && !Raylib.WindowShouldClose() && (maxFrames <= 0 || FramesRun < maxFrames))
         {
             FollowWindowScale();
+            FollowWindowPlace();
             textures.PlaceFinished();
             ReadInput();
             HandleHostKeys();
@@ -135,6 +145,7 @@ public sealed class DesktopHost : Host, IScriptHost
         screenshots.Dispose();
         renderer.Dispose();
         textures.Dispose();
+        if (settings.RememberWindow) StoredPlace().Save(Application.PersistentDataPath);
         Raylib.CloseWindow();
         try
         {
@@ -181,8 +192,45 @@ public sealed class DesktopHost : Host, IScriptHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
         SetIcon(AssetStore.FullPath("UI/icon.png"));
-        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (restorePlace) PlaceWindow(opening.ClampTo(Monitors()));
+        FollowWindowPlace();
+        if (opening.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
+
+    private static void PlaceWindow(WindowPlacement place)
+    {
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    /// <summary>Keeps the window's place and size while it is a window (not in full screen nor minimized): what the next run opens at.</summary>
+    private void FollowWindowPlace()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        (windowX, windowY) = ((int)at.X, (int)at.Y);
+        (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private WindowPlacement StoredPlace() => new()
+    {
+        X = windowX,
+        Y = windowY,
+        Width = windowWidth,
+        Height = windowHeight,
+        Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode),
+    };
 
     /// <summary>
     /// raylib saves a capture of its own on F12, into the folder that was current when its window
@@ -195,7 +243,7 @@ public sealed class DesktopHost : Host, IScriptHost
         Environment.CurrentDirectory = folder;
         try
         {
-            Raylib.InitWindow(settings.Width, settings.Height, DesktopSettings.Title);
+            Raylib.InitWindow(opening.Width, opening.Height, DesktopSettings.Title);
         }
         finally
         {

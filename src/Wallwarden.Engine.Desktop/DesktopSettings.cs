@@ -3,6 +3,9 @@ namespace Wallwarden.Engine.Desktop;
 /// <summary>
 /// How the desktop host opens its window. <see cref="Uncapped"/> turns off vsync and the frame
 /// rate target, so that measured frame times are the work of a frame and not the wait for the next.
+/// With <see cref="RememberWindow"/> the window opens where the last such run left it (its
+/// <see cref="WindowPlacement"/> in the data folder, when there is one, over the size and full
+/// screen given here) and stores its place when the run ends.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -12,4 +15,5 @@ public sealed record DesktopSettings
     public int Height { get; init; } = 960;
     public bool Fullscreen { get; init; }
     public bool Uncapped { get; init; }
+    public bool RememberWindow { get; init; }
 }

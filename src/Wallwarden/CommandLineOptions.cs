@@ -19,8 +19,9 @@ public sealed class CommandLineOptions
           --help                 show this text and exit
           --data-dir DIR         keep the save, settings and log in DIR
           --language NAME        play in this language (English, ChineseSimplified, ...)
-          --window WxH           window size in pixels (default 540x960)
-          --fullscreen           start in full screen (F11 toggles it)
+          --window WxH           window size in pixels for this run (default: the last
+                                 run's size and place, else 540x960)
+          --fullscreen           full screen for this run (F11 toggles it)
           --headless             run without a window, sound or waiting
           --script FILE          drive the game with a script
           --frames N             quit after N frames

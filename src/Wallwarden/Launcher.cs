@@ -116,14 +116,7 @@ public static class Launcher
         }
         try
         {
-            var settings = new DesktopSettings
-            {
-                Width = options.WindowWidth,
-                Height = options.WindowHeight,
-                Fullscreen = options.Fullscreen,
-                Uncapped = options.Timing,
-            };
-            return new DesktopHost(hostOptions, settings, loadFirstScene);
+            return new DesktopHost(hostOptions, WindowSettings(options), loadFirstScene);
         }
         catch (InvalidOperationException e)
         {
@@ -131,6 +124,16 @@ public static class Launcher
             return null;
         }
     }
+
+    /// <summary>The window of the command line: one sized or made full screen there is for this run only, else the remembered one.</summary>
+    internal static DesktopSettings WindowSettings(CommandLineOptions options) => new()
+    {
+        Width = options.WindowWidth,
+        Height = options.WindowHeight,
+        Fullscreen = options.Fullscreen,
+        Uncapped = options.Timing,
+        RememberWindow = !options.WindowAsked,
+    };
 
     private static void RunWindow(DesktopHost host, ScriptRunner? runner, CommandLineOptions options)
     {

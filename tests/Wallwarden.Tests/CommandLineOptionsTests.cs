@@ -71,4 +71,15 @@ public class CommandLineOptionsTests
 
         Assert.StartsWith(message, fault.Message);
     }
+
+    [Theory]
+    [InlineData(true, 540, 960, false)]
+    [InlineData(false, 600, 800, false, "--window", "600x800")]
+    [InlineData(false, 540, 960, true, "--fullscreen")]
+    public void A_window_sized_or_made_full_screen_on_the_command_line_is_for_that_run_only(bool remembered, int width, int height, bool fullscreen, params string[] args)
+    {
+        var settings = Launcher.WindowSettings(CommandLineOptions.Parse(args));
+
+        Assert.Equal((remembered, width, height, fullscreen), (settings.RememberWindow, settings.Width, settings.Height, settings.Fullscreen));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Wallwarden.Engine;
 
@@ -5,7 +6,8 @@ namespace Wallwarden.Meta;
 
 /// <summary>
 /// The name the player gives themself in the ranking, stored as "PlayerName": at most 16
-/// characters, without surrounding blanks or control characters, and always shown as plain text.
+/// characters, without surrounding blanks, control or format characters (a direction override or a
+/// zero-width character would reorder or hide what follows it in the ranking), and always shown as plain text.
 /// No name (or one that cleans to nothing) shows as "player".
 /// </summary>
 internal static class PlayerName
@@ -31,16 +33,28 @@ internal static class PlayerName
         return true;
     }
 
-    /// <summary>Trimmed, control characters dropped, cut to <see cref="MaxLength"/> without splitting a character pair.</summary>
+    /// <summary>
+    /// Trimmed; control and format characters and broken character pairs dropped; cut to
+    /// <see cref="MaxLength"/> at a whole character.
+    /// </summary>
     public static string Clean(string? typed)
     {
         var kept = new StringBuilder();
-        foreach (var c in (typed ?? string.Empty).Trim())
+        foreach (var rune in (typed ?? string.Empty).Trim().EnumerateRunes())
         {
-            if (!char.IsControl(c)) kept.Append(c);
+            if (!Plain(rune)) continue;
+            if (kept.Length + rune.Utf16SequenceLength > MaxLength) break;
+            kept.Append(rune.ToString());
         }
-        var length = Math.Min(kept.Length, MaxLength);
-        if (length > 0 && length < kept.Length && char.IsHighSurrogate(kept[length - 1])) length--;
-        return kept.ToString(0, length).Trim();
+        return kept.ToString().Trim();
     }
+
+    /// <summary>
+    /// A character that shows as itself: not a control, a format character (direction marks and
+    /// overrides, zero-width joiners and spaces), a line or paragraph separator, or the stand-in
+    /// that a lone half of a character pair reads as.
+    /// </summary>
+    private static bool Plain(Rune rune) =>
+        rune != Rune.ReplacementChar && Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse);
 }

@@ -211,6 +211,10 @@ public sealed class RankingTests
     [InlineData("Sixteen letters!?", "Sixteen letters!")]
     [InlineData("fifteen letters\U0001F600", "fifteen letters")] // the cut never splits a pair
     [InlineData(" \t ", "")]
+    [InlineData("\u202EnawoR", "nawoR")] // a right-to-left override would turn the rest of the line around
+    [InlineData("Ro\u200Bw\u200Dan\uFEFF\u2066", "Rowan")] // zero-width and isolate characters hide in the line
+    [InlineData("Ro\uD800wan\uDC00", "Rowan")] // a lone half of a pair shows as a stand-in
+    [InlineData("Row\u2028an\uE000", "Rowan")]
     public void A_name_is_cleaned_before_it_is_kept(string typed, string kept) => Assert.Equal(kept, PlayerName.Clean(typed));
 
     [Theory]

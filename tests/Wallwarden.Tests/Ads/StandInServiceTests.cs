@@ -110,6 +110,22 @@ public sealed class StandInServiceTests : IDisposable
     }
 
     [Fact]
+    public void AFullAnalyticsFileBecomesThePreviousOneAndOnlyOneIsKept()
+    {
+        using var service = new AnalyticsService(folder, new AnalyticsSettings()) { MaxFileSize = 1000 };
+        var previous = Path.Combine(folder, AnalyticsService.PreviousFileName);
+        for (var i = 0; i < 100; i++) service.LogEvent("Kill", [new("count", i.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+
+        var current = SharedFile.ReadAllLines(service.FilePath);
+        var before = SharedFile.ReadAllLines(previous);
+        Assert.True(new FileInfo(service.FilePath).Length <= 1000 && new FileInfo(previous).Length <= 1000);
+        Assert.Equal(
+            Enumerable.Range(100 - before.Length - current.Length, before.Length + current.Length).Select(i => $"\"count\":\"{i}\""),
+            before.Concat(current).Select(l => l[l.IndexOf("\"count\"", StringComparison.Ordinal)..l.IndexOf('}')]));
+        Assert.Equal([AnalyticsService.PreviousFileName, AnalyticsService.FileName], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void AnAnalyticsFileThatCannotBeWrittenIsLoggedOnceAndTheGameGoesOn()
     {
         using var log = new LogCapture();

@@ -13,11 +13,17 @@ namespace Wallwarden.Ads.Analytics;
 /// Its start-up check answers "available" unless the setting says otherwise. The file is opened at
 /// the first event and stays open for appending until the service is disposed; other programs may
 /// read, move or remove it meanwhile. Each line goes to the file as it is written, so a crash loses
-/// none.
+/// none. A file that would grow past <see cref="MaxFileSize"/> becomes analytics-prev.jsonl (the
+/// one before it goes) and the events go on into a new file, so the two never take more than
+/// twice that size.
 /// </summary>
 public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settings) : IDisposable
 {
     public const string FileName = "analytics.jsonl";
+    public const string PreviousFileName = "analytics-prev.jsonl";
+
+    /// <summary>Some twenty thousand events: weeks of play.</summary>
+    public const long DefaultMaxFileSize = 4 * RegularFile.Megabyte;
 
     private static readonly JsonEncodedText NameProperty = JsonEncodedText.Encode("name");
     private static readonly JsonEncodedText ParametersProperty = JsonEncodedText.Encode("parameters");
@@ -30,6 +36,9 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
 
     public string FilePath { get; } = Path.Combine(dataFolder, FileName);
 
+    /// <summary>The size at which the file is set aside as the previous one and a new one begun.</summary>
+    public long MaxFileSize { get; init; } = DefaultMaxFileSize;
+
     /// <summary>Checks the service's dependencies. The desktop has nothing to install, so the answer is ready at once.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
         Task.FromResult(settings.Available ? DependencyStatus.Available : DependencyStatus.UnavailableDisabled);
@@ -39,7 +48,14 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
         try
         {
             file ??= OpenForAppend();
-            RandomAccess.Write(file, Line(name, parameters, DateTimeOffset.UtcNow), RandomAccess.GetLength(file));
+            var text = Line(name, parameters, DateTimeOffset.UtcNow);
+            var end = RandomAccess.GetLength(file);
+            if (end > 0 && end + text.Length > MaxFileSize)
+            {
+                Rotate();
+                end = 0;
+            }
+            RandomAccess.Write(file, text, end);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -78,6 +94,14 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
         json.Flush();
         line.Write("\n"u8);
         return line.WrittenSpan;
+    }
+
+    /// <summary>The full file becomes the previous one, over the one before; the events go on into a new file.</summary>
+    private void Rotate()
+    {
+        Dispose();
+        if (File.Exists(FilePath)) File.Move(FilePath, Path.Combine(Path.GetDirectoryName(FilePath)!, PreviousFileName), overwrite: true);
+        file = OpenForAppend();
     }
 
     /// <summary>Opens the file for appending, creating it and its folder when missing.</summary>

@@ -11,7 +11,7 @@ namespace Wallwarden.Framework;
 /// <summary>
 /// The start of the game scene: opens the main screen's panels, then either the first-run guide with
 /// the first story or, 1 s later, the first battle; plays the music; and clears the ranking score
-/// when the stored weekly-reward time lies in an earlier week.
+/// when the stored weekly-reward time lies in an earlier week, at this start and at every battle's.
 /// </summary>
 public sealed class GameConfig : Behaviour
 {
@@ -31,13 +31,22 @@ public sealed class GameConfig : Behaviour
             StartRoutine(StartBattle());
         }
         GameEntity.Audio.MPlayer.PlayMusic(SoundConfig.main);
-        // The new week is stored as seen right after this answer, so the cleared score is written at once too.
-        GameEntity.TimeCycle.UpdateWeeklyReward(static sameWeek =>
-        {
-            if (sameWeek) return;
-            GameEntity.Data.ChangeScore = 0;
-            GameEntity.Data.Save_Json();
-        });
+        GameEntity.TimeCycle.UpdateWeeklyReward(ClearAnOldWeeksScore);
+        GameEntity.Event.Add<bool, bool>(EventID.PLAYER_PLAYATTACK, OnPlayAttack);
+    }
+
+    /// <summary>A battle that starts in a new week (a run across Saturday midnight) starts its score, as the ranking's countdown shows.</summary>
+    private static void OnPlayAttack(bool play, bool revive)
+    {
+        if (play && !revive) GameEntity.TimeCycle.UpdateWeeklyReward(ClearAnOldWeeksScore);
+    }
+
+    /// <summary>The new week is stored as seen right after this answer, so the cleared score is written at once too.</summary>
+    private static void ClearAnOldWeeksScore(bool sameWeek)
+    {
+        if (sameWeek) return;
+        GameEntity.Data.ChangeScore = 0;
+        GameEntity.Data.Save_Json();
     }
 
     private static IEnumerator StartBattle()

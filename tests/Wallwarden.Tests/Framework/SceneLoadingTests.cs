@@ -96,6 +96,27 @@ public class SceneLoadingTests
         Assert.Null(GameEntity.UI.Get<UIDialogSystemPanel>());
     }
 
+    [Fact]
+    public void A_battle_that_starts_after_saturday_midnight_in_the_same_run_starts_the_new_weeks_score()
+    {
+        using var clock = new TestClock(new DateTime(2030, 3, 16, 23, 50, 0)); // a Saturday
+        using var game = new GameFixture();
+        GameEntity.Data.ChangeNoviceGuide = 1;
+        StoredSettings.SetLong(TimeCycleComponent.WeeklyRewardKey, TimeUtils.GetNowUnixTime());
+        game.RunUntil(() => GameEntity.UI.Get<UIKnapsackPanel>() != null, 15, "the game scene's panels");
+        GameEntity.Data.ChangeScore = 70;
+
+        var scores = new List<int>();
+        foreach (var (minutes, revive) in new[] { (5, false), (15, true), (15, false), (20, false) })
+        {
+            clock.Local = new DateTime(2030, 3, 16, 23, 50, 0).AddMinutes(minutes);
+            GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, revive);
+            scores.Add(GameEntity.Data.ChangeScore);
+            GameEntity.Data.ChangeScore += 10;
+        }
+        Assert.Equal([70, 80, 0, 10], scores);
+    }
+
     private static List<(bool Play, bool Revive, double At)> RecordAttacks()
     {
         var attacks = new List<(bool, bool, double)>();

@@ -17,7 +17,9 @@ namespace Wallwarden.Engine.Desktop;
 /// the screen above half its size), the host's own keys (F11 full screen, F12 screenshot into the
 /// data folder), the mouse, keyboard and typed text into the engine's input (or, while a script
 /// runs, the script's doing instead of the mouse), one engine frame, whose draw step builds the
-/// draw list and renders it into the letterbox, and the sound device's upkeep. The loop ends when the window is closed, the game
+/// draw list and renders it into the letterbox, and the sound device's upkeep. While the window
+/// is minimized or in the background (and the host pauses for that), no frame runs: the window
+/// keeps its last picture, and the clock picks up without the time away. The loop ends when the window is closed, the game
 /// quits or the frame limit is reached; disposing the host sends the quit notification while the
 /// window still exists, then closes it. A display that goes away under the window ends the process,
 /// after the same quit notification (<see cref="DisplayLoss"/>).
@@ -26,6 +28,9 @@ public sealed class DesktopHost : Host, IScriptHost
 {
     /// <summary>The start of the line logged once the first frame is on screen.</summary>
     public const string FirstFrameLine = "first frame drawn";
+
+    /// <summary>The pause between redraws of the still picture while the game stands still.</summary>
+    private const double SuspendedFrameSeconds = 0.1;
 
     private readonly DesktopSettings settings;
     private readonly DrawListBuilder builder = new();
@@ -39,6 +44,7 @@ public sealed class DesktopHost : Host, IScriptHost
     private readonly WindowPlacement opening;
     private readonly bool restorePlace;
     private int frameRate;
+    private bool hadFocus;
     private int windowX;
     private int windowY;
     private int windowWidth;
@@ -106,6 +112,13 @@ public sealed class DesktopHost : Host, IScriptHost
         {
             FollowWindowScale();
             FollowWindowPlace();
+            FollowFocus();
+            if (Suspended)
+            {
+                ShowLastFrame();
+                last = clock.Elapsed;
+                continue;
+            }
             textures.PlaceFinished();
             ReadInput();
             HandleHostKeys();
@@ -121,6 +134,30 @@ public sealed class DesktopHost : Host, IScriptHost
             Times.Add((clock.Elapsed - start).TotalMilliseconds);
             if (Times.Count == 1) LogFirstFrame();
         }
+    }
+
+    /// <summary>
+    /// Tells the engine whether the window has the player's attention: focused and not minimized.
+    /// A window that never had the focus (a virtual display without a window manager gives it none)
+    /// is taken as looked at, so that scripted runs there go on.
+    /// </summary>
+    private void FollowFocus()
+    {
+        if (!Options.FocusPause) return;
+        var attended = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        hadFocus |= attended;
+        if (hadFocus) Application.SetFocus(attended);
+    }
+
+    /// <summary>While the game stands still the window keeps its last picture, a few times a second.</summary>
+    private void ShowLastFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var height = Raylib.GetRenderHeight();
+        renderer.Render(builder.List, Letterbox.Fit(Raylib.GetRenderWidth(), height), height);
+        Raylib.EndDrawing();
+        Raylib.WaitTime(SuspendedFrameSeconds);
     }
 
     /// <summary>How long the start took, from the process's start to the first frame on screen.</summary>

@@ -43,6 +43,15 @@ public static class Application
     /// <summary>True once <see cref="Quit"/> was called: the host ends its loop after the current frame.</summary>
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Whether the game has the player's attention: its window is focused and not minimized. While
+    /// it has not, a host that pauses for it runs no frames, as a phone runs no app in the background.
+    /// </summary>
+    public static bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised at once, outside any frame, when <see cref="HasFocus"/> changes, with the new value.</summary>
+    public static event Action<bool>? FocusChanged;
+
     /// <summary>Raised once when the application quits, before settings are saved and the log closes.</summary>
     public static event Action? Quitting;
 
@@ -57,6 +66,14 @@ public static class Application
     public static void OpenUrl(string url) => Runtime.Invoke(url, static u => UrlLauncher.Open(u), "opening a link");
 
     public static void Quit() => QuitRequested = true;
+
+    /// <summary>The host tells that the player's attention went or came back; a change raises <see cref="FocusChanged"/>.</summary>
+    public static void SetFocus(bool focused)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        Runtime.Invoke(focused, static f => FocusChanged?.Invoke(f), "focus notification");
+    }
 
     /// <summary>Raises <see cref="Quitting"/> the first time only.</summary>
     internal static void NotifyQuitting()
@@ -75,5 +92,7 @@ public static class Application
         QuitRequested = false;
         quitNotified = false;
         Quitting = null;
+        HasFocus = true;
+        FocusChanged = null;
     }
 }

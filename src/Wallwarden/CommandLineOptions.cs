@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
           --seed N               seed the game's random numbers
           --scene NAME           start this scene (such as "gallery") instead of the menu
           --timing               report frame times when the run ends; no 60 fps cap
+          --no-focus-pause       keep playing while the window is minimized or in the
+                                 background (for scripts and bots)
           --ads SETTINGS         simulated ad network, e.g. fill=0.8,latency=0.5
           --analytics SETTINGS   simulated analytics service
           --bot                  let the playthrough bot play to level 30 (headless unless
@@ -36,7 +38,9 @@ public sealed class CommandLineOptions
           --report FILE          the bot's balance report: FILE as CSV and a chart beside it (.png)
           --check-screenshot PNG exit 0 when the picture exists and is not one flat colour
 
-        Keys: F11 full screen, F12 screenshot into the data folder.
+        Keys: Esc closes the open panel (or opens the settings), Enter takes a popup's main
+        button, Space releases the super skill, B buys, F11 full screen, F12 screenshot into
+        the data folder.
         """;
 
     public bool Help { get; private set; }
@@ -54,6 +58,7 @@ public sealed class CommandLineOptions
     public int? Seed { get; private set; }
     public string? Scene { get; private set; }
     public bool Timing { get; private set; }
+    public bool NoFocusPause { get; private set; }
     public string? Ads { get; private set; }
     public string? Analytics { get; private set; }
     public bool Bot { get; private set; }
@@ -96,6 +101,7 @@ public sealed class CommandLineOptions
             case "--seed": Seed = ParseInt(name, reader.Text(), int.MinValue); break;
             case "--scene": Scene = reader.Text(); break;
             case "--timing": Timing = reader.Flag(); break;
+            case "--no-focus-pause": NoFocusPause = reader.Flag(); break;
             case "--ads": Ads = reader.Text(); break;
             case "--analytics": Analytics = reader.Text(); break;
             case "--bot": Bot = reader.Flag(); break;

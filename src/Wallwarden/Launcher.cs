@@ -107,6 +107,7 @@ public static class Launcher
             Seed = options.Seed ?? GameRandom.DefaultSeed,
             Language = options.Language,
             QuitOnStopSignals = true,
+            FocusPause = !options.NoFocusPause,
         };
         if (options.Headless || (options.Bot && !options.WindowAsked))
         {

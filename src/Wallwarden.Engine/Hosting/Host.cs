@@ -47,9 +47,13 @@ public abstract class Host : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>One frame whose real length was <paramref name="realSeconds"/>.</summary>
+    /// <summary>True while the game stands still because it lost the player's attention: frames are not run.</summary>
+    public bool Suspended => Options.FocusPause && !Application.HasFocus;
+
+    /// <summary>One frame whose real length was <paramref name="realSeconds"/>; none while <see cref="Suspended"/>.</summary>
     protected void RunFrame(float realSeconds)
     {
+        if (Suspended) return;
         BeforeFrame();
         Runtime.RunFrame(realSeconds);
         FramesRun++;

@@ -5,7 +5,8 @@ namespace Wallwarden.Engine.Hosting;
 /// host makes a fresh temporary one), the seed of <see cref="GameRandom"/>, a language that
 /// replaces the device's, whether the log goes to "player.log" in the data folder, the headless
 /// host's fixed frame time, and whether the signals that ask the process to stop quit the game as
-/// its own exit does (a game's run; not tests, whose runner has its own use for them).
+/// its own exit does (a game's run; not tests, whose runner has its own use for them), and whether
+/// the game stops while it does not have the player's attention (<see cref="Application.HasFocus"/>).
 /// </summary>
 public sealed record HostOptions
 {
@@ -15,4 +16,5 @@ public sealed record HostOptions
     public bool WriteLogFile { get; init; } = true;
     public float FrameSeconds { get; init; } = 1f / 60f;
     public bool QuitOnStopSignals { get; init; }
+    public bool FocusPause { get; init; } = true;
 }

@@ -325,6 +325,7 @@ public sealed class UIKnapsackPanel : BaseUI
         SuperSkill?.OnClick.AddListener(MagicSkill);
         GiftBoxBtn?.OnClick.AddListener(OpenGiftBox);
         OffLineRevenue();
+        events.Add(EventID.TIME_AWAY, OffLineRevenue);
         ChangeGiftBox(Data.mDataGame.WeaponGift);
         ShowCooldown();
     }

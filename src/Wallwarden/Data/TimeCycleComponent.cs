@@ -91,9 +91,36 @@ public sealed class TimeCycleComponent : BaseComponent
     /// <summary>Stores the quit time for the next start.</summary>
     public void OnApplicationQuit()
     {
+        StoreLeaveTime();
+        Log.Info("退出");
+    }
+
+    /// <summary>
+    /// The game goes to the background (its window lost the focus): the time is stored as a quit's
+    /// is, so the time away counts for the offline rules, and it stands for the next start too
+    /// should the game not come back.
+    /// </summary>
+    public void OnApplicationPause()
+    {
+        StoreLeaveTime();
+        Log.Info("游戏进入后台");
+    }
+
+    /// <summary>
+    /// Back from the background: the whole minutes away since <see cref="OnApplicationPause"/>
+    /// are credited as after a quit, by <see cref="EventID.TIME_AWAY"/> to the screens that pay for time away.
+    /// </summary>
+    public void OnApplicationResume()
+    {
+        var minutes = GetQuitTime();
+        Log.Info("回到游戏，离开分钟为：" + minutes);
+        if (minutes > 0) GameEntity.Event?.Run(EventID.TIME_AWAY);
+    }
+
+    private static void StoreLeaveTime()
+    {
         StoredSettings.SetLong(OfflineTimeKey, TimeUtils.GetNowUnixTime());
         StoredSettings.Save();
-        Log.Info("退出");
     }
 
     /// <summary>

@@ -64,4 +64,7 @@ public static class EventID
 
     /// <summary>(int fragments): the fragments of one of the four buildings changed.</summary>
     public const int PLAYER_CHANGEDEBRIS = 18;
+
+    /// <summary>(no payload): the game is back from the background after whole minutes away; the offline credits of that time are due.</summary>
+    public const int TIME_AWAY = 19;
 }

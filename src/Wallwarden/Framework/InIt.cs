@@ -5,17 +5,20 @@ namespace Wallwarden.Framework;
 
 /// <summary>
 /// The game's entry: the bootstrap behaviour of the first scene. When created it builds the
-/// components; afterwards it forwards the frame and quit calls to the life cycle, and ends each frame
-/// by writing the record if it changed.
+/// components; afterwards it forwards the frame and quit calls to the life cycle, the window's
+/// loss and return of focus to <see cref="FocusPause"/>, and ends each frame by writing the record if it changed.
 /// </summary>
 public sealed class InIt : Behaviour
 {
+    private readonly FocusPause focusPause = new();
+
     protected override void Awake()
     {
         CoroutineHelper.SetInstance(this);
         GameEntity.InIt();
         Log.Info(Application.SystemLanguage.ToString());
         Application.Quitting += OnApplicationQuit;
+        Application.FocusChanged += focusPause.OnFocusChanged;
     }
 
     protected override void Update() => GameComponent.GetComponent<LifeCycleComponent>()?.Update();
@@ -26,7 +29,11 @@ public sealed class InIt : Behaviour
         GameComponent.GetComponent<DataComponent>()?.SaveChanges();
     }
 
-    protected override void OnDestroy() => Application.Quitting -= OnApplicationQuit;
+    protected override void OnDestroy()
+    {
+        Application.Quitting -= OnApplicationQuit;
+        Application.FocusChanged -= focusPause.OnFocusChanged;
+    }
 
     /// <summary>At quit: the life cycle's listeners, then the quit time, then the record.</summary>
     private void OnApplicationQuit()

@@ -22,6 +22,28 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Equal(1.5, Time.UnscaledTime, 3);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 30)]
+    public void WithoutThePlayersAttentionNoFrameRunsUnlessTheHostKeepsRunningForIt(bool focusPause, int framesAway)
+    {
+        using var own = new HeadlessHost(new HostOptions { WriteLogFile = false, FocusPause = focusPause });
+        var told = new List<bool>();
+        Application.FocusChanged += told.Add;
+        own.RunFrames(10);
+
+        Application.SetFocus(false);
+        Application.SetFocus(false);
+        own.RunFrames(30);
+        Assert.Equal(10 + framesAway, Time.FrameCount);
+        Assert.Equal(focusPause, own.Suspended);
+
+        Application.SetFocus(true);
+        own.RunFrames(5);
+        Assert.Equal(15 + framesAway, Time.FrameCount);
+        Assert.Equal([false, true], told);
+    }
+
     [Fact]
     public void RunUntilStopsWhenTheConditionHoldsAndFailsClearlyOtherwise()
     {

@@ -243,6 +243,7 @@ public sealed class ArchitectureInfo : BaseObject
         Architecture_Noumenon?.OnClick.AddListener(OnNoumenonClick);
         Architecture_Earnings?.OnClick.AddListener(() => uiWareHouese?.OnGainGold());
         OffLineRevenue();
+        GameEntity.Event.Add(EventID.TIME_AWAY, OffLineRevenue);
         Second = GetCD();
         GameEntity.TimeCycle.AddClockEvent(clockId, RevenueTime);
     }

@@ -244,6 +244,11 @@ public sealed class UISlotMachinePanel : BaseUI
         foreach (var reel in _itemControllers) reel.Reload(slotSprites);
         Rest();
         OffLineRevenue();
+        GameEntity.Event.Add(EventID.TIME_AWAY, () =>
+        {
+            OffLineRevenue();
+            ChangeStamina();
+        });
         ChangeStamina();
         if (!IsSirstOpenSlot) GameEntity.UI.Show<UIDialogSystemPanel>(UILevel.Top, (int)StoryType.d, 0, SirstOpenSlotAction!);
         GameEntity.TimeCycle.AddClockEvent(GainStaminaClock, GainStamina);

@@ -52,6 +52,9 @@ public static class Application
     /// <summary>Raised at once, outside any frame, when <see cref="HasFocus"/> changes, with the new value.</summary>
     public static event Action<bool>? FocusChanged;
 
+    /// <summary>Why the run cannot go on, once <see cref="Fail"/> was called; the command line exits with a failure.</summary>
+    public static string? Failure { get; private set; }
+
     /// <summary>Raised once when the application quits, before settings are saved and the log closes.</summary>
     public static event Action? Quitting;
 
@@ -75,6 +78,14 @@ public static class Application
         Runtime.Invoke(focused, static f => FocusChanged?.Invoke(f), "focus notification");
     }
 
+    /// <summary>Ends the run as failed: the reason is logged as an error (the first reason is kept) and the quit is asked for.</summary>
+    public static void Fail(string reason)
+    {
+        Failure ??= reason;
+        Log.Error(reason);
+        Quit();
+    }
+
     /// <summary>Raises <see cref="Quitting"/> the first time only.</summary>
     internal static void NotifyQuitting()
     {
@@ -90,6 +101,7 @@ public static class Application
         TargetFrameRate = 60;
         UrlLauncher = new LoggingUrlLauncher();
         QuitRequested = false;
+        Failure = null;
         quitNotified = false;
         Quitting = null;
         HasFocus = true;

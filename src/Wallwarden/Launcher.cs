@@ -11,7 +11,7 @@ namespace Wallwarden;
 /// <summary>
 /// Starts the game from its command line: reads the options, makes the host (a window, or none),
 /// loads the first scene and runs frames, driven by a script or the playthrough bot when one is asked for. Exit codes: 0 a run
-/// that ended well, 1 a failed script, a bot that did not reach its goal, a window that could not open or a screenshot that shows
+/// that ended well, 1 a start stopped by a damaged shipped table, a failed script, a bot that did not reach its goal, a window that could not open or a screenshot that shows
 /// nothing, 2 a command line that cannot be run.
 /// </summary>
 public static class Launcher
@@ -82,6 +82,7 @@ public static class Launcher
         }
         else if (bot != null) bot.Play((HeadlessHost)host);
         else RunHeadless((HeadlessHost)host, runner, options.Frames);
+        if (Application.Failure != null) return Failure;
         return runner?.Failure == null && bot?.Finish() != false ? Success : Failure;
     }
 

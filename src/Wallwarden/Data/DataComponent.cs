@@ -100,6 +100,11 @@ public sealed class DataComponent : BaseComponent
         var language = Language.GetLanguage().ToString();
         LoadTables(Assets.LoadText, language);
         Fonts.Default?.UseForms(language);
+        if (ShippedTables.Missing(this) is { } missing)
+        {
+            Application.Fail(missing);
+            return;
+        }
         Create_Json();
     }
 

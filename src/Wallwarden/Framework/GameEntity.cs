@@ -32,12 +32,14 @@ public static class GameEntity
     public static AdsAnalyticsComponent Ads { get; internal set; } = null!;
     public static TimeCycleComponent TimeCycle { get; internal set; } = null!;
 
-    /// <summary>Makes every component in start order, then resets the first-run settings.</summary>
+    /// <summary>Makes every component in start order, then resets the first-run settings; a start that failed on its tables makes no more.</summary>
     public static void InIt()
     {
         // One pointer is all the engine tracks, so there is no multi-touch to switch off.
         Application.TargetFrameRate = 60;
         Data = GameComponent.AddComponent<DataComponent>();
+        // Tables the game cannot run without stopped the start with their one message.
+        if (Application.Failure != null) return;
         LifeCycle = GameComponent.AddComponent<LifeCycleComponent>();
         Event = GameComponent.AddComponent<EventComponent>();
         UI = GameComponent.AddComponent<UIComponent>();

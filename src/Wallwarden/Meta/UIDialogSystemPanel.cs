@@ -118,6 +118,7 @@ public sealed class UIDialogSystemPanel : BaseUI
         ContantData.ParseData(Assets.LoadText(DataConstant.contantDataPath) ?? string.Empty);
         LocalizedLines.Overlay(ContantData, Language.GetLanguage());
         StoryData.ParseData(Assets.LoadText(DataConstant.storyDataPath) ?? string.Empty);
+        LeaveOutMissingLines();
         dialogSystem = objs?.GetObj("DialogSystem")?.obj.SceneObject;
         conversationalText = GetObj<Text>("ConversationalText");
         left = BindSide("_L");
@@ -141,6 +142,32 @@ public sealed class UIDialogSystemPanel : BaseUI
         DialogAction = null;
         action?.Invoke();
         if (dialogSystem is { ActiveSelf: true }) dialogSystem.SetActive(false);
+    }
+
+    /// <summary>
+    /// A story naming a line that the dialog table lacks (or an id that is no number) plays
+    /// without that line; a story left with no line is left out, as if it were not there: the
+    /// dialog closes at once and its action runs. Each is logged once, when the tables load.
+    /// </summary>
+    private void LeaveOutMissingLines()
+    {
+        foreach (var story in StoryData.Values.ToList())
+        {
+            var ids = story.LineIds();
+            var kept = ids.Where(id => int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var line) && ContantData.ContainsKey(line)).ToArray();
+            if (kept.Length == ids.Length) continue;
+            var missing = string.Join(", ", ids.Except(kept));
+            if (kept.Length == 0)
+            {
+                StoryData.Remove(story.storyid);
+                Log.Error($"{DataConstant.storyDataPath}.txt: story {story.storyid} names only lines that {DataConstant.contantDataPath}.txt lacks ({missing}); left out");
+            }
+            else
+            {
+                story.contant_id = string.Join('%', kept);
+                Log.Error($"{DataConstant.storyDataPath}.txt: story {story.storyid} names lines that {DataConstant.contantDataPath}.txt lacks ({missing}); they are left out");
+            }
+        }
     }
 
     private contantData CurrentLine() => ContantData[int.Parse(contants[intStep], CultureInfo.InvariantCulture)];

@@ -57,6 +57,46 @@ public class BadTableTests(ITestOutputHelper output, AssetOverlay overlay) : ICl
         Assert.Empty(tally.Failures);
     }
 
+    /// <summary>The shipped text of a table without the rows whose line starts with one of <paramref name="keys"/>; no key leaves only the header.</summary>
+    private static string Without(string path, params string[] keys)
+    {
+        var lines = RepositoryAssets.Text(path).Split('\n');
+        return string.Join('\n', lines.Where((line, i) => i < 3 || (keys.Length > 0 && !keys.Any(k => line.StartsWith(k + ",", StringComparison.Ordinal)))));
+    }
+
+    public static TheoryData<string, string, string> TablesTheGameCannotStartWithout => new()
+    {
+        { DataConstant.PlayerData, Without(DataConstant.PlayerData, "10001"), "Data/player.txt: no row 10001 (the player's); it has no row after its 3 header lines. The game cannot start without it." },
+        { DataConstant.TowerDataPath, Without(DataConstant.TowerDataPath, "10001"), "Data/tower.txt: no row 10001 (a tower of the wall); its rows, from line 4, do not hold it. The game cannot start without it." },
+        { DataConstant.LeveldataPath, Without(DataConstant.LeveldataPath), "Data/level.txt: no row 60001 (the first level); it has no row after its 3 header lines. The game cannot start without it." },
+        { DataConstant.WeaponsDataPath, Without(DataConstant.WeaponsDataPath, "20001"), "Data/weapons.txt: no row 20001 (the first weapon on sale); its rows, from line 4, do not hold it. The game cannot start without it." },
+    };
+
+    [Theory]
+    [MemberData(nameof(TablesTheGameCannotStartWithout))]
+    public void ATableTheGameCannotStartWithoutStopsTheStartWithOneMessage(string path, string table, string message)
+    {
+        overlay.With(path + ".txt", System.Text.Encoding.UTF8.GetBytes(table), () =>
+        {
+            using var game = new GameFixture(beforeStart: () => Engine.Assets.Assets.Root = overlay.Root);
+            Assert.Equal(message, Engine.Application.Failure);
+            Assert.True(Engine.Application.QuitRequested);
+            Assert.Equal([message], game.Log.Errors);
+            return 0;
+        });
+    }
+
+    [Fact]
+    public void AStoryWhoseLinesAreMissingIsLeftOutWithALogLineAndTheFirstRunGoesOn()
+    {
+        var contant = Without(DataConstant.contantDataPath, "50003", "50004", "50006", "50007");
+        var start = overlay.With(DataConstant.contantDataPath + ".txt", System.Text.Encoding.UTF8.GetBytes(contant), () => HeadlessStart.Run(assetRoot: overlay.Root));
+        Assert.Null(start.Failure);
+        Assert.Empty(start.CaughtExceptions);
+        Assert.Contains("Data/story.txt: story 30001 names lines that Data/contant.txt lacks (50003, 50004); they are left out", start.Errors);
+        Assert.Contains("Data/story.txt: story 30002 names only lines that Data/contant.txt lacks (50006, 50007); left out", start.Errors);
+    }
+
     /// <summary>Loads the table; returns the row type's name, which every line about a bad cell starts with.</summary>
     private static string Load<T>(string text)
         where T : DataSet, new()
@@ -89,6 +129,12 @@ public class BadTableTests(ITestOutputHelper output, AssetOverlay overlay) : ICl
             BattleSeconds));
         var what = guideDone ? "whole start into the battle" : "whole first start";
         expect(start.Failure == null, what + ": " + start.Failure);
+        if (start.Stopped != null)
+        {
+            expect(start.Stopped.StartsWith(path + ".txt: ", StringComparison.Ordinal) && start.CaughtExceptions.Count() == 0, what + ": stopped without naming its table: " + start.Stopped);
+            tally.Count(what, "stopped with one message naming the table");
+            return;
+        }
         var failed = start.CaughtExceptions.Select(FailedStep).Distinct().ToList();
         tally.Count(what, failed.Count == 0 ? "ran on" : "ran on, a logged step failed: " + string.Join(", ", failed));
     }

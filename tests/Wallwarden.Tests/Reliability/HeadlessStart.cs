@@ -11,18 +11,22 @@ namespace Wallwarden.Tests.Reliability;
 /// </summary>
 public sealed class HeadlessStart
 {
-    private HeadlessStart(List<string> lines, List<string> errors, string? failure)
+    private HeadlessStart(List<string> lines, List<string> errors, string? failure, string? stopped)
     {
         Lines = lines;
         Errors = errors;
         Failure = failure;
+        Stopped = stopped;
     }
 
     public List<string> Lines { get; }
     public List<string> Errors { get; }
 
-    /// <summary>Null when the game reached its game scene and ran on; else what stopped it.</summary>
+    /// <summary>Null when the game reached its game scene and ran on, or stopped its start on purpose; else what stopped it.</summary>
     public string? Failure { get; }
+
+    /// <summary>The one message of a start that stopped on a shipped table it cannot run without; null when it went on.</summary>
+    public string? Stopped { get; }
 
     /// <summary>Error lines that carry a stack: a call chain that ended in an exception the engine caught.</summary>
     public IEnumerable<string> CaughtExceptions => Errors.Where(e => e.Contains("\n   at ", StringComparison.Ordinal));
@@ -35,6 +39,7 @@ public sealed class HeadlessStart
             if (assetRoot != null) Assets.Root = assetRoot;
             prepare?.Invoke(Application.PersistentDataPath);
         });
+        if (Application.Failure is { } stopped) return new HeadlessStart([.. game.Log.Lines], [.. game.Log.Errors], null, stopped);
         string? failure = null;
         try
         {
@@ -45,6 +50,6 @@ public sealed class HeadlessStart
         {
             failure = e.GetType().Name + ": " + e.Message + " LAST " + string.Join(" // ", game.Log.Lines.TakeLast(8));
         }
-        return new HeadlessStart([.. game.Log.Lines], [.. game.Log.Errors], failure);
+        return new HeadlessStart([.. game.Log.Lines], [.. game.Log.Errors], failure, null);
     }
 }

@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace Wallwarden.Data;
+
+/// <summary>
+/// The rows of the shipped tables that the game cannot start without: the player's row, the four
+/// towers of the wall, the first level and the first weapon on sale. A table that lacks one is
+/// damaged beyond what a start can mend, so the start stops with one message that names the file
+/// and the lines where the row belongs, instead of failing later deep inside a start step.
+/// </summary>
+public static class ShippedTables
+{
+    /// <summary>The towers and their equipment slots.</summary>
+    private static readonly int[] Towers = [10001, 10002, 10003, 10004];
+
+    private const int FirstWeapon = 20001;
+
+    /// <summary>What the loaded tables lack, as the one message of a start that cannot go on; null when nothing.</summary>
+    public static string? Missing(DataComponent data) =>
+        MissingRow(data.PlayerData, DataConstant.PlayerData, "the player's", DataConfig.Game_Player_ID)
+        ?? MissingRows(data.TowerData, DataConstant.TowerDataPath, "a tower of the wall", Towers)
+        ?? MissingRow(data.LevelData, DataConstant.LeveldataPath, "the first level", DataConfig.Game_Level_ID)
+        ?? MissingRow(data.WeaponsData, DataConstant.WeaponsDataPath, "the first weapon on sale", FirstWeapon);
+
+    private static string? MissingRows<T>(DataSetDict<T> table, string path, string what, int[] keys)
+        where T : DataSet, new()
+    {
+        foreach (var key in keys)
+        {
+            if (MissingRow(table, path, what, key) is { } missing) return missing;
+        }
+        return null;
+    }
+
+    private static string? MissingRow<T>(DataSetDict<T> table, string path, string what, int key)
+        where T : DataSet, new()
+    {
+        if (table.ContainsKey(key)) return null;
+        var rows = table.Count == 0
+            ? $"it has no row after its {DataDict<T>.HeaderLines} header lines"
+            : $"its rows, from line {DataDict<T>.HeaderLines + 1}, do not hold it";
+        return string.Create(CultureInfo.InvariantCulture, $"{path}.txt: no row {key} ({what}); {rows}. The game cannot start without it.");
+    }
+}

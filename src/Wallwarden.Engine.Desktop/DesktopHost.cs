@@ -331,7 +331,7 @@ public sealed class DesktopHost : Host, IScriptHost
         if (pendingScreenshots.Count > 0) textures.UseFullSize();
         foreach (var path in pendingScreenshots)
         {
-            if (screenshots.Write(builder.List, path)) Log.Info($"screenshot written to {path}");
+            if (screenshots.Write(builder.List, path)) Log.Say($"screenshot written to {path}");
         }
         pendingScreenshots.Clear();
     }

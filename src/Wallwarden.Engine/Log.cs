@@ -3,8 +3,10 @@ using System.Text;
 namespace Wallwarden.Engine;
 
 /// <summary>
-/// The engine's log: every line goes to standard output, to the log file in the data folder
-/// (once <see cref="OpenFile"/> was called) and to the listeners of <see cref="Written"/>.
+/// The engine's log: every line goes to the log file in the data folder (once <see cref="OpenFile"/>
+/// was called) and to the listeners of <see cref="Written"/>. The console stays quiet: standard
+/// error gets errors and warnings, standard output what a command asked for (<see cref="Say"/>);
+/// the other lines reach it only with <see cref="Verbose"/> on.
 /// Lines are written as the caller gives them; errors carry an "ERROR " prefix in the file. A log
 /// file that cannot be opened or written (a full disk, a folder that cannot be written) is said
 /// once on standard error and dropped: the log goes on without it, and the game never stops for it.
@@ -20,24 +22,34 @@ public static class Log
     /// <summary>When false, nothing goes to standard output (tests keep their output short).</summary>
     public static bool ToConsole { get; set; } = true;
 
-    public static void Info(string message) => Write(false, message);
+    /// <summary>When true, every line is echoed to standard output too (--verbose).</summary>
+    public static bool Verbose { get; set; }
+
+    /// <summary>A line for the log file; on the console only when <see cref="Verbose"/>.</summary>
+    public static void Info(string message) => Write(false, message, Verbose ? Console.Out : null);
+
+    /// <summary>Something went wrong that the game goes on without: the file, and standard error.</summary>
+    public static void Warning(string message) => Write(false, message, Console.Error);
+
+    /// <summary>What a command asked for (a script's log line, the bot's progress): the file, and standard output.</summary>
+    public static void Say(string message) => Write(false, message, Console.Out);
 
     /// <summary>Logs the builder's text as it stands; a string of it is made only for the listeners of <see cref="Written"/>.</summary>
     public static void Info(StringBuilder message)
     {
         lock (Gate)
         {
-            if (ToConsole) Console.Out.WriteLine(message);
+            if (ToConsole && Verbose) Console.Out.WriteLine(message);
             if (file != null) ToFile(static (f, m) => f.WriteLine(m), message);
         }
         Written?.Invoke(false, message.ToString());
     }
 
-    public static void Error(string message) => Write(true, message);
+    public static void Error(string message) => Write(true, message, Console.Error);
 
     /// <summary>Logs a caught exception with its stack, naming what was being done.</summary>
     public static void Exception(string context, Exception exception) =>
-        Write(true, $"{context}: {exception}");
+        Error($"{context}: {exception}");
 
     /// <summary>
     /// Starts writing "player.log" in <paramref name="folder"/>; the previous run's log is kept as
@@ -88,16 +100,12 @@ public static class Log
         }
     }
 
-    private static void Write(bool isError, string message)
+    private static void Write(bool isError, string message, TextWriter? console)
     {
         lock (Gate)
         {
             var line = isError ? "ERROR " + message : message;
-            if (ToConsole)
-            {
-                if (isError) Console.Error.WriteLine(line);
-                else Console.WriteLine(line);
-            }
+            if (ToConsole) console?.WriteLine(line);
             if (file != null) ToFile(static (f, l) => f.WriteLine(l), line);
         }
         Written?.Invoke(isError, message);

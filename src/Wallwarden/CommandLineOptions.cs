@@ -30,6 +30,7 @@ public sealed class CommandLineOptions
           --timing               report frame times when the run ends; no 60 fps cap
           --no-focus-pause       keep playing while the window is minimized or in the
                                  background (for scripts and bots)
+          --verbose              echo the whole log (player.log) on the console
           --ads SETTINGS         simulated ad network, e.g. fill=0.8,latency=0.5
           --analytics SETTINGS   simulated analytics service
           --bot                  let the playthrough bot play to level 30 (headless unless
@@ -59,6 +60,9 @@ public sealed class CommandLineOptions
     public string? Scene { get; private set; }
     public bool Timing { get; private set; }
     public bool NoFocusPause { get; private set; }
+
+    /// <summary>Every log line on the console too, not only errors, warnings and what was asked for.</summary>
+    public bool Verbose { get; private set; }
     public string? Ads { get; private set; }
     public string? Analytics { get; private set; }
     public bool Bot { get; private set; }
@@ -102,6 +106,7 @@ public sealed class CommandLineOptions
             case "--scene": Scene = reader.Text(); break;
             case "--timing": Timing = reader.Flag(); break;
             case "--no-focus-pause": NoFocusPause = reader.Flag(); break;
+            case "--verbose": Verbose = reader.Flag(); break;
             case "--ads": Ads = reader.Text(); break;
             case "--analytics": Analytics = reader.Text(); break;
             case "--bot": Bot = reader.Flag(); break;

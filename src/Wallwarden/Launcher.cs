@@ -67,6 +67,7 @@ public static class Launcher
         if (options.Report != null && BotReport.CannotWrite(options.Report) is { } reason) return Refuse($"--report {options.Report}: {reason}");
         // Scenes are registered to check the name before a window opens; the host's reset clears
         // them, so they are registered again once it stands.
+        Log.Verbose = options.Verbose;
         SceneCatalog.Register();
         var scene = options.Scene ?? StartScene();
         if (!SceneManager.IsRegistered(scene)) return Refuse($"--scene: no scene named '{scene}'");
@@ -141,7 +142,7 @@ public static class Launcher
     {
         host.Script = runner;
         host.Run(options.Frames ?? 0);
-        if (options.Timing) Log.Info($"frame times: {host.Times}");
+        if (options.Timing) Log.Say($"frame times: {host.Times}");
     }
 
     /// <summary>Without a window nothing else ends the run: it stops at the frame limit, at a quit, or when the script is done.</summary>

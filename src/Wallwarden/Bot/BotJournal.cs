@@ -76,11 +76,13 @@ public sealed class BotJournal
         {
             record.Losses++;
             LossesInARow++;
+            Log.Say($"bot: level {record.Level} lost");
             return;
         }
         record.Wins++;
         LossesInARow = 0;
         HighestWon = Math.Max(HighestWon, record.Level);
+        Log.Say($"bot: level {record.Level} won after {record.BattleSeconds:0} s");
     }
 
     private void OnGold(int now)

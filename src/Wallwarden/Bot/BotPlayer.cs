@@ -86,7 +86,7 @@ public sealed class BotPlayer
         goalPopupSeen |= journal.HighestWon >= GoalLevel && popupOpen;
         if (goalPopupSeen && !popupOpen)
         {
-            Log.Info($"bot: level {GoalLevel} won");
+            Log.Say($"bot: level {GoalLevel} won");
             IsFinished = true;
         }
         else if (journal.LossesInARow >= GiveUpAfterLosses)

@@ -41,7 +41,7 @@ public static class BotReport
         var levels = new List<LevelRecord>(journal.Levels);
         File.WriteAllText(path, Csv(levels));
         PngWriter.Write(ChartPath(path), BalanceChart.Width, BalanceChart.Height, BalanceChart.Draw(levels));
-        Engine.Log.Info($"bot: report written to {path}");
+        Engine.Log.Say($"bot: report written to {path}");
     }
 
     public static string Csv(IEnumerable<LevelRecord> levels)

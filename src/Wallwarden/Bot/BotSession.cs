@@ -36,7 +36,7 @@ public sealed class BotSession(string? reportPath, int? maxFrames)
     public bool Finish()
     {
         var reached = Player is { IsFinished: true, Failure: null };
-        Log.Info(reached ? $"bot: played to level {GoalLevel}" : "bot: did not reach level " + GoalLevel);
+        Log.Say(reached ? $"bot: played to level {GoalLevel}" : "bot: did not reach level " + GoalLevel);
         var written = WriteReport();
         return reached && written;
     }

@@ -5,8 +5,9 @@ namespace Wallwarden.Framework;
 
 /// <summary>
 /// The game's entry: the bootstrap behaviour of the first scene. When created it builds the
-/// components; afterwards it forwards the frame and quit calls to the life cycle, the window's
-/// loss and return of focus to <see cref="FocusPause"/>, and ends each frame by writing the record if it changed.
+/// components and says the run's one console line (name, version, data folder, language);
+/// afterwards it forwards the frame and quit calls to the life cycle, the window's loss and return
+/// of focus to <see cref="FocusPause"/>, and ends each frame by writing the record if it changed.
 /// </summary>
 public sealed class InIt : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class InIt : Behaviour
         CoroutineHelper.SetInstance(this);
         GameEntity.InIt();
         Log.Info(Application.SystemLanguage.ToString());
+        Log.Say($"{Application.ProductName} {Application.Version}, data folder {Application.PersistentDataPath}, language {Language.GetLanguage()}");
         Application.Quitting += OnApplicationQuit;
         Application.FocusChanged += focusPause.OnFocusChanged;
     }

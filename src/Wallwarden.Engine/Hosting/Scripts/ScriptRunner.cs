@@ -150,7 +150,7 @@ public sealed class ScriptRunner
 
     private static IEnumerable<bool> Say(string text)
     {
-        Log.Info(text);
+        Log.Say(text);
         yield break;
     }
 

@@ -51,7 +51,9 @@ public class NoAudioNoAnalyticsTests
 
         Assert.Equal(0, game.ExitCode);
         Assert.Equal("", await errors);
-        Assert.Contains("analytics are not available", output, StringComparison.Ordinal);
-        Assert.DoesNotContain("ERROR", File.ReadAllText(folder.File("data/player.log")), StringComparison.Ordinal);
+        Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var log = File.ReadAllText(folder.File("data/player.log"));
+        Assert.Contains("analytics are not available", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
     }
 }

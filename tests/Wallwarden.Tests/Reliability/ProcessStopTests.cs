@@ -10,7 +10,8 @@ namespace Wallwarden.Tests.Reliability;
 /// <summary>
 /// The game's executable stopped from outside, as a logout, a closed terminal or Ctrl+C stops it:
 /// it runs the quit steps of its own exit, so the quit time is stored for the next start's time
-/// away and the save is written. These runs need Linux (and the display test an X server to start).
+/// away and the save is written. The runs echo their log (--verbose) so that the test can follow
+/// it on standard output. These runs need Linux (and the display test an X server to start).
 /// </summary>
 public class ProcessStopTests
 {
@@ -25,7 +26,7 @@ public class ProcessStopTests
         if (!OperatingSystem.IsLinux()) return;
         using var folder = new TempFolder();
         var data = PlaceData(folder);
-        using var game = new Child(ChildProcess.For("Wallwarden.dll", "--headless", "--data-dir", data));
+        using var game = new Child(ChildProcess.For("Wallwarden.dll", "--headless", "--verbose", "--data-dir", data));
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         var errors = game.Process.StandardError.ReadToEndAsync(patience.Token);
         var output = await ReadUntil(game.Process, "离开游戏分钟为：", patience.Token);
@@ -53,7 +54,7 @@ public class ProcessStopTests
         var data = PlaceData(folder);
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(90));
         var number = await display.Process.StandardOutput.ReadLineAsync(patience.Token);
-        var start = ChildProcess.For("Wallwarden.dll", "--data-dir", data, "--window", "270x480");
+        var start = ChildProcess.For("Wallwarden.dll", "--verbose", "--data-dir", data, "--window", "270x480");
         start.Environment["DISPLAY"] = ":" + number;
         using var game = new Child(start);
         var errors = game.Process.StandardError.ReadToEndAsync(patience.Token);

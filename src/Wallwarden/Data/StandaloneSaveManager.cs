@@ -145,7 +145,7 @@ public sealed class StandaloneSaveManager(string folder) : IGameSave
         {
             if (File.Exists(path)) File.Delete(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("could not delete " + Path.GetFileName(path) + ": " + e.Message);
         }

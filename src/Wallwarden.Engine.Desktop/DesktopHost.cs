@@ -14,7 +14,7 @@ namespace Wallwarden.Engine.Desktop;
 /// <summary>
 /// Runs the engine's frames in a native window, which opens with the host. Each loop turn: the
 /// pictures decoded since the last turn go onto the GPU (at their full size once the window shows
-/// the screen above half its size), the host's own keys (F11 full screen, F12 screenshot into the
+/// the screen above half its size, from their double-size files above its full size), the host's own keys (F11 full screen, F12 screenshot into the
 /// data folder), the mouse, keyboard and typed text into the engine's input (or, while a script
 /// runs, the script's doing instead of the mouse), one engine frame, whose draw step builds the
 /// draw list and renders it into the letterbox, and the sound device's upkeep. While the window
@@ -65,7 +65,8 @@ public sealed class DesktopHost : Host, IScriptHost
         restorePlace = stored != null;
         opening = stored ?? new WindowPlacement { Width = settings.Width, Height = settings.Height, Fullscreen = settings.Fullscreen };
         NativeHeap.KeepSmall();
-        textures = new TextureStore(AssetStore.Root, halfSize: !opening.Fullscreen && !ShowsAboveHalf(Letterbox.Fit(opening.Width, opening.Height)));
+        // A full screen's size is known once the window stands; until then it counts as full detail.
+        textures = new TextureStore(AssetStore.Root, opening.Fullscreen ? PictureDetail.Full : TextureStore.DetailFor(Letterbox.Fit(opening.Width, opening.Height)));
         AssetStore.SpriteLoaded += DecodePicture;
         Runtime.Steps.Draw = Draw;
         Application.UrlLauncher = new SystemUrlLauncher();
@@ -288,13 +289,9 @@ public sealed class DesktopHost : Host, IScriptHost
         }
     }
 
-    /// <summary>Pictures stored at half size would look soft once the window shows the screen larger than that.</summary>
-    private void FollowWindowScale()
-    {
-        if (textures.HalfSize && ShowsAboveHalf(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))) textures.UseFullSize();
-    }
+    /// <summary>Pictures would look soft once the window shows the screen larger than the detail they are stored at.</summary>
+    private void FollowWindowScale() => textures.UseDetail(TextureStore.DetailFor(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())));
 
-    private static bool ShowsAboveHalf(Letterbox box) => box.Scale > 0.5f;
 
     private void FollowFrameRate()
     {
@@ -326,12 +323,13 @@ public sealed class DesktopHost : Host, IScriptHost
     {
         builder.Build();
         var height = Raylib.GetRenderHeight();
-        renderer.Render(builder.List, Letterbox.Fit(Raylib.GetRenderWidth(), height), height);
-        // A screenshot is the whole virtual screen, so its pictures are needed at their full size.
-        if (pendingScreenshots.Count > 0) textures.UseFullSize();
+        var window = Letterbox.Fit(Raylib.GetRenderWidth(), height);
+        renderer.Render(builder.List, window, height);
+        // A screenshot is the whole virtual screen at 1080 × 1920 or larger, so its pictures are needed at least at their full size.
+        if (pendingScreenshots.Count > 0) textures.UseDetail(TextureStore.DetailFor(ScreenshotWriter.PictureFor(window)));
         foreach (var path in pendingScreenshots)
         {
-            if (screenshots.Write(builder.List, path)) Log.Say($"screenshot written to {path}");
+            if (screenshots.Write(builder.List, path, window)) Log.Say($"screenshot written to {path}");
         }
         pendingScreenshots.Clear();
     }

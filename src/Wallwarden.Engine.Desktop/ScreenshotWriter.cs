@@ -4,21 +4,30 @@ using Wallwarden.Engine.Rendering;
 namespace Wallwarden.Engine.Desktop;
 
 /// <summary>
-/// Writes a frame as a PNG at the virtual screen's full 1080 × 1920, whatever the window's size:
-/// the frame's draw list is drawn a second time into an off-screen texture and read back.
+/// Writes a frame as a PNG of the virtual screen: at its full 1080 × 1920, or at the size the window
+/// shows it when that is larger (a full-screen 2160 × 3840 window gives 2160 × 3840), so a
+/// screenshot holds every pixel a player sees and never fewer than the screen's own. The frame's
+/// draw list is drawn a second time into an off-screen texture and read back.
 /// </summary>
 internal sealed class ScreenshotWriter(DrawListRenderer renderer) : IDisposable
 {
     private static readonly Letterbox Full = Letterbox.Fit((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);
     private RenderTexture2D? target;
+    private Letterbox targetBox;
+
+    /// <summary>The picture a screenshot is drawn into for a window whose letterbox is <paramref name="window"/>.</summary>
+    public static Letterbox PictureFor(Letterbox window) => window.Width > Full.Width ? Letterbox.Fit(window.Width, window.Height) : Full;
 
     /// <summary>Draws <paramref name="list"/> and writes it to <paramref name="path"/>; false, logged, when it cannot.</summary>
-    public bool Write(DrawList list, string path)
+    public bool Write(DrawList list, string path, Letterbox window)
     {
-        var texture = target ??= Raylib.LoadRenderTexture(Full.Width, Full.Height);
+        var box = PictureFor(window);
+        if (target != null && box != targetBox) Dispose();
+        targetBox = box;
+        var texture = target ??= Raylib.LoadRenderTexture(box.Width, box.Height);
         Raylib.BeginTextureMode(texture);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Render(list, Full, Full.Height);
+        renderer.Render(list, box, box.Height);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(texture.Texture);
         try

@@ -5,16 +5,17 @@ using Svg.Skia;
 
 namespace Wallwarden.AssetBuilder;
 
-/// <summary>Renders an SVG document to PNG bytes at the width and height the document declares.</summary>
+/// <summary>Renders an SVG document to PNG bytes at the width and height the document declares, times a scale.</summary>
 public static class SvgRasterizer
 {
-    public static byte[] RenderPng(XDocument document, string sourceName)
+    public static byte[] RenderPng(XDocument document, string sourceName, int scale = 1)
     {
         var (width, height) = DeclaredSize(document.Root!, sourceName);
         using var svg = SKSvg.CreateFromSvg(document.ToString(SaveOptions.DisableFormatting));
         var picture = svg.Picture ?? throw new InvalidDataException($"{sourceName}: the SVG could not be read");
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface = SKSurface.Create(new SKImageInfo(width * scale, height * scale, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(scale);
         surface.Canvas.DrawPicture(picture);
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);

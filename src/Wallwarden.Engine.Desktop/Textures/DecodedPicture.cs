@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Wallwarden.Engine.Desktop.Textures;
 
 /// <summary>
-/// A picture read from its file and made ready for an atlas page: premultiplied, at its full size or
-/// halved, with its repeated one-pixel border, (width + 2) × (height + 2) pixels in native memory
+/// A picture read from its file and made ready for an atlas page: premultiplied, at its full size,
+/// halved or from its double-size file, with its repeated one-pixel border, (width + 2) × (height + 2) pixels in native memory
 /// that <see cref="Dispose"/> frees as soon as the page has its copy. Reading touches no GL state,
 /// so it may run on any thread.
 /// </summary>
@@ -13,15 +13,16 @@ internal sealed unsafe class DecodedPicture : IDisposable
 {
     private uint* pixels;
 
-    private DecodedPicture(uint* pixels, int width, int height, bool halved)
+    private DecodedPicture(uint* pixels, int width, int height, PictureDetail detail)
     {
         this.pixels = pixels;
         Width = width;
         Height = height;
-        Halved = halved;
+        Detail = detail;
     }
 
-    public bool Halved { get; }
+    /// <summary>The detail it was read for: halved, as it is, or from its double-size file.</summary>
+    public PictureDetail Detail { get; }
 
     /// <summary>The size of the stored pixels, without the border.</summary>
     public int Width { get; }
@@ -30,8 +31,8 @@ internal sealed unsafe class DecodedPicture : IDisposable
     /// <summary>The bordered pixels, row by row.</summary>
     public ReadOnlySpan<uint> Bordered => new(pixels, (Width + 2) * (Height + 2));
 
-    /// <summary>The picture at <paramref name="path"/>; null, logged, when the file is missing or does not decode.</summary>
-    public static DecodedPicture? Read(string path, string address, bool halve)
+    /// <summary>The picture at <paramref name="path"/>, read for <paramref name="detail"/>; null, logged, when the file is missing or does not decode.</summary>
+    public static DecodedPicture? Read(string path, string address, PictureDetail detail)
     {
         if (!File.Exists(path))
         {
@@ -47,7 +48,7 @@ internal sealed unsafe class DecodedPicture : IDisposable
                 return null;
             }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return FromPixels(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, halve);
+            return FromPixels(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, detail);
         }
         finally
         {
@@ -56,15 +57,16 @@ internal sealed unsafe class DecodedPicture : IDisposable
     }
 
     /// <summary>A picture made from straight RGBA pixels, red first.</summary>
-    public static DecodedPicture FromPixels(ReadOnlySpan<uint> straight, int width, int height, bool halve)
+    public static DecodedPicture FromPixels(ReadOnlySpan<uint> straight, int width, int height, PictureDetail detail)
     {
+        var halve = detail == PictureDetail.Half;
         var (storedWidth, storedHeight) = halve ? Pixels.Halved(width, height) : (width, height);
         var count = (storedWidth + 2) * (storedHeight + 2);
         var bordered = (uint*)NativeMemory.Alloc((nuint)count, sizeof(uint));
         var target = new Span<uint>(bordered, count);
         if (halve) Pixels.HalveWithBorder(straight, width, height, target);
         else Pixels.PremultiplyWithBorder(straight, width, height, target);
-        return new DecodedPicture(bordered, storedWidth, storedHeight, halve);
+        return new DecodedPicture(bordered, storedWidth, storedHeight, detail);
     }
 
     public void Dispose()

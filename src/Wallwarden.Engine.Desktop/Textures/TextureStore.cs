@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Rendering;
+using AssetStore = Wallwarden.Engine.Assets.Assets;
 
 namespace Wallwarden.Engine.Desktop.Textures;
 
@@ -15,11 +16,13 @@ namespace Wallwarden.Engine.Desktop.Textures;
 /// <para>
 /// While nothing shows the virtual screen at more than half its size, pictures are stored halved,
 /// in pages of half the side: a quarter of the memory, and at that scale smooth sampling of the
-/// whole picture would show the same averages. <see cref="UseFullSize"/> reads every placed
-/// picture again at its full size into new pages, and points the sprites' regions there.
+/// whole picture would show the same averages. Once the screen shows larger than 1080 × 1920 (a
+/// 4K full screen), they are read from their double-size files, so none is blown up on the way to
+/// the screen. <see cref="UseDetail"/> reads every placed picture again at a finer detail into new
+/// pages, and points the sprites' regions there; the detail never goes back down.
 /// </para>
 /// </summary>
-internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposable
+internal sealed class TextureStore(string assetsRoot, PictureDetail startDetail) : IDisposable
 {
     /// <summary>Pictures decoded at once: enough to keep the main thread from waiting at start-up, few enough that their buffers stay small.</summary>
     private const int Decoders = 2;
@@ -31,17 +34,25 @@ internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposab
     private readonly List<string> finished = [];
     private readonly List<AtlasPage> pages = [];
     private readonly Dictionary<GlyphPage, DrawnPageTexture> drawnPages = [];
-    private volatile bool halfSize = halfSize;
+    private volatile PictureDetail detail = startDetail;
 
     /// <summary>A white spot: what untextured geometry samples, in the first page so that it batches with pictures.</summary>
     public TextureRegion White { get; private set; } = null!;
 
-    /// <summary>Whether pictures are stored at half their size.</summary>
-    public bool HalfSize => halfSize;
+    /// <summary>How finely pictures are stored now.</summary>
+    public PictureDetail Detail => detail;
 
-    private int PageSize => halfSize ? AtlasPage.FullSize / 2 : AtlasPage.FullSize;
+    private int PageSize => detail == PictureDetail.Half ? AtlasPage.FullSize / 2 : AtlasPage.FullSize;
 
     public void Open() => White = WhiteSpot();
+
+    /// <summary>The detail that a picture of the screen at the letterbox's scale needs: half up to half size, double above full size.</summary>
+    public static PictureDetail DetailFor(Letterbox box) => box.Scale switch
+    {
+        > 1f => PictureDetail.Double,
+        > 0.5f => PictureDetail.Full,
+        _ => PictureDetail.Half,
+    };
 
     /// <summary>Starts decoding the picture at <paramref name="address"/> unless that was asked before. Any thread.</summary>
     public void Prefetch(string address)
@@ -75,9 +86,9 @@ internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposab
             decoding.Remove(address);
         }
         var picture = decode.Result;
-        if (picture != null && picture.Halved != halfSize)
+        if (picture != null && picture.Detail != detail)
         {
-            // Decoded before the store went to full size.
+            // Decoded before the store went to a finer detail.
             picture.Dispose();
             picture = Decode(address).Result;
         }
@@ -98,22 +109,25 @@ internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposab
         finished.Clear();
     }
 
-    /// <summary>From now on pictures are stored at their full size; those placed already are read again into new pages. Main thread, between draws.</summary>
-    public void UseFullSize()
+    /// <summary>
+    /// From now on pictures are stored at <paramref name="wanted"/> when that is finer than now;
+    /// those placed already are read again into new pages. Main thread, between draws.
+    /// </summary>
+    public void UseDetail(PictureDetail wanted)
     {
-        if (!halfSize) return;
-        halfSize = false;
-        var halfPages = pages.ToArray();
+        if (wanted <= detail) return;
+        detail = wanted;
+        var oldPages = pages.ToArray();
         pages.Clear();
         White.MoveTo(WhiteSpot());
         var placed = byAddress.Where(entry => entry.Value != null).Select(entry => (Region: entry.Value!, Decode: Decode(entry.Key))).ToList();
         foreach (var (region, decode) in placed)
         {
-            // A picture that fitted a half-size page at half its size fits a full-size page.
-            if (decode.Result is { } picture) region.MoveTo(PlaceAndFree(picture)!);
+            // A picture too large for a page keeps drawing from the old page's copy until the pages go.
+            if (decode.Result is { } picture && PlaceAndFree(picture) is { } moved) region.MoveTo(moved);
         }
-        foreach (var page in halfPages) page.Dispose();
-        Log.Info($"pictures are stored at their full size from now on ({placed.Count} read again)");
+        foreach (var page in oldPages) page.Dispose();
+        Log.Info($"pictures are stored at {(wanted == PictureDetail.Double ? "double" : "their full")} size from now on ({placed.Count} read again)");
     }
 
     public void Dispose()
@@ -140,9 +154,19 @@ internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposab
 
     private Task<DecodedPicture?> Decode(string address)
     {
-        var path = Path.Combine(assetsRoot, address);
-        var halve = halfSize;
-        return Task.Factory.StartNew(() => DecodedPicture.Read(path, address, halve), CancellationToken.None, TaskCreationOptions.None, decoders);
+        var wanted = detail;
+        return Task.Factory.StartNew(() => DecodedPicture.Read(PathOf(address, wanted), address, wanted), CancellationToken.None, TaskCreationOptions.None, decoders);
+    }
+
+    /// <summary>The file of a picture: its double-size one when that is wanted and there is one (a picture drawn at run time has none).</summary>
+    private string PathOf(string address, PictureDetail wanted)
+    {
+        if (wanted == PictureDetail.Double)
+        {
+            var larger = Path.Combine(assetsRoot, AssetStore.DoubleSizeFolder, address);
+            if (File.Exists(larger)) return larger;
+        }
+        return Path.Combine(assetsRoot, address);
     }
 
     private TextureRegion? PlaceAndFree(DecodedPicture picture)
@@ -171,7 +195,7 @@ internal sealed class TextureStore(string assetsRoot, bool halfSize) : IDisposab
 
     private TextureRegion WhiteSpot()
     {
-        using var white = DecodedPicture.FromPixels([uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue], 2, 2, halve: false);
+        using var white = DecodedPicture.FromPixels([uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue], 2, 2, PictureDetail.Full);
         var spot = Place(white)!;
         return new TextureRegion(spot.Texture, spot.Map(new Vector2(0.5f)), Vector2.Zero);
     }

@@ -22,6 +22,12 @@ public static class Assets
     private static readonly Dictionary<(Type, string), object> Loaded = [];
 
     /// <summary>The folder the addresses start from: "assets" beside the executable unless a host or test sets it.</summary>
+    /// <summary>
+    /// The folder of the asset root that holds every picture again at twice its size, under the
+    /// same address: what a window showing the screen larger than 1080 × 1920 draws from.
+    /// </summary>
+    public const string DoubleSizeFolder = "2x";
+
     public static string Root { get; set; } = DefaultRoot;
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");

@@ -37,17 +37,20 @@ public sealed class PictureBuilderTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Renders_pictures_at_their_size_with_borrowed_pieces_and_skips_fragments()
+    public void Renders_pictures_at_their_size_and_at_double_size_with_borrowed_pieces_and_skips_fragments()
     {
         PictureBuilder.Build(_repo, OutputSet.Writing(_repo));
 
-        var built = Directory.GetFiles(_repo.Assets, "*", SearchOption.AllDirectories).Select(p => Path.GetRelativePath(_repo.Assets, p));
-        Assert.Equal(["Group/pic.png"], built);
-        using var picture = SKBitmap.Decode(Path.Combine(_repo.Assets, "Group/pic.png"));
-        Assert.Equal((20, 12), (picture.Width, picture.Height));
-        Assert.Equal(new SKColor(0xff, 0, 0), picture.GetPixel(5, 5));
-        Assert.Equal(new SKColor(0, 0, 0xff), picture.GetPixel(15, 5));
-        Assert.Equal(0, picture.GetPixel(5, 11).Alpha);
+        var built = Directory.GetFiles(_repo.Assets, "*", SearchOption.AllDirectories).Select(p => Path.GetRelativePath(_repo.Assets, p)).Order(StringComparer.Ordinal);
+        Assert.Equal(["2x/Group/pic.png", "Group/pic.png"], built);
+        foreach (var (path, scale) in new[] { ("Group/pic.png", 1), ("2x/Group/pic.png", 2) })
+        {
+            using var picture = SKBitmap.Decode(Path.Combine(_repo.Assets, path));
+            Assert.Equal((20 * scale, 12 * scale), (picture.Width, picture.Height));
+            Assert.Equal(new SKColor(0xff, 0, 0), picture.GetPixel(5 * scale, 5 * scale));
+            Assert.Equal(new SKColor(0, 0, 0xff), picture.GetPixel(15 * scale, 5 * scale));
+            Assert.Equal(0, picture.GetPixel(5 * scale, 11 * scale).Alpha);
+        }
     }
 
     [Fact]
@@ -72,7 +75,9 @@ public sealed class PictureBuilderTests : IDisposable
         File.Delete(Path.Combine(_repo.Assets, "Other/dot.png"));
         WriteArt("Group/pic.svg", $"""<svg xmlns="{Svg}" width="20" height="12"><rect width="20" height="12" fill="#00ff00"/></svg>""");
 
-        Assert.Equal(["differs: assets/Group/pic.png", "missing: assets/Other/dot.png"], Check());
+        Assert.Equal(
+            ["differs: assets/2x/Group/pic.png", "differs: assets/Group/pic.png", "missing: assets/Other/dot.png"],
+            Check().Order(StringComparer.Ordinal));
         Assert.False(File.Exists(Path.Combine(_repo.Assets, "Other/dot.png")));
     }
 

@@ -36,6 +36,10 @@ public sealed class CommandLineOptions
           --bot                  let the playthrough bot play to level 30 (headless unless
                                  --window or --fullscreen is given; no videos with
                                  --ads fill.rewarded=0)
+          --impatient            with --bot: an impatient player, headless, to level 10: closes
+                                 every video early, asks for videos with none filled, mutes and
+                                 unmutes, opens every screen mid-battle and quits and restarts
+                                 the game during every guided visit; it reports what did not answer
           --report FILE          the bot's balance report: FILE as CSV and a chart beside it (.png)
           --check-screenshot PNG exit 0 when the picture exists and is not one flat colour
 
@@ -66,6 +70,7 @@ public sealed class CommandLineOptions
     public string? Ads { get; private set; }
     public string? Analytics { get; private set; }
     public bool Bot { get; private set; }
+    public bool Impatient { get; private set; }
     public string? Report { get; private set; }
     public string? CheckScreenshot { get; private set; }
 
@@ -80,6 +85,8 @@ public sealed class CommandLineOptions
             options.Apply(name, reader);
             i = reader.Index;
         }
+        if (options.Impatient && !options.Bot) throw new CommandLineException("--impatient is a way of the bot's play: give --bot too");
+        if (options.Impatient && options.WindowAsked) throw new CommandLineException("--impatient restarts the game in the same process, which only a headless run can: leave out --window and --fullscreen");
         return options;
     }
 
@@ -110,6 +117,7 @@ public sealed class CommandLineOptions
             case "--ads": Ads = reader.Text(); break;
             case "--analytics": Analytics = reader.Text(); break;
             case "--bot": Bot = reader.Flag(); break;
+            case "--impatient": Impatient = reader.Flag(); break;
             case "--report": Report = reader.Text(); break;
             case "--check-screenshot": CheckScreenshot = reader.Text(); break;
             default: throw new CommandLineException($"unknown option '{name}'");

@@ -75,13 +75,18 @@ public static class Launcher
         using var host = MakeHost(options, () => LoadFirstScene(options, scene));
         if (host == null) return Failure;
         var runner = script == null ? null : new ScriptRunner(script, host as IScriptHost ?? new HeadlessScriptHost());
-        var bot = options.Bot ? new BotSession(options.Report, options.Frames) : null;
+        var bot = options.Bot ? new BotSession(options.Report, options.Frames, options.Impatient, options.Seed ?? GameRandom.DefaultSeed) : null;
         if (host is DesktopHost desktop)
         {
             desktop.Driver = bot == null ? null : bot.BeforeFrame;
             RunWindow(desktop, runner, options);
         }
-        else if (bot != null) bot.Play((HeadlessHost)host);
+        else if (bot != null)
+        {
+            // An impatient bot restarts the game: the host that runs at the end is its own.
+            using var last = bot.Play((HeadlessHost)host);
+            return bot.Finish() ? Success : Failure;
+        }
         else RunHeadless((HeadlessHost)host, runner, options.Frames);
         if (Application.Failure != null) return Failure;
         return runner?.Failure == null && bot?.Finish() != false ? Success : Failure;

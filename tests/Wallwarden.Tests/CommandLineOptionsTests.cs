@@ -65,6 +65,8 @@ public class CommandLineOptionsTests
     [InlineData("--window needs a size such as 540x960", "--window", "540x960x2")]
     [InlineData("--language needs a language name such as English", "--language", "Elvish")]
     [InlineData("--language needs a language name such as English", "--language", "3")]
+    [InlineData("--impatient is a way of the bot's play", "--impatient")]
+    [InlineData("--impatient restarts the game in the same process", "--bot", "--impatient", "--window", "540x960")]
     public void Bad_arguments_say_what_is_wrong(string message, params string[] args)
     {
         var fault = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));

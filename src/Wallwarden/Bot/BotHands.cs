@@ -34,8 +34,15 @@ public static class BotHands
         return false;
     }
 
+    /// <summary>Told of every control the finger is about to tap, while someone watches.</summary>
+    public static Action<SceneObject>? Tapped { get; set; }
+
     /// <summary>Three frames: the pointer over the object, pressed, released.</summary>
-    public static IEnumerable<bool> Tap(SceneObject target) => TapAt(PointOf(target));
+    public static IEnumerable<bool> Tap(SceneObject target)
+    {
+        Tapped?.Invoke(target);
+        return TapAt(PointOf(target));
+    }
 
     /// <summary>Three frames at a screen point: the pointer over it, pressed, released.</summary>
     public static IEnumerable<bool> TapAt(Vector2 at)

@@ -19,8 +19,12 @@ public sealed class BotJournal
     private int gold;
 
     /// <summary>Starts listening; the gold already held counts as the starting point.</summary>
-    public BotJournal()
+    public BotJournal() => Listen();
+
+    /// <summary>Listens to the game that runs now, as after a restart of the game: no battle is fought yet.</summary>
+    public void Listen()
     {
+        InBattle = false;
         gold = GameEntity.Data.ChangeGold;
         var events = GameEntity.Event;
         events.Add<bool, bool>(EventID.PLAYER_PLAYATTACK, OnPlay);
@@ -43,6 +47,9 @@ public sealed class BotJournal
     /// Game time stands still while a full-screen panel is open, so the opening waits for it.
     /// </summary>
     public bool BetweenBattles => !InBattle || (Time.GameTime < openingEnds && BotSight.Monsters == 0);
+
+    /// <summary>Battles ended, won or lost, since the journal began.</summary>
+    public int BattlesEnded { get; private set; }
 
     /// <summary>Battles ended since the last win.</summary>
     public int LossesInARow { get; private set; }
@@ -70,6 +77,7 @@ public sealed class BotJournal
     private void OnEnd(GameType result)
     {
         InBattle = false;
+        BattlesEnded++;
         var record = Record(CurrentLevel);
         record.BattleSeconds = Time.GameTime - battleStart;
         if (result == GameType.Lose)

@@ -4,13 +4,15 @@ namespace Wallwarden.Bot;
 /// The bot's moves in the order it tries them: whatever covers the screen first, then the economy
 /// screens and the settings (what to do inside an open one, then their entries between battles),
 /// then the backpack, then the battle. Moves that keep count of what they did are made anew for each bot.
+/// An impatient bot's own moves come first, and its settings visits take the place of the round
+/// through the switches.
 /// </summary>
 public static class BotMoves
 {
-    public static IReadOnlyList<BotMove> All()
+    public static IReadOnlyList<BotMove> All(Impatience? impatience = null)
     {
         var settings = new SettingsMoves();
-        return
+        BotMove[] all =
         [
             new CloseAdMove(),
             new DialogMove(),
@@ -43,5 +45,8 @@ public static class BotMoves
             new SuperSkillMove(),
             new StartBattleMove(),
         ];
+        if (impatience == null) return all;
+        var round = new[] { settings.Switch().Name, settings.Close().Name, settings.Open().Name };
+        return [.. ImpatientMoves.All(impatience), .. all.Where(move => !round.Contains(move.Name))];
     }
 }

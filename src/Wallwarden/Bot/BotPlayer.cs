@@ -22,21 +22,28 @@ public sealed class BotPlayer
     private int idle;
     private bool goalPopupSeen;
 
+    private bool waitingForGame;
+
     /// <param name="goalLevel">The level number whose win ends the run.</param>
     /// <param name="videos">Whether the bot watches rewarded videos where one doubles a reward, revives or opens a case.</param>
-    public BotPlayer(int goalLevel, bool videos)
+    /// <param name="impatience">The temper of an impatient player, or null for a sensible one.</param>
+    public BotPlayer(int goalLevel, bool videos, Impatience? impatience = null)
     {
         GoalLevel = goalLevel;
-        Videos = videos;
-        moves = BotMoves.All();
+        Videos = videos || impatience != null;
+        Impatience = impatience;
+        moves = BotMoves.All(impatience);
     }
+
+    /// <summary>The impatient player's temper and checks, or null.</summary>
+    public Impatience? Impatience { get; }
 
     public int GoalLevel { get; }
 
     public bool Videos { get; }
 
     /// <summary>True when the bot watches videos and one is loaded and ready to show.</summary>
-    public bool VideoAtHand => Videos && Framework.GameEntity.Ads?.rewarded?.Buffer.Count > 0;
+    public bool VideoAtHand => Impatience?.MayAskForVideo() ?? (Videos && Framework.GameEntity.Ads?.rewarded?.Buffer.Count > 0);
 
     /// <summary>True when the economy screens may be visited: no battle is fought and the first-run guide is over.</summary>
     public bool BetweenBattles => Journal is { BetweenBattles: true } && !Data.DataConfig.IsNoviceGuide();
@@ -57,13 +64,29 @@ public sealed class BotPlayer
     public void BeforeFrame()
     {
         if (IsFinished) return;
-        if (Journal == null && !BotSight.GameReady) return;
+        if ((Journal == null || waitingForGame) && !BotSight.GameReady) return;
+        if (waitingForGame)
+        {
+            waitingForGame = false;
+            Journal!.Listen();
+        }
         Journal ??= new BotJournal();
+        Impatience?.Watch(Journal);
+        if (Impatience?.RestartDue != null) return;
         if (current != null && current.MoveNext()) return;
         current = null;
         if (CheckEnd() || ++idle < LookEveryFrames) return;
         idle = 0;
         Pick();
+    }
+
+    /// <summary>The game was quit and started again: the move under way is dropped and the bot waits for the game scene.</summary>
+    public void OnRestarted()
+    {
+        current = null;
+        idle = 0;
+        waitingForGame = true;
+        Engine.Events.Input.SetPointer(System.Numerics.Vector2.Zero, false);
     }
 
     private void Pick()

@@ -21,6 +21,29 @@ public static class BotRunner
     /// and tells how many ran. The host waits for background work at the start of each frame, so
     /// the run plays alike on the same seed.
     /// </summary>
+    /// <summary>
+    /// As <see cref="Play"/>, and whenever an impatient bot asks for it the game is quit and
+    /// started again (<see cref="BotRestart"/>); the host that runs at the end is returned.
+    /// </summary>
+    public static HeadlessHost PlayWithRestarts(HeadlessHost host, BotPlayer bot, long maxFrames)
+    {
+        long frame = 0;
+        for (; frame < maxFrames && !bot.IsFinished && !Application.QuitRequested; frame++)
+        {
+            bot.BeforeFrame();
+            if (bot.Impatience?.RestartDue != null)
+            {
+                host = BotRestart.Restart(host, out var mismatch);
+                bot.Impatience.Restarted(mismatch);
+                bot.OnRestarted();
+            }
+            host.RunFrames(1);
+        }
+        if (!bot.IsFinished && !Application.QuitRequested) Log.Error($"bot: still playing after {maxFrames} frames");
+        bot.Impatience?.Stop();
+        return host;
+    }
+
     public static long PlayFor(HeadlessHost host, BotPlayer bot, long frames)
     {
         long frame = 0;

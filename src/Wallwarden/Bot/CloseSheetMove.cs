@@ -7,7 +7,7 @@ namespace Wallwarden.Bot;
 internal sealed class CloseSheetMove : BotMove
 {
     /// <summary>A screen point above the sheet, which hangs 560 units below the top of the screen.</summary>
-    private static readonly Vector2 AboveTheSheet = new(Screen.Width / 2f, Screen.Height - 200);
+    internal static readonly Vector2 AboveTheSheet = new(Screen.Width / 2f, Screen.Height - 200);
 
     public override string Name => "close building sheet";
 

@@ -20,10 +20,11 @@ namespace Wallwarden.Tests.Support;
 /// </code>
 /// Pass <c>beforeStart</c> to prepare stored settings or the save file in the new data folder
 /// before the bootstrap reads them, and <c>language</c> to play as a device in that language.
+/// With <c>dataPath</c> the run uses that folder and leaves it, so the game can be started again in it.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(SystemLanguage? language = null, Action? beforeStart = null)
+    public GameFixture(SystemLanguage? language = null, Action? beforeStart = null, string? dataPath = null)
     {
         Log = new LogCapture();
         GameEntity.Reset();
@@ -31,7 +32,7 @@ public sealed class GameFixture : IDisposable
         SingletonReset.ForgetAll();
         CoroutineHelper.SetInstance(null);
         StandInSettings.Reset();
-        Host = new HeadlessHost(new HostOptions { Language = language ?? SystemLanguage.English, WriteLogFile = false });
+        Host = new HeadlessHost(new HostOptions { Language = language ?? SystemLanguage.English, WriteLogFile = false, DataPath = dataPath });
         Assets.Root = RepositoryAssets.Root;
         GameScenes.RegisterAll();
         beforeStart?.Invoke();

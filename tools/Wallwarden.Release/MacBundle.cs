@@ -4,8 +4,8 @@ namespace Wallwarden.Release;
 
 /// <summary>
 /// The macOS application bundle around the game: Wallwarden.app/Contents with the game in MacOS/,
-/// the bundle's description (Info.plist) and its icon in Resources/ (an .icns holding the 256-pixel
-/// PNG of the window icon).
+/// the bundle's description (Info.plist) and its icon in Resources/ (an .icns holding the window
+/// icon's PNGs of 256 and 512 pixels).
 /// </summary>
 public static class MacBundle
 {
@@ -16,7 +16,8 @@ public static class MacBundle
     public static IEnumerable<ArchiveEntry> Files(ReleaseRepository repo, string folder, string version)
     {
         yield return ArchiveEntry.FromText(folder + Bundle + "Contents/Info.plist", InfoList(version));
-        yield return new ArchiveEntry(folder + Bundle + "Contents/Resources/" + IconFile, Icns(File.ReadAllBytes(repo.Icon)), false);
+        var icons = new[] { ("ic08", File.ReadAllBytes(repo.Icon)), ("ic09", File.ReadAllBytes(repo.DoubleSizeIcon)) };
+        yield return new ArchiveEntry(folder + Bundle + "Contents/Resources/" + IconFile, Icns(icons), false);
     }
 
     private static string InfoList(string version) => $"""
@@ -42,15 +43,23 @@ public static class MacBundle
 
         """;
 
-    /// <summary>An icon file with one entry: "ic08", a 256 × 256 PNG. Sizes are big-endian and count the 8-byte headers.</summary>
-    public static byte[] Icns(byte[] png256)
+    /// <summary>
+    /// An icon file of PNG entries, each a four-letter type ("ic08" 256 × 256, "ic09" 512 × 512)
+    /// and its PNG. Sizes are big-endian and count the 8-byte headers.
+    /// </summary>
+    public static byte[] Icns(IReadOnlyList<(string Type, byte[] Png)> entries)
     {
-        var icon = new byte[16 + png256.Length];
+        var icon = new byte[8 + entries.Sum(e => 8 + e.Png.Length)];
         "icns"u8.CopyTo(icon);
         BinaryPrimitives.WriteInt32BigEndian(icon.AsSpan(4), icon.Length);
-        "ic08"u8.CopyTo(icon.AsSpan(8));
-        BinaryPrimitives.WriteInt32BigEndian(icon.AsSpan(12), 8 + png256.Length);
-        png256.CopyTo(icon.AsSpan(16));
+        var at = 8;
+        foreach (var (type, png) in entries)
+        {
+            System.Text.Encoding.ASCII.GetBytes(type).CopyTo(icon.AsSpan(at));
+            BinaryPrimitives.WriteInt32BigEndian(icon.AsSpan(at + 4), 8 + png.Length);
+            png.CopyTo(icon.AsSpan(at + 8));
+            at += 8 + png.Length;
+        }
         return icon;
     }
 }

@@ -4,7 +4,7 @@ namespace Wallwarden.Release;
 
 /// <summary>
 /// One platform's archive: the game published self-contained for it (compiled ahead to native code,
-/// no debug files), laid out as that platform expects, with the players' README and the licences,
+/// no debug files; on Windows with its icon built into the program), laid out as that platform expects, with the players' README and the licences,
 /// and packed with every file stamped with the same time.
 /// </summary>
 public static class ReleaseBuild
@@ -41,6 +41,7 @@ public static class ReleaseBuild
             "-p:DebugType=none", "-p:ContinuousIntegrationBuild=true",
         ];
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (platform.Layout == PlatformLayout.Windows) start.ArgumentList.Add("-p:ApplicationIcon=" + WindowsIcon.Write(repo, stage + "-icon"));
         using var publish = Process.Start(start) ?? throw new ReleaseException("dotnet could not be started");
         publish.WaitForExit();
         if (publish.ExitCode != 0) throw new ReleaseException($"dotnet publish for {platform.Rid} failed (exit code {publish.ExitCode})");

@@ -8,6 +8,7 @@ public sealed class ReleaseRepository
     public string Path { get; }
     public string GameProject => System.IO.Path.Combine(Path, "src", "Wallwarden", "Wallwarden.csproj");
     public string Icon => System.IO.Path.Combine(Path, "assets", "UI", "icon.png");
+    public string DoubleSizeIcon => System.IO.Path.Combine(Path, "assets", Engine.Assets.Assets.DoubleSizeFolder, "UI", "icon.png");
     public string FontLicences => System.IO.Path.Combine(Path, "assets", "Fonts", "LICENSES.md");
 
     /// <summary>The texts shipped beside the game, kept with this tool.</summary>

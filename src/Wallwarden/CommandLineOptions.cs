@@ -42,6 +42,8 @@ public sealed class CommandLineOptions
                                  the game during every guided visit; it reports what did not answer
           --report FILE          the bot's balance report: FILE as CSV and a chart beside it (.png)
           --check-screenshot PNG exit 0 when the picture exists and is not one flat colour
+          --check-recording RAW  exit 0 when a recording (16-bit mono PCM at 22050 Hz) holds
+                                 sound, then silence, then sound again
 
         Keys: Esc closes the open panel (or opens the settings), Enter takes a popup's main
         button, Space releases the super skill, B buys, F11 full screen, F12 screenshot into
@@ -73,6 +75,7 @@ public sealed class CommandLineOptions
     public bool Impatient { get; private set; }
     public string? Report { get; private set; }
     public string? CheckScreenshot { get; private set; }
+    public string? CheckRecording { get; private set; }
 
     /// <summary>Reads the arguments; a fault is a <see cref="CommandLineException"/> naming the option.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -120,6 +123,7 @@ public sealed class CommandLineOptions
             case "--impatient": Impatient = reader.Flag(); break;
             case "--report": Report = reader.Text(); break;
             case "--check-screenshot": CheckScreenshot = reader.Text(); break;
+            case "--check-recording": CheckRecording = reader.Text(); break;
             default: throw new CommandLineException($"unknown option '{name}'");
         }
     }

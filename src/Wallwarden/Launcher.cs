@@ -43,7 +43,15 @@ public static class Launcher
             Console.WriteLine(CommandLineOptions.Usage);
             return Success;
         }
+        if (options.CheckRecording != null) return CheckRecording(options.CheckRecording);
         return options.CheckScreenshot != null ? CheckScreenshot(options.CheckScreenshot) : Play(options);
+    }
+
+    private static int CheckRecording(string path)
+    {
+        var problem = Engine.Audio.SoundRecordingCheck.Problem(path);
+        Console.WriteLine(problem ?? $"{path} holds sound, then silence, then sound again");
+        return problem == null ? Success : Failure;
     }
 
     private static int CheckScreenshot(string path)

@@ -33,6 +33,13 @@ public static class Application
         set => languageOverride = value;
     }
 
+    /// <summary>The language the command line (--language) or a test asked for, standing in for the device's; null when none was.</summary>
+    public static SystemLanguage? LanguageOverride
+    {
+        get => languageOverride;
+        set => languageOverride = value;
+    }
+
     /// <summary>Frames per second the host aims at.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 

@@ -18,7 +18,7 @@ public abstract class Host : IDisposable
         Options = options;
         Runtime.Reset();
         if (options.DataPath != null) Application.PersistentDataPath = options.DataPath;
-        if (options.Language is { } language) Application.SystemLanguage = language;
+        Application.LanguageOverride = options.Language;
         GameRandom.Seed(options.Seed);
         if (options.WriteLogFile) OpenLogFile();
         if (options.QuitOnStopSignals) stopSignals = new StopSignals();

@@ -24,7 +24,7 @@ namespace Wallwarden.Backpack;
 /// into the trash can, or glides back home. A weapon in an equipment cell arms that cell's tower,
 /// which reads the good's current values at every shot.
 /// </summary>
-public class Good : Actor, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class Good : Actor, IBeginDragHandler, IDragHandler, IEndDragHandler, ILanguageDependent
 {
     public const float GlideSeconds = 0.2f;
     public const string LeftStepThree = "LeftStepThree";
@@ -92,8 +92,13 @@ public class Good : Actor, IBeginDragHandler, IDragHandler, IEndDragHandler
         set
         {
             base.Level = value;
-            if (LevelText != null) LevelText.Content = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", value);
+            if (LevelText != null) LevelText.Content = GameText.Level(value);
         }
+    }
+
+    public void OnLanguageChanged()
+    {
+        if (LevelText != null) LevelText.Content = GameText.Level(Level);
     }
 
     public override int Attack

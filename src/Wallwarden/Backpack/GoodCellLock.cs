@@ -89,7 +89,7 @@ public sealed class GoodCellLock : Reference
     private void OnVideo(bool earned)
     {
         if (earned) Unlock("ad");
-        else UIKnapsackPanel.Prompt(UIKnapsackPanel.NoVideo);
+        else UIKnapsackPanel.PromptNoVideo();
     }
 
     private void Unlock(string status)

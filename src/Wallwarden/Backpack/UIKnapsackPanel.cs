@@ -22,11 +22,12 @@ namespace Wallwarden.Backpack;
 /// level 3) or, from level 4, turns after 1 s into a video offer that buys for free. The gift box
 /// fills up over time and hands out a stronger weapon under a weapon case.
 /// </summary>
-public sealed class UIKnapsackPanel : BaseUI
+public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
 {
     public const string GiftClock = "GainGift";
     public const string NoVideo = "Reward Video Not Available";
     public const string BackpackFull = "The backpack is full";
+    public const string CanBuyLevel = "You can buy weapons of level {0}";
     public const int GiftCapacity = 10;
     public const float SuperSkillCooldown = 30f;
     private const int LevelIdBase = 60000;
@@ -36,7 +37,7 @@ public sealed class UIKnapsackPanel : BaseUI
     private const float VideoOfferDelay = 1f;
     private static readonly Color PriceWhite = Color.White;
     private static readonly Color PriceRed = Scenes.UiPalette.Danger;
-    private const string GiftPrefix = "+1  in   ";
+    private const string GiftCountdown = "+1 in {0}";
     private static readonly string[] CooldownSeconds = MakeSeconds((int)SuperSkillCooldown);
 
     private float skillCooldown;
@@ -175,6 +176,8 @@ public sealed class UIKnapsackPanel : BaseUI
         GameEntity.Ads.AnalyticsLogEvent("BuyEquip", new AnalyticsParameter("level_Id", LevelId()), new AnalyticsParameter("BuyEquip_Id", id));
     }
 
+    public void OnLanguageChanged() => OnUpdateBuyGoodPanel();
+
     /// <summary>Shows the weapon on sale, its level and the purchases towards the next one; enough purchases put the next weapon on sale.</summary>
     public void OnUpdateBuyGoodPanel()
     {
@@ -188,7 +191,7 @@ public sealed class UIKnapsackPanel : BaseUI
             icon_equip.Color = Color.White;
         });
         var level = WeaponLevel;
-        if (Level_Text != null) Level_Text.Content = string.Format(CultureInfo.InvariantCulture, "LV.{0}", level);
+        if (Level_Text != null) Level_Text.Content = GameText.Level(level);
         var bought = Data.mDataGame.BuyGood;
         var last = level >= Data.WeaponsData.Count;
         // At the last weapon the bar stays full; the count does not run past it.
@@ -198,7 +201,7 @@ public sealed class UIKnapsackPanel : BaseUI
         if (bought < row.buy_times || last) return;
         Data.ChangeEquipID = Data.mDataGame.EquipID + 1;
         Data.ChangeBuyGood = 0;
-        Prompt(string.Format(CultureInfo.InvariantCulture, "YOU CAN BUY WEAPONS LEVEL ({0})", WeaponLevel));
+        Prompt(GameText.Format(TextId.CanBuyLevel, CanBuyLevel, WeaponLevel));
         OnUpdateBuyGoodPanel();
     }
 
@@ -240,7 +243,7 @@ public sealed class UIKnapsackPanel : BaseUI
             Data.ChangeWeaponGift = Data.mDataGame.WeaponGift + 1;
             RedDot?.SetActive(true);
         }
-        CountdownText.Show(ChangeGiftTimeText, GiftPrefix, Second);
+        CountdownText.Show(ChangeGiftTimeText, TextId.Of(TextId.GiftIn, GiftCountdown), Second);
         Second -= 1;
     }
 
@@ -358,7 +361,7 @@ public sealed class UIKnapsackPanel : BaseUI
     {
         if (!earned)
         {
-            Prompt(NoVideo);
+            PromptNoVideo();
             return;
         }
         Log.Info("触发广告");
@@ -445,9 +448,12 @@ public sealed class UIKnapsackPanel : BaseUI
     /// <summary>Floats a short message over everything.</summary>
     public static void Prompt(string text) => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(text);
 
+    /// <summary>The prompt of a rewarded video that is not there, in the player's language.</summary>
+    public static void PromptNoVideo() => Prompt(TextId.Of(TextId.VideoNotAvailable, NoVideo));
+
     private static string LevelId() => Data.mDataGame.Level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>"+1  in   " and the seconds as mm:ss, made once per value: the countdown changes every second for the whole run.</summary>
+    /// <summary>The seconds as text, made once per value: the countdown changes every second for the whole run.</summary>
     private static string[] MakeSeconds(int count)
     {
         var texts = new string[count + 1];

@@ -19,10 +19,15 @@ namespace Wallwarden.Backpack;
 /// video, which opens it into the plain weapon; when the time runs out the weapon is thrown away.
 /// The ring round the chest empties as the time runs. A drag that starts on the chest moves nothing.
 /// </summary>
-public sealed class WeaponCase : Reference, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class WeaponCase : Reference, IBeginDragHandler, IDragHandler, IEndDragHandler, ILanguageDependent
 {
     public const float OpenSeconds = 0.2f;
     private const int OpenedByVideo = -10;
+
+    public void OnLanguageChanged()
+    {
+        if (LevelText != null && thisGood != null) LevelText.Content = GameText.Level(thisGood.Level);
+    }
 
     private float elapsed;
     private bool running;
@@ -54,7 +59,7 @@ public sealed class WeaponCase : Reference, IBeginDragHandler, IDragHandler, IEn
         elapsed = 0;
         running = true;
         if (WeaponCaseFillamount != null) WeaponCaseFillamount.FillAmount = 1;
-        if (LevelText != null) LevelText.Content = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", good.Level);
+        if (LevelText != null) LevelText.Content = GameText.Level(good.Level);
         if (wired || OpenButton == null) return;
         wired = true;
         OpenButton.OnClick.AddListener(Recycle);
@@ -88,7 +93,7 @@ public sealed class WeaponCase : Reference, IBeginDragHandler, IDragHandler, IEn
             // The answer may come after the case has gone (opened, or run out before the video).
             if (!running || thisGood != good) return;
             if (earned) Open(good);
-            else UIKnapsackPanel.Prompt(UIKnapsackPanel.NoVideo);
+            else UIKnapsackPanel.PromptNoVideo();
         });
     }
 

@@ -17,7 +17,7 @@ namespace Wallwarden.Battle;
 /// warehouse and the slot machine with their red dots. Setting <see cref="enabledAttack"/> to false
 /// starts the next level.
 /// </summary>
-public sealed class UIGamePanel : BaseUI
+public sealed class UIGamePanel : BaseUI, ILanguageDependent
 {
     /// <summary>The name of the one-second clock action that refreshes the red dots.</summary>
     public const string RedDotClock = "UpdateRedDot";
@@ -84,10 +84,12 @@ public sealed class UIGamePanel : BaseUI
     public void UpdateCurrencyMoney(int _Money) => moneyText?.SetNumber(_Money);
 
     /// <summary>The word for level, a colon and the level number.</summary>
+    public void OnLanguageChanged() => UpdateLevel(GameEntity.Data.ChangeLevel);
+
     public void UpdateLevel(int _Level)
     {
         if (levelText == null) return;
-        levelText.Content = LevelWord() + ":" + (_Level % 60000).ToString(CultureInfo.InvariantCulture);
+        levelText.Content = GameText.Level(_Level % 60000);
     }
 
     public void UpdateDebris()
@@ -183,9 +185,6 @@ public sealed class UIGamePanel : BaseUI
     private static readonly int[] RedDotBuildings = [70001, 70002, 70003];
 
     private static float Fraction(int current, int max) => max == 0 ? 0 : (float)current / max;
-
-    private static string LevelWord() =>
-        GameEntity.Data.LocalData.TryGetValue(TextId.Level, out var row) ? row.content : "Level";
 
     /// <summary>The delayed bar waits <see cref="FollowDelay"/> seconds after a change, then follows in one step a frame, as from the next frame on.</summary>
     protected override void Update()

@@ -215,7 +215,7 @@ public sealed class UIPopupPanel : BaseUI
     }
 
     private static void ShowVideoNotAvailable() =>
-        GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(VideoNotAvailable);
+        GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(TextId.Of(TextId.VideoNotAvailable, VideoNotAvailable));
 
     /// <summary>Whether the button's image takes touches; a first tap turns it off so a second does nothing.</summary>
     private static void SetTouchable(Button? button, bool on)

@@ -97,9 +97,7 @@ public sealed class DataComponent : BaseComponent
 
     public override void InIt()
     {
-        var language = Language.GetLanguage().ToString();
-        LoadTables(Assets.LoadText, language);
-        Fonts.Default?.UseForms(language);
+        LoadTables(Assets.LoadText, Language.GetLanguage().ToString());
         if (ShippedTables.Missing(this) is { } missing)
         {
             Application.Fail(missing);
@@ -116,8 +114,19 @@ public sealed class DataComponent : BaseComponent
         Load(WeaponsData, loadText(DataConstant.WeaponsDataPath));
         Load(LevelData, loadText(DataConstant.LeveldataPath));
         Load(PlayerData, loadText(DataConstant.PlayerData));
+        UseLanguage(loadText, language);
+    }
+
+    /// <summary>Reads the language's text table and the ranking's opponents with their names in it, and draws the font in the language's glyph forms.</summary>
+    internal void UseLanguage(Func<string, string?> loadText, string language)
+    {
         Load(LocalData, loadText(DataConstant.LanguagePath(language)));
         Load(Ran_Name, loadText(DataConstant.RanName));
+        if (Enum.TryParse<SystemLanguage>(language, out var named))
+        {
+            LanguageOverlay.Apply(Ran_Name, DataConstant.RanName, named, "opponent", static (row, local) => row.name = local.name);
+        }
+        Fonts.Default?.UseForms(language);
     }
 
     /// <summary>Writes the record now, once the first-run guide is done; the callers that must have it on disk at once call it.</summary>

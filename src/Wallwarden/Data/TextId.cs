@@ -263,4 +263,42 @@ public static class TextId
     public const int GuideStepMerge = 20302;
     public const int GuideStepEquip = 20303;
     public const int GuideStepBattle = 20304;
+
+    /// <summary>"English": the language's name in its own language, the same in every table.</summary>
+    public const int LanguageEnglish = 20221;
+
+    /// <summary>"简体中文"</summary>
+    public const int LanguageChineseSimplified = 20222;
+
+    /// <summary>"繁體中文"</summary>
+    public const int LanguageChineseTraditional = 20223;
+
+    /// <summary>"Lv.{0}": a level, the one way every screen writes one.</summary>
+    public const int LevelForm = 20224;
+
+    /// <summary>"{0}d{1}h": the days and hours left in the ranking's week.</summary>
+    public const int WeekLeft = 20225;
+
+    /// <summary>"1 spin in {0}": the slot machine's clock, {0} its mm:ss.</summary>
+    public const int SpinIn = 20226;
+
+    /// <summary>"+1 in {0}": the gift box's clock, {0} its mm:ss.</summary>
+    public const int GiftIn = 20227;
+
+    /// <summary>"full": the slot machine's clock when the stamina is full.</summary>
+    public const int StaminaFull = 20228;
+
+    /// <summary>"player": the ranking's name of a player who gave none.</summary>
+    public const int DefaultPlayerName = 20229;
+
+    /// <summary>"Wallwarden {0}": the settings' line with the version.</summary>
+    public const int VersionLine = 20230;
+
+    /// <summary>The text that names a language of the settings' picker in that language.</summary>
+    public static int NameOf(Engine.SystemLanguage language) => language switch
+    {
+        Engine.SystemLanguage.ChineseSimplified => LanguageChineseSimplified,
+        Engine.SystemLanguage.ChineseTraditional => LanguageChineseTraditional,
+        _ => LanguageEnglish,
+    };
 }

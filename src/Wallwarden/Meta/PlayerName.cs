@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 
 namespace Wallwarden.Meta;
@@ -20,7 +21,7 @@ internal static class PlayerName
     public static string Shown()
     {
         var name = Clean(StoredSettings.GetString(Key));
-        return name.Length > 0 ? name : Default;
+        return name.Length > 0 ? name : TextId.Of(TextId.DefaultPlayerName, Default);
     }
 
     /// <summary>Stores the typed name once cleaned; false (and nothing stored) when nothing is left of it.</summary>

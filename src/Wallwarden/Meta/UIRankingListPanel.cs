@@ -34,6 +34,7 @@ public sealed class UIRankingListPanel : BaseUI
     public const float CloseDelay = 0.5f;
     public const float NameDialogSeconds = 0.5f;
     public const string TimeFormat = "{0}d{1}h";
+    public const string UndrawableCharacter = "This character cannot be shown in a name";
 
     /// <summary>The opponents' lines, from the top.</summary>
     public List<RectTransform> Ranrects = [];
@@ -92,7 +93,7 @@ public sealed class UIRankingListPanel : BaseUI
     {
         if (timeText == null) return;
         var (days, hours) = TimeUtils.LeftInWeek(TimeUtils.GetNowDateTime());
-        timeText.Content = string.Format(CultureInfo.InvariantCulture, TimeFormat, days, hours);
+        timeText.Content = string.Format(CultureInfo.InvariantCulture, TextId.Of(TextId.WeekLeft, TimeFormat), days, hours);
     }
 
     /// <summary>The player's place counted from 0: the opponents before the first one who scores less (an equal score stays ahead).</summary>
@@ -165,7 +166,7 @@ public sealed class UIRankingListPanel : BaseUI
         received = Find("Received");
         changeNameTop = Find("ChangeNameTop");
         changeName = GetObj<InputField>("ChangeName");
-        changeName?.OnRefused.AddListener(static _ => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(GameText.Get(TextId.UndrawableCharacter)));
+        changeName?.OnRefused.AddListener(static _ => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(TextId.Of(TextId.UndrawableCharacter, UndrawableCharacter)));
         content = objs?.GetObj("Content")?.obj;
         timeText = GetObj<Text>("TimeText");
         playerRanking = objs?.GetObj("PlayerRanking")?.obj;
@@ -269,7 +270,7 @@ public sealed class UIRankingListPanel : BaseUI
             if (!watched)
             {
                 if (doubleClaimClick != null) doubleClaimClick.Interactable = true;
-                GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(UIPopupPanel.VideoNotAvailable);
+                GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(TextId.Of(TextId.VideoNotAvailable, UIPopupPanel.VideoNotAvailable));
                 return;
             }
             var data = GameEntity.Data;

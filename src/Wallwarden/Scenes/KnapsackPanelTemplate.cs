@@ -208,7 +208,7 @@ public static class KnapsackPanelTemplate
         var icon = UiKit.Box("icon_equip", root, progress + new Vector2(-114, 0), new Vector2(72, 72), Color.Clear);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        UiKit.Label("Level_Text", root, progress + new Vector2(-38, 0), new Vector2(86, 44), "LV.1", 32, UiPalette.Plum).Centred();
+        UiKit.Label("Level_Text", root, progress + new Vector2(-38, 0), new Vector2(86, 44), string.Empty, 32, UiPalette.Plum).Centred();
         var bar = progress + new Vector2(84, 0);
         var barSize = new Vector2(150, 34);
         BackpackTemplates.Picture("buyBtn_bar", root, bar, barSize, Pictures + "progress_frame.png");

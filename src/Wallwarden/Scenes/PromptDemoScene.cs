@@ -1,4 +1,6 @@
 using System.Collections;
+using Wallwarden.Backpack;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Routines;
 using Wallwarden.Framework;
@@ -23,8 +25,12 @@ public static class PromptDemoScene
 
     private sealed class PromptDemo : Behaviour
     {
-        private static readonly string[] Messages =
-            ["Reward Video Not Available", "Insufficient  Material", "YOU CAN BUY WEAPONS LEVEL (3)"];
+        private static string Message(int i) => (i % 3) switch
+        {
+            0 => TextId.Of(TextId.VideoNotAvailable, UIKnapsackPanel.NoVideo),
+            1 => TextId.Of(TextId.InsufficientMaterial, Backpack.Economy.ArchitectureInfo.Shortfall),
+            _ => GameText.Format(TextId.CanBuyLevel, UIKnapsackPanel.CanBuyLevel, 3),
+        };
 
         protected override void Start() => StartRoutine(Show());
 
@@ -33,7 +39,7 @@ public static class PromptDemoScene
             for (var i = 0; ; i++)
             {
                 yield return Wait.RealSeconds(0.7f);
-                GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(Messages[i % Messages.Length]);
+                GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(Message(i));
             }
         }
     }

@@ -93,7 +93,7 @@ public static class SlotMachinePanelTemplate
         PanelPieces.Bar("StaminaFillAmount", row, new Vector2(-30, 0), new Vector2(460, 56), Slot + "stamina_frame.png", Slot + "stamina_fill.png");
         // The count stands beside the bar on the cream card, where it reads whatever the bar's fill.
         PanelPieces.Caption("StaminaFillAmount_Text", row, new Vector2(295, 2), new Vector2(160, 56), "10/10", 44);
-        PanelPieces.Caption("GameTimeText", card, new Vector2(0, -440), new Vector2(700, 56), UISlotMachinePanel.Full, 40);
+        PanelPieces.Caption("GameTimeText", card, new Vector2(0, -440), new Vector2(700, 56), string.Empty, 40).Localized(TextId.StaminaFull);
     }
 
     private static void BuildSpin(SceneObject card)

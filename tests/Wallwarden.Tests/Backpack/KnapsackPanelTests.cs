@@ -16,7 +16,7 @@ public sealed class KnapsackPanelTests
         using var world = new BackpackWorld(firstRun: true);
 
         Assert.Equal("100", Knapsack.GoodGoldText!.Content);
-        Assert.Equal("LV.1", Knapsack.Level_Text!.Content);
+        Assert.Equal("Lv.1", Knapsack.Level_Text!.Content);
         Assert.Equal(0, Knapsack.buyBtn_bar_top!.FillAmount);
         Assert.Equal("0/5", Knapsack.buyBtn_Number_Text!.Content);
         Assert.NotNull(Knapsack.icon_equip!.Sprite);
@@ -90,9 +90,9 @@ public sealed class KnapsackPanelTests
         world.Host.Tap(Buy);
         Assert.Equal(20002, Progress.mDataGame.EquipID);
         Assert.Equal(0, Progress.mDataGame.BuyGood);
-        Assert.Equal("LV.2", Knapsack.Level_Text!.Content);
+        Assert.Equal("Lv.2", Knapsack.Level_Text!.Content);
         Assert.Equal("0/8", Knapsack.buyBtn_Number_Text!.Content);
-        Assert.Contains("YOU CAN BUY WEAPONS LEVEL (2)", world.Prompts());
+        Assert.Contains("You can buy weapons of level 2", world.Prompts());
 
         Progress.ChangeEquipID = 20020;
         Progress.ChangeBuyGood = 59;
@@ -108,7 +108,7 @@ public sealed class KnapsackPanelTests
     {
         using var world = new BackpackWorld(record: r => { r.EquipID = 20004; r.WeaponGift = 8; });
         world.Host.RunSeconds(1);
-        Assert.Equal("+1  in   01:00", Knapsack.ChangeGiftTimeText!.Content);
+        Assert.Equal("+1 in 01:00", Knapsack.ChangeGiftTimeText!.Content);
         Assert.Equal("8/10", Knapsack.GiftCountText!.Content);
 
         world.Host.RunSeconds(60);

@@ -33,7 +33,7 @@ public sealed class WarehouseTests
 
     [Theory]
     [InlineData(60004, 200, "Unlock in level 5")]
-    [InlineData(60005, 199, "Insufficient  Material")]
+    [InlineData(60005, 199, "Insufficient Material")]
     [InlineData(60005, 200, null)]
     public void The_first_building_unlocks_from_level_five_for_two_hundred_stones(int level, int stones, string? refusal)
     {
@@ -81,7 +81,7 @@ public sealed class WarehouseTests
         game.Host.RunFrames(1);
 
         Assert.Equal((3, 50, 5), (Building(panel, 70003).Level, GameEntity.Data.ChangeCurrencyMoney, GameEntity.Data.ChangeDebris_3));
-        Assert.Equal("lv.3", sheet.ChangeLevelText!.Content);
+        Assert.Equal("Lv.3", sheet.ChangeLevelText!.Content);
         Assert.Equal("<color=#ff1d1d>50</color><color=#fdef04>/675</color>", sheet.ChangeStone.Content);
         Assert.True(sheet.UpdateLevelMask!.ActiveSelf);
         Assert.Empty(game.Prompts()); // a paid upgrade is not followed by a shortfall message
@@ -105,7 +105,7 @@ public sealed class WarehouseTests
         game.Host.Tap(Upgrade);
         game.Host.RunFrames(1);
         Assert.Equal(1, Building(panel, 70001).Level);
-        Assert.Equal(["Insufficient  Material"], game.Prompts());
+        Assert.Equal(["Insufficient Material"], game.Prompts());
         game.Host.Tap(new System.Numerics.Vector2(540, 1800)); // beside the sheet
         game.Host.RunFrames(1);
         Assert.False(sheet.SceneObject.ActiveSelf);

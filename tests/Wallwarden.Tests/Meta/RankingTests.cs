@@ -272,7 +272,7 @@ public sealed class RankingTests
         var panel = Open(game, 0);
         ChangeName(game, "Ro😀wan");
         Assert.Equal("Rowan", panel.PlayerInfoText[1].Content);
-        Assert.Contains(GameText.Get(TextId.UndrawableCharacter), game.Prompts());
+        Assert.Contains(TextId.Of(TextId.UndrawableCharacter, UIRankingListPanel.UndrawableCharacter), game.Prompts());
     }
 
     private static void ChangeName(PanelFixture game, string typed)

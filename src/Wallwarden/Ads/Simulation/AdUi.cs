@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
@@ -95,6 +96,6 @@ internal static class AdUi
     {
         var badge = Place(parent, "AdBadge", anchor, position, size);
         Fill(badge, Yellow, false);
-        Label(Stretch(badge, "Label"), "Ad", fontSize, Plum);
+        Label(Stretch(badge, "Label"), TextId.Of(TextId.AdLabel, "Ad"), fontSize, Plum);
     }
 }

@@ -23,7 +23,7 @@ public sealed class ArchitectureInfo : BaseObject
     public const string CoinSuffix = "Coin_Number";
     public const string LevelSuffix = "Level";
     public const string LookSuffix = "Look";
-    public const string Shortfall = "Insufficient  Material";
+    public const string Shortfall = "Insufficient Material";
     public const string IncomeFormat = "<size=80>{0}</size>/<size=65>{1}</size>sec";
     public const string FinishTourFirst = "First finish the tour of the Lumber Mill";
 
@@ -134,7 +134,7 @@ public sealed class ArchitectureInfo : BaseObject
         var levelTooLow = data.ChangeLevel % LevelIdBase < GetLevel();
         if (levelTooLow || data.ChangeCurrencyMoney < price)
         {
-            Prompt(levelTooLow ? UnunlockedPopover() : Shortfall);
+            Prompt(levelTooLow ? UnunlockedPopover() : TextId.Of(TextId.InsufficientMaterial, Shortfall));
             return;
         }
         data.GainCurrency(-price);
@@ -159,7 +159,7 @@ public sealed class ArchitectureInfo : BaseObject
         }
         if (BuildingCount() < Fragments() || GameEntity.Data.ChangeCurrencyMoney < Price())
         {
-            Prompt(Shortfall);
+            Prompt(TextId.Of(TextId.InsufficientMaterial, Shortfall));
             return;
         }
         UpdateLevelArchitecture();
@@ -226,7 +226,7 @@ public sealed class ArchitectureInfo : BaseObject
     /// <summary>The level number from which the building can be unlocked.</summary>
     public int GetLevel() => GameEntity.Data.UpdateLevel(ID);
 
-    public string UnunlockedPopover() => "Unlock in level " + GetLevel().ToString(CultureInfo.InvariantCulture);
+    public string UnunlockedPopover() => GameText.Format(TextId.UnlockInLevel, "Unlock in level {0}", GetLevel());
 
     protected override void Awake()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Tweening;
@@ -56,7 +57,7 @@ public sealed class Introduce : Behaviour
         if (ChangeBuilding != null) ChangeBuilding.Sprite = sprite;
         if (ChangeItem_icon != null) ChangeItem_icon.Sprite = itemSpite[Math.Clamp(ID % 70000 - 1, 0, itemSpite.Length - 1)];
         SetText(ChangeBuildingInfoText, itemname);
-        SetText(ChangeLevelText, "lv." + _level);
+        SetText(ChangeLevelText, GameText.Level(_level));
         SetText(ChangeSpeedText, speed);
         SetText(ChangeFullTime, full);
         var short1 = ShowCost(ChangeStone, BuildingStoneCount, UpdateStoneCount);

@@ -35,7 +35,7 @@ public sealed class UISlotMachinePanel : BaseUI
     public const int SecondsPerStamina = 300;
     public const int MinutesPerStamina = 5;
     public const string Full = "full";
-    public const string CountdownPrefix = "1 spin in ";
+    public const string SpinClock = "1 spin in {0}";
     public const string NoStamina = "No stamina left";
 
     /// <summary>The prize symbols in reel order: gold, stones, stamina, weapon gifts, building fragments.</summary>
@@ -179,7 +179,7 @@ public sealed class UISlotMachinePanel : BaseUI
     {
         if (GameEntity.Data.ChangeStamina > StaminaCap - 1)
         {
-            SetCountdown(Full);
+            SetCountdown(TextId.Of(TextId.StaminaFull, Full));
             return;
         }
         if (Second <= 0)
@@ -187,7 +187,7 @@ public sealed class UISlotMachinePanel : BaseUI
             Second = SecondsPerStamina;
             intStamina = 1;
         }
-        CountdownText.Show(GameTimeText, CountdownPrefix, Second);
+        CountdownText.Show(GameTimeText, TextId.Of(TextId.SpinIn, SpinClock), Second);
         Second -= 1;
     }
 

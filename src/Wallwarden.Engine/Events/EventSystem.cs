@@ -194,7 +194,10 @@ public sealed class EventSystem : Behaviour
         Send<IPointerClickHandler>(target, data, static (h, e) => h.OnPointerClick(e!));
     }
 
-    /// <summary>What the hovering pointer is over: looked at again when it moves, at a press or release, and every few frames.</summary>
+    /// <summary>
+    /// What the hovering pointer is over: looked at again when it moves, at a release, and every few
+    /// frames; not while a press lasts (a drag keeps what it started on).
+    /// </summary>
     private void FollowHover(Vector2 position)
     {
         if (!Input.PointerHovering)
@@ -202,6 +205,7 @@ public sealed class EventSystem : Behaviour
             SetHovered(null);
             return;
         }
+        if (press != null) return;
         var still = position == hoverPosition && !Input.PointerPressedThisFrame && !Input.PointerReleasedThisFrame;
         if (still && ++framesSinceHover < HoverRefreshFrames) return;
         framesSinceHover = 0;

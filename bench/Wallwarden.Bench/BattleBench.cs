@@ -15,7 +15,8 @@ namespace Wallwarden.Bench;
 /// monsters crowd the lane (the wall falls near the end); the frames while the most monsters are
 /// alive are measured, with the pixels their draw lists cover. Then the stress: 500, then 2,000
 /// living monsters that the towers (firing every 100 ms) kill and that come back as they die, for
-/// 60 s of play after two seconds of warming, so that kills, coins and their saves all happen.
+/// 60 s of play after 30 s of warming (longer than a monster's walk to the wall), so that kills,
+/// coins and their saves all happen.
 /// Each reports the mean, 99th percentile and worst frame and the bytes allocated per frame,
 /// against their targets; the stress adds the growth from 500 to 2,000 monsters. The ad network
 /// fills no load here, so that no interstitial waits between the two plays of the level.
@@ -29,7 +30,8 @@ internal static class BattleBench
     private const double PixelTargetScreens = 2.2;
     private const int FramesPerSecond = 60;
     private const int StressSeconds = 60;
-    private const int WarmSeconds = 2;
+    /// <summary>Longer than a stress monster's walk from its cave to the wall, so that the pools have seen a whole round of deaths and new monsters.</summary>
+    private const int WarmSeconds = 30;
     private const int SpawnsPerFrame = 20;
     private const int StressKind = 19999;
 
@@ -115,14 +117,14 @@ internal static class BattleBench
 
     /// <summary>
     /// <paramref name="monsters"/> monsters kept alive: each that dies (the towers kill one in a
-    /// few shots) is replaced at the caves, 20 a frame at most; their coins raise the gold and each
-    /// change of it is saved, as in a battle.
+    /// few shots, and one that reaches the wall falls there) is replaced at the caves, 20 a frame at
+    /// most; their coins raise the gold and each change of it is saved, as in a battle.
     /// </summary>
     private static FrameStats Stress(string dataPath, int monsters)
     {
         using var host = Start(level: 60001, dataPath);
         var data = GameEntity.Data;
-        data.MonsterData[StressKind] = new monsterData { id = StressKind, res_id = "goblin", HP = 40, ATK = 0, Move = 12, MonSpeed = 100, coin = 1 };
+        data.MonsterData[StressKind] = new monsterData { id = StressKind, res_id = "goblin", HP = 40, ATK = 0, Move = 30, MonSpeed = 100, coin = 1 };
         data.GetlevelData.time = 100000;
         data.GetlevelData.mon_cave01 = data.GetlevelData.mon_cave02 = data.GetlevelData.mon_cave03 = "{}";
         BenchGame.Arm([20001, 20001, 20001, 20001], shotPeriodMs: 100);
@@ -132,6 +134,13 @@ internal static class BattleBench
         var spawned = 0;
         void TopUp()
         {
+            // A monster that reaches the wall falls there, as the towers' shots would fell it: the
+            // crowd keeps walking, and its kills pay coins that are saved.
+            var alive = manager.Monster_List;
+            for (var i = alive.Count - 1; i >= 0; i--)
+            {
+                if (alive[i].LineIndex >= alive[i].LineOfMotion.Length) alive[i].Hurt(alive[i].HP);
+            }
             for (var i = 0; i < SpawnsPerFrame && manager.Monster_List.Count < monsters; i++)
             {
                 manager.SpawnMonster(spawned++ % 3, 1, kind);
@@ -149,6 +158,8 @@ internal static class BattleBench
         }
         var stats = new FrameStats(StressSeconds * FramesPerSecond);
         var spawnedBefore = spawned;
+        var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var paused = GC.GetTotalPauseDuration();
         var goldBefore = data.ChangeGold;
         var saves = 0;
         for (var i = 0; i < StressSeconds * FramesPerSecond; i++)
@@ -162,6 +173,7 @@ internal static class BattleBench
             // A frame whose coins changed the record saves it once, at its end.
             if (data.ChangeGold != gold) saves++;
         }
+        Console.WriteLine($"  collections during the run: {GC.CollectionCount(0) - collections.Item1} of the first generation, {GC.CollectionCount(1) - collections.Item2} of the second, {GC.CollectionCount(2) - collections.Item3} full; {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F0} ms paused");
         stats.Report($"stress: {monsters} monsters kept alive for {StressSeconds} s, 4 towers every 100 ms: {spawned - spawnedBefore} killed and replaced, {data.ChangeGold - goldBefore} coins, {saves} saves (update and draw list)", BudgetMs * CrowdTargetShare);
         return stats;
     }

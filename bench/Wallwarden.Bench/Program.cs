@@ -3,6 +3,7 @@ using Wallwarden.Bench;
 // Benchmarks by name: dotnet run --project bench/Wallwarden.Bench -c Release -- NAME
 var benches = new Dictionary<string, Action>
 {
+    ["bare-quads"] = BareQuadsBench.Run,
     ["bare-window"] = BareWindowBench.Run,
     ["battle"] = BattleBench.Run,
     ["bot"] = BotBench.Run,
@@ -12,6 +13,7 @@ var benches = new Dictionary<string, Action>
     ["level"] = LevelBench.Run,
     ["save"] = SaveBench.Run,
     ["startup"] = StartupBench.Run,
+    ["window"] = WindowBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -46,17 +46,21 @@ internal static class SaveBench
         }
         var keep = Environment.GetCommandLineArgs().Skip(2).FirstOrDefault();
         if (keep == null) return;
-        new StandaloneSaveManager(keep).BinarySerialize(DataConfig.Game_Data, record);
+        WriteLateGame(keep, BenchGame.LateWeapons);
         Console.WriteLine($"  the late game's save is in {keep}");
     }
 
-    private static GameData LateGame()
+    /// <summary>Leaves the late game's save in <paramref name="folder"/>, its towers armed with <paramref name="weapons"/>.</summary>
+    internal static void WriteLateGame(string folder, int[] weapons) =>
+        new StandaloneSaveManager(folder).BinarySerialize(DataConfig.Game_Data, LateGame(weapons));
+
+    private static GameData LateGame(int[]? weapons = null)
     {
         var tables = new DataComponent();
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         tables.LoadTables(path => File.ReadAllText(Path.Combine(assets, path + ".txt")), "English");
         var record = new GameData { NoviceGuide = 1, EquipID = 20011, Level = BenchGame.HeaviestLevelId(tables), Gold = 12000, CurrencyMoney = 40, Stamina = 5 };
-        record.EquipPackage.AddRange(BenchGame.LateWeapons);
+        record.EquipPackage.AddRange(weapons ?? BenchGame.LateWeapons);
         record.GridPackage.AddRange(LateGrid);
         return record;
     }

@@ -96,7 +96,7 @@ public sealed class DesktopHost : Host, IScriptHost
         }
     }
 
-    /// <summary>How long each frame's work took (meaningful with <see cref="DesktopSettings.Uncapped"/>).</summary>
+    /// <summary>How long each frame took, from placing its pictures and reading its input to its picture presented (meaningful with <see cref="DesktopSettings.Uncapped"/>).</summary>
     public FrameTimes Times { get; } = new();
 
     /// <summary>A script that drives the game; while it runs, it has the pointer.</summary>
@@ -111,6 +111,8 @@ public sealed class DesktopHost : Host, IScriptHost
         var last = clock.Elapsed;
         while (!Application.QuitRequested && !Raylib.WindowShouldClose() && (maxFrames <= 0 || FramesRun < maxFrames))
         {
+            // A frame's time runs from here (pictures placed, input read) to the picture presented.
+            var start = clock.Elapsed;
             FollowWindowScale();
             FollowWindowPlace();
             FollowFocus();
@@ -124,7 +126,6 @@ public sealed class DesktopHost : Host, IScriptHost
             ReadInput();
             HandleHostKeys();
             FollowFrameRate();
-            var start = clock.Elapsed;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             RunFrame((float)(start - last).TotalSeconds);

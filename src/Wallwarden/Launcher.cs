@@ -155,7 +155,13 @@ public static class Launcher
     {
         host.Script = runner;
         host.Run(options.Frames ?? 0);
-        if (options.Timing) Log.Say($"frame times: {host.Times}");
+        if (options.Timing) Log.Say($"frame times: {host.Times}; peak resident memory {PeakResidentMb():F0} MB");
+    }
+
+    private static double PeakResidentMb()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return process.PeakWorkingSet64 / (1024.0 * 1024);
     }
 
     /// <summary>Without a window nothing else ends the run: it stops at the frame limit, at a quit, or when the script is done.</summary>

@@ -38,7 +38,9 @@ public sealed class BonePose
     /// <summary>Parents come before children, so the parent's map is already current.</summary>
     internal void UpdateWorld()
     {
-        var local = Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(X, Y);
+        // Scale, then rotation, then offset, written out: one sine and cosine, no matrix products.
+        var (sin, cos) = MathF.SinCos(Rotation * MathF.PI / 180);
+        var local = new Matrix3x2(ScaleX * cos, ScaleX * sin, -ScaleY * sin, ScaleY * cos, X, Y);
         World = Parent == null ? local : local * Parent.World;
     }
 }

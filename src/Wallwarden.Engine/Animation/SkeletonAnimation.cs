@@ -97,11 +97,10 @@ public sealed class SkeletonAnimation : Graphic
         {
             var slot = slots[i];
             if (slot.Attachment == null || slot.Color.A <= 0) continue;
-            var d = slot.Data;
-            var place = Matrix3x2.CreateRotation(d.Rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(d.X, d.Y) * slot.Bone.World * toPicture;
+            var place = slot.Data.Placement * slot.Bone.World * toPicture;
             var color = new Color(slot.Color.R * Color.R, slot.Color.G * Color.G, slot.Color.B * Color.B, slot.Color.A * Color.A * alpha);
             list.BeginCommand(DrawCommandKind.Skeleton, slot.Attachment, material, this);
-            list.AddQuad(place, new Rect(-d.PivotX * d.Width, -d.PivotY * d.Height, d.Width, d.Height), WholePicture, color);
+            list.AddQuad(place, slot.Data.Quad, WholePicture, color);
         }
         list.EndCommand();
     }

@@ -6,7 +6,7 @@ namespace Wallwarden.Bench;
 /// <summary>
 /// Start-up to the first frame on screen (the loading bar), seen from outside, paired with a bare
 /// raylib window: each round starts the game's own executable with a fresh data folder and one
-/// frame to run, then this benchmark's own <c>bare-window</c> (a raylib window of the same size
+/// frame to run (and its log on the console), then this benchmark's own <c>bare-window</c> (a raylib window of the same size
 /// and flags that clears one frame and reports it). The clock stops when the line logged after the
 /// first drawn frame arrives. Every start that fails (an exit status other than 0 or no first
 /// frame) is counted and its whole output printed, and the rounds go on. Reports the medians, the
@@ -26,7 +26,8 @@ internal static class StartupBench
         var rounds = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : DefaultRounds;
         var game = args.Length > 3 ? Path.GetFullPath(args[3]) : Path.Combine(AppContext.BaseDirectory, "Wallwarden");
         var bench = Path.Combine(AppContext.BaseDirectory, "Wallwarden.Bench");
-        var gameRuns = new Starts("game", game);
+        // The first-frame line is a log line, on the console only with --verbose.
+        var gameRuns = new Starts("game", game, "--verbose");
         var bareRuns = new Starts("bare raylib window", bench, "bare-window");
         for (var round = 1; round <= rounds; round++)
         {

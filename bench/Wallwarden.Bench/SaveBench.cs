@@ -10,7 +10,8 @@ namespace Wallwarden.Bench;
 /// the save with the old one kept as the backup. The writer is warmed up first, as the game does
 /// on a worker thread while it loads (the game does not wait for it; its loading takes longer).
 /// Reports that warm-up, the first save of the process after it and the median of later ones
-/// against the 2 ms target, the bytes a later save allocates, and the file's size. Given a folder
+/// against the 2 ms target, the bytes a later save allocates, and the file's size; then what the
+/// game's frame pays for a save, which it hands to a background writer, in the same run. Given a folder
 /// (<c>save DIR</c>), it leaves that game's save there too, to start the window in it.
 /// </summary>
 internal static class SaveBench
@@ -34,11 +35,21 @@ internal static class SaveBench
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             manager.BinarySerialize(DataConfig.Game_Data, record);
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            var background = new StandaloneSaveManager(folder.FullName, inBackground: true);
+            background.BinarySerialize(DataConfig.Game_Data, record);
+            background.WriteToDisk();
+            var handed = Enumerable.Range(0, Saves).Select(_ =>
+            {
+                var ms = Measure(() => background.BinarySerialize(DataConfig.Game_Data, record));
+                background.WriteToDisk();
+                return ms;
+            }).Order().ToList();
             var size = new FileInfo(manager.GetFullPath(DataConfig.Game_Data)).Length;
             Console.WriteLine($"save of level {record.Level} with {record.GridPackage.Count(id => id > 0) + 4} weapons, {size} bytes on disk");
             Console.WriteLine($"  the writer's warm-up while loading {warmUp:F3} ms, off the game's thread");
             Console.WriteLine($"  first save {cold:F3} ms (target {TargetMs} ms, {cold / TargetMs:P0} of it); median of {Saves} later saves {warm:F3} ms ({warm / TargetMs:P0})");
             Console.WriteLine($"  a later save allocates {bytes} bytes");
+            Console.WriteLine($"  the game's save, handed to its background writer: the frame pays {handed[Saves / 2]:F4} ms (median of {Saves}), {handed[^1]:F4} ms at worst; {warm / handed[Saves / 2]:F0} × less than the write itself");
         }
         finally
         {

@@ -7,7 +7,8 @@ namespace Wallwarden.SaveStress;
 /// <summary>
 /// The writer that the crash-safety tests kill at random moments. In the data folder given as its
 /// one argument it saves the game record (through the player data service, one more gold each
-/// time, written at the end of its frame as the game writes it) and the stored settings (a counter
+/// time, handed to its background writer at the end of its frame as the game does, then waited
+/// for) and the stored settings (a counter
 /// one higher each time) over and over, on two threads, and prints "save N" or "settings N" once
 /// write N is on disk. It goes on from the values it finds there, so the run after a kill keeps
 /// counting; it prints "start save N settings M" first and "error TEXT" for every error the log
@@ -52,6 +53,7 @@ public static class SaveStressProgram
             for (var i = 0; i < next % 37; i++) data.GridData.Add(20001 + i);
             data.GainGold(1);
             data.SaveChanges();
+            data.manager.WriteToDisk();
             Print("save " + next.ToString(CultureInfo.InvariantCulture));
         }
     }

@@ -14,7 +14,8 @@ namespace Wallwarden.Data;
 /// The player data service: owns the data tables and the saved record, and is the one way to change
 /// the player's progress. Writes of the main values are announced on the event bus and saved at the
 /// end of the frame, so several changes in one frame cost one write; the file is written only once
-/// the first-run guide is done.
+/// the first-run guide is done. The save manager writes on a worker, so no frame waits for the
+/// disk; <see cref="Flush"/> and <see cref="SaveNow"/> wait for it.
 /// </summary>
 public sealed class DataComponent : BaseComponent
 {
@@ -45,10 +46,10 @@ public sealed class DataComponent : BaseComponent
     /// <summary>Whether the player was told of the failing writes since the last good one.</summary>
     private bool failureShown;
 
-    /// <summary>The save manager of the persistent data folder; tests put one of their own here.</summary>
+    /// <summary>The save manager of the persistent data folder, writing in the background; tests put one of their own here.</summary>
     public IGameSave manager
     {
-        get => saveManager ?? Attach(new StandaloneSaveManager(Application.PersistentDataPath));
+        get => saveManager ?? Attach(new StandaloneSaveManager(Application.PersistentDataPath, inBackground: true));
         internal set => Attach(value);
     }
 
@@ -134,6 +135,23 @@ public sealed class DataComponent : BaseComponent
     {
         changed = false;
         if (mDataGame.NoviceGuide == 1) manager.BinarySerialize(DataConfig.Game_Data, mDataGame);
+    }
+
+    /// <summary>Writes the record now and returns once it is on the disk: the quit and the window's focus pause, whose process may end next.</summary>
+    public void SaveNow()
+    {
+        Save_Json();
+        manager.WriteToDisk();
+    }
+
+    /// <summary>
+    /// Writes a change not saved yet and returns once the record is on the disk: a pause that
+    /// begins and a scene change call it before they go on.
+    /// </summary>
+    public void Flush()
+    {
+        if (changed) Save_Json();
+        manager.WriteToDisk();
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ public interface IGameSave
         remove { }
     }
 
-    /// <summary>Writes the record; any failure is logged, leaves the previous file in place and is reported to <see cref="Written"/>.</summary>
+    /// <summary>Writes the record, possibly after returning; any failure is logged, leaves the previous file in place and is reported to <see cref="Written"/>.</summary>
     void BinarySerialize(string fileName, GameData data);
 
     /// <summary>
@@ -29,7 +29,7 @@ public interface IGameSave
 
     string GetFullPath(string fileName);
 
-    /// <summary>Flushes pending writes; every write goes to disk at once, so there are none.</summary>
+    /// <summary>Returns once every write handed over so far has reached the disk (or failed).</summary>
     void WriteToDisk();
 
     /// <summary>Readies the writer while the game loads, so that the first save is as quick as a later one; nothing to ready by default.</summary>

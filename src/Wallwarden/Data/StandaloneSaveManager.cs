@@ -10,10 +10,12 @@ namespace Wallwarden.Data;
 /// missing or damaged falls back to the backup, and keeps a damaged file aside under a name with its
 /// time, so that the next write does not turn it into the backup over the sound one. The record is encoded into a reused buffer and
 /// written by the engine's <see cref="AtomicFileWriter"/> of the file, made once, so a write
-/// allocates nothing. <see cref="WarmUp"/> readies both early, so that the first save of a process
+/// allocates nothing; a manager made to write in the background (the game's own) writes through a
+/// <see cref="BackgroundFileWriter"/> and never waits for the disk, and its reads, removals and
+/// questions about the file first wait for the writes handed over. <see cref="WarmUp"/> readies both early, so that the first save of a process
 /// costs no more than a later one.
 /// </summary>
-public sealed class StandaloneSaveManager(string folder) : IGameSave
+public sealed class StandaloneSaveManager(string folder, bool inBackground = false) : IGameSave
 {
     private const string BackupSuffix = ".bak";
 
@@ -27,26 +29,46 @@ public sealed class StandaloneSaveManager(string folder) : IGameSave
     private const string WarmUpName = "warm-up";
 
     private readonly NrbfGameDataWriter writer = new();
-    private (string Name, AtomicFileWriter? File) target = (string.Empty, null);
+    private (string Name, AtomicFileWriter? File, BackgroundFileWriter? Background) target = (string.Empty, null, null);
 
     public string Folder { get; } = folder;
 
     public event Action<bool>? Written;
 
+    /// <summary>
+    /// Encodes the record and writes it. A manager made to write in the background hands it to the
+    /// file's worker (see <see cref="BackgroundFileWriter"/>) and returns: the caller never waits
+    /// for the disk, an older record still waiting is dropped for this one, the outcome reaches
+    /// <see cref="Written"/> from the worker and <see cref="WriteToDisk"/> waits for it. Any other
+    /// writes on the caller's thread.
+    /// </summary>
     public void BinarySerialize(string fileName, GameData data)
     {
-        var file = FileOf(fileName);
+        var (file, background) = FileOf(fileName);
+        ReadOnlySpan<byte> encoded;
         try
         {
-            file.Write(writer.Encode(data));
+            encoded = writer.Encode(data);
         }
         catch (Exception e)
         {
-            // A full disk, a folder that cannot be written or a record the encoder cannot take:
-            // the previous file stays, and the caller keeps the record to write it again.
+            // A record the encoder cannot take: nothing was handed to the writer, the file stays.
             Log.Error("BinarySerialize failed: " + e.Message);
-            TryDelete(AtomicFile.TemporaryPath(file.Path));
             Written?.Invoke(false);
+            return;
+        }
+        if (background != null)
+        {
+            background.Submit(encoded);
+            return;
+        }
+        try
+        {
+            file.Write(encoded);
+        }
+        catch (Exception e)
+        {
+            Failed(file.Path, e);
             return;
         }
         Written?.Invoke(true);
@@ -67,30 +89,65 @@ public sealed class StandaloneSaveManager(string folder) : IGameSave
 
     public GameData? BinaryDeserialize(string fileName)
     {
+        WriteToDisk();
         var path = GetFullPath(fileName);
         return TryRead(path) ?? TryRead(path + BackupSuffix);
     }
 
     public void Delete(string fileName)
     {
+        WriteToDisk();
         var path = GetFullPath(fileName);
         TryDelete(path);
         TryDelete(path + BackupSuffix);
     }
 
-    public bool FileExists(string fileName) => File.Exists(GetFullPath(fileName));
+    public bool FileExists(string fileName)
+    {
+        WriteToDisk();
+        return File.Exists(GetFullPath(fileName));
+    }
 
     public string GetFullPath(string fileName) => Path.Combine(Folder, fileName);
 
-    public void WriteToDisk()
+    /// <summary>Returns once every record handed over so far is written (or its write failed).</summary>
+    public void WriteToDisk() => target.Background?.Flush();
+
+    /// <summary>
+    /// The writer of the file last written, made once for its name, and its worker when this
+    /// manager writes in the background; the previous file's writes are finished first.
+    /// </summary>
+    private (AtomicFileWriter File, BackgroundFileWriter? Background) FileOf(string fileName)
     {
+        if (target.File != null && target.Name == fileName) return (target.File, target.Background);
+        WriteToDisk();
+        var file = new AtomicFileWriter(GetFullPath(fileName));
+        var background = inBackground ? Worker(file) : null;
+        target = (fileName, file, background);
+        return (file, background);
     }
 
-    /// <summary>The writer of the file last written, made once for its name.</summary>
-    private AtomicFileWriter FileOf(string fileName)
+    /// <summary>A worker for the file's writes, whose outcomes are reported as the caller's own writes are.</summary>
+    private BackgroundFileWriter Worker(AtomicFileWriter file)
     {
-        if (target.File == null || target.Name != fileName) target = (fileName, new AtomicFileWriter(GetFullPath(fileName)));
-        return target.File;
+        var background = new BackgroundFileWriter(file);
+        background.Written += failure =>
+        {
+            if (failure == null) Written?.Invoke(true);
+            else Failed(file.Path, failure);
+        };
+        return background;
+    }
+
+    /// <summary>
+    /// A full disk or a folder that cannot be written: the previous file stays, and the caller
+    /// keeps the record to write it again.
+    /// </summary>
+    private void Failed(string path, Exception e)
+    {
+        Log.Error("BinarySerialize failed: " + e.Message);
+        TryDelete(AtomicFile.TemporaryPath(path));
+        Written?.Invoke(false);
     }
 
     private static GameData? TryRead(string path)

@@ -30,7 +30,7 @@ public sealed class FocusPause
             pausedMusic = music;
         }
         GameEntity.TimeCycle?.OnApplicationPause();
-        GameEntity.Data?.Save_Json();
+        GameEntity.Data?.SaveNow();
     }
 
     private void Return()

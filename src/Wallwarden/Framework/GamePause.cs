@@ -44,6 +44,8 @@ public static class GamePause
     public static void Hold(object holder, PauseReason reason, float scale = GameEntity.PausedTimeScale)
     {
         if (IndexOf(holder) >= 0) return;
+        // A pause may be the last the player sees of this run: the progress is on the disk first.
+        GameEntity.Data?.Flush();
         if (holds.Count == 0) resumeScale = Time.TimeScale;
         holds.Add((holder, reason, scale));
         Apply();

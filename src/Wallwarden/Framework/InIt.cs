@@ -43,6 +43,6 @@ public sealed class InIt : Behaviour
         GameComponent.GetComponent<LifeCycleComponent>()?.OnApplicationQuit();
         Log.Info("退出游戏");
         GameComponent.GetComponent<TimeCycleComponent>()?.OnApplicationQuit();
-        GameComponent.GetComponent<DataComponent>()?.Save_Json();
+        GameComponent.GetComponent<DataComponent>()?.SaveNow();
     }
 }

@@ -36,6 +36,8 @@ public class SceneComponent : BaseComponent
     /// <summary>Starts a switch to the scene of <paramref name="_SceneType"/>; returns at once.</summary>
     public void LoadScene(SceneType _SceneType, Action? _SceneAction)
     {
+        // The progress so far is on the disk before the switch begins.
+        GameEntity.Data?.Flush();
         var name = SceneConstant.GetNameWithType(_SceneType);
         SceneAction = _SceneAction;
         if (name.Length == 0)

@@ -150,7 +150,12 @@ public sealed class BackpackWorld : IDisposable
         Host.Find("UIGeneralPromptPanel")?.GetComponentsInChildren<Engine.Ui.Text>().Select(t => t.Content) ?? [];
 
     /// <summary>The save file as the next start would read it.</summary>
-    public static GameData? SaveFile() => new StandaloneSaveManager(Application.PersistentDataPath).BinaryDeserialize(DataConfig.Game_Data);
+    /// <summary>The record on the disk once the game's writer has written what it was handed.</summary>
+    public static GameData? SaveFile()
+    {
+        Progress.manager.WriteToDisk();
+        return new StandaloneSaveManager(Application.PersistentDataPath).BinaryDeserialize(DataConfig.Game_Data);
+    }
 
     public void Dispose() => game.Dispose();
 }

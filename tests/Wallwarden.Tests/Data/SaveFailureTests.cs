@@ -17,10 +17,13 @@ public class SaveFailureTests : IDisposable
 
     private static int SavedGold() => GameEntity.Data.manager.BinaryDeserialize(DataConfig.Game_Data)!.Gold;
 
+    /// <summary>A change, the frame that hands it to the writer, the write itself, and the next frame, which hears how it went.</summary>
     private void Change(int gold, bool diskFull)
     {
         if (diskFull) FullDisk.Fill(SavePath);
         GameEntity.Data.GainGold(gold);
+        game.Host.RunFrames(1);
+        GameEntity.Data.manager.WriteToDisk();
         game.Host.RunFrames(1);
     }
 

@@ -5,9 +5,9 @@ using Wallwarden.Tests.Support;
 namespace Wallwarden.Tests.Reliability;
 
 /// <summary>
-/// A change of the record is written at the end of its frame, or at the quit when the game stops
-/// first: whatever the player does next (quits, opens a screen that pauses the game, or goes on to
-/// another scene), the gold just earned is in the file.
+/// A change of the record is handed to the background writer at the end of its frame, or at the
+/// quit when the game stops first: whatever the player does next (quits, opens a screen that pauses
+/// the game, or goes on to another scene), the gold just earned is in the file when it returns.
 /// </summary>
 public class PendingSaveTests
 {
@@ -21,7 +21,7 @@ public class PendingSaveTests
         using var game = new GameFixture();
         game.RunUntilGameScene();
         // A folder of the test's own: the headless host removes its data folder as it shuts down.
-        GameEntity.Data.manager = new StandaloneSaveManager(folder.Path);
+        GameEntity.Data.manager = new StandaloneSaveManager(folder.Path, inBackground: true);
         GameEntity.Data.GainNoviceGuide(true);
 
         GameEntity.Data.GainGold(37);

@@ -109,6 +109,7 @@ public class SoakTests(ITestOutputHelper output)
     private static void AssertSaveMatchesTheGame()
     {
         var live = GameEntity.Data.mDataGame;
+        GameEntity.Data.manager.WriteToDisk();
         var saved = new StandaloneSaveManager(Application.PersistentDataPath).BinaryDeserialize(DataConfig.Game_Data);
         Assert.NotNull(saved);
         Assert.Equal((live.Level, live.Gold, live.EquipID, live.CurrencyMoney), (saved.Level, saved.Gold, saved.EquipID, saved.CurrencyMoney));

@@ -124,16 +124,16 @@ public sealed class EventSystem : Behaviour
 
     private void PressKeyButtons()
     {
-        tree.Collect();
         for (var key = 1; key < KeyCount; key++)
         {
             if (Input.IsKeyPressed((KeyCode)key)) PressKeyButton((KeyCode)key);
         }
     }
 
-    /// <summary>Taps the topmost reachable button that <paramref name="key"/> presses, if any.</summary>
+    /// <summary>Taps the topmost reachable button that <paramref name="key"/> presses, if any, on the screen as the keys before it left it.</summary>
     private void PressKeyButton(KeyCode key)
     {
+        tree.Collect();
         var items = tree.Items;
         for (var i = items.Count - 1; i >= 0; i--)
         {

@@ -294,6 +294,9 @@ public static class TextId
     /// <summary>"Wallwarden {0}": the settings' line with the version.</summary>
     public const int VersionLine = 20230;
 
+    /// <summary>"&lt;size=80&gt;{0}&lt;/size&gt;/&lt;size=65&gt;{1}&lt;/size&gt;sec": a building's income, {0} coins every {1} seconds.</summary>
+    public const int IncomeRate = 20231;
+
     /// <summary>The text that names a language of the settings' picker in that language.</summary>
     public static int NameOf(Engine.SystemLanguage language) => language switch
     {

@@ -20,7 +20,7 @@ namespace Wallwarden.Meta;
 /// story closes the panel at once, and the action still runs. The lines are shown in the player's
 /// language (see <see cref="LocalizedLines"/>).
 /// </summary>
-public sealed class UIDialogSystemPanel : BaseUI
+public sealed class UIDialogSystemPanel : BaseUI, ILanguageDependent
 {
     public const float HeldTimeScale = 0.000001f;
     public const float TypingSeconds = 4.5f;
@@ -82,6 +82,20 @@ public sealed class UIDialogSystemPanel : BaseUI
         else SceneObject.SetActive(false);
     }
 
+    /// <summary>The lines again in the language just picked; a line on screen shows in it at once.</summary>
+    public void OnLanguageChanged()
+    {
+        if (ContantData.Count == 0) return;
+        ReadLines();
+        if (SceneObject.ActiveSelf && intStep < contants.Count) UpdateDialog();
+    }
+
+    private void ReadLines()
+    {
+        ContantData.ParseData(Assets.LoadText(DataConstant.contantDataPath) ?? string.Empty);
+        LocalizedLines.Overlay(ContantData, Language.GetLanguage());
+    }
+
     /// <summary>Starts typing the current line, or shows it whole when it is being typed.</summary>
     public void UpdateDialog()
     {
@@ -115,8 +129,7 @@ public sealed class UIDialogSystemPanel : BaseUI
 
     protected override void Start()
     {
-        ContantData.ParseData(Assets.LoadText(DataConstant.contantDataPath) ?? string.Empty);
-        LocalizedLines.Overlay(ContantData, Language.GetLanguage());
+        ReadLines();
         StoryData.ParseData(Assets.LoadText(DataConstant.storyDataPath) ?? string.Empty);
         LeaveOutMissingLines();
         dialogSystem = objs?.GetObj("DialogSystem")?.obj.SceneObject;

@@ -56,7 +56,8 @@ public static class WareHousePanelTemplate
         UiKit.Place(block, building.At, new Vector2(340, 480));
         var info = block.AddComponent<ArchitectureInfo>();
         info.ID = building.Id;
-        info.Name = LocalText(building.Name, building.English);
+        info.Name = building.English;
+        info.NameId = building.Name;
         info.uiWareHouese = panel;
         info.introduce = introduce;
         PanelPieces.Caption("Name_" + id, block, new Vector2(0, 220), new Vector2(340, 50), string.Empty, 40).Localized(building.Name);
@@ -107,7 +108,4 @@ public static class WareHousePanelTemplate
         hand.SetActive(false);
         return hand;
     }
-
-    private static string LocalText(int id, string fallback) =>
-        GameEntity.Data?.LocalData.TryGetValue(id, out var row) == true ? row.content : fallback;
 }

@@ -20,6 +20,9 @@ namespace Wallwarden.Backpack.Economy;
 /// </summary>
 public sealed class ArchitectureInfo : BaseObject
 {
+    /// <summary>The language table's row of the building's name; <see cref="BaseObject.Name"/> is its English name.</summary>
+    public int NameId { get; set; }
+
     public const string CoinSuffix = "Coin_Number";
     public const string LevelSuffix = "Level";
     public const string LookSuffix = "Look";
@@ -316,8 +319,8 @@ public sealed class ArchitectureInfo : BaseObject
         var data = GameEntity.Data;
         var level = Level;
         introduce.InIt(
-            Architecture_Noumenon?.GetComponent<Image>()?.Sprite, ID, Name, level.ToString(CultureInfo.InvariantCulture),
-            string.Format(CultureInfo.InvariantCulture, IncomeFormat, UpdateCoin_Number(), GetCD()),
+            Architecture_Noumenon?.GetComponent<Image>()?.Sprite, ID, TextId.Of(NameId, Name), level.ToString(CultureInfo.InvariantCulture),
+            string.Format(CultureInfo.InvariantCulture, TextId.Of(TextId.IncomeRate, IncomeFormat), UpdateCoin_Number(), GetCD()),
             MaxCoin_Number().ToString(CultureInfo.InvariantCulture),
             data.ChangeCurrencyMoney, Price(), BuildingCount(), Fragments(), OnUpdateLevel);
     }

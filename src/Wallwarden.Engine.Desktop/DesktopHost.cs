@@ -70,6 +70,7 @@ public sealed class DesktopHost : Host, IScriptHost
         AssetStore.SpriteLoaded += DecodePicture;
         Runtime.Steps.Draw = Draw;
         Application.UrlLauncher = new SystemUrlLauncher();
+        Application.Clipboard = new WindowClipboard();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var preparing = Task.Run(() => Prepare(prepare));
         try

@@ -47,6 +47,11 @@ public static class Application
 
     public static IUrlLauncher UrlLauncher { get; set; } = new LoggingUrlLauncher();
 
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>Raised on the main thread with a link that no program of the machine could open.</summary>
+    public static event Action<string>? LinkNotOpened;
+
     /// <summary>True once <see cref="Quit"/> was called: the host ends its loop after the current frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -74,6 +79,13 @@ public static class Application
     }
 
     public static void OpenUrl(string url) => Runtime.Invoke(url, static u => UrlLauncher.Open(u), "opening a link");
+
+    /// <summary>The launcher tells, from any thread, that a link did not open; <see cref="LinkNotOpened"/> follows on the main thread.</summary>
+    public static void ReportLinkNotOpened(string url)
+    {
+        var raise = LinkNotOpened;
+        if (raise != null) Runtime.MainThread.Post(() => Runtime.Invoke(url, raise, "a link that did not open"));
+    }
 
     public static void Quit() => QuitRequested = true;
 
@@ -107,6 +119,8 @@ public static class Application
         languageOverride = null;
         TargetFrameRate = 60;
         UrlLauncher = new LoggingUrlLauncher();
+        Clipboard = new MemoryClipboard();
+        LinkNotOpened = null;
         QuitRequested = false;
         Failure = null;
         quitNotified = false;

@@ -6,7 +6,9 @@ namespace Wallwarden.Engine;
 /// <summary>
 /// Hands a URL to the operating system's opener (xdg-open, open, or the Windows shell) as one
 /// argument of a started process, never through a shell command line, so no character of the URL
-/// is ever interpreted. Only http, https and mailto URLs are opened.
+/// is ever interpreted. Only http, https and mailto URLs are opened. When no opener can be started,
+/// or the opener ends with a failure (no program on the machine handles the link), the link is
+/// reported through <see cref="Application.ReportLinkNotOpened"/>.
 /// </summary>
 public sealed class SystemUrlLauncher : IUrlLauncher
 {
@@ -20,14 +22,28 @@ public sealed class SystemUrlLauncher : IUrlLauncher
             Log.Error($"not opened, not a web or mail address: {url}");
             return;
         }
+        var process = new Process { StartInfo = start, EnableRaisingEvents = true };
+        process.Exited += (_, _) => Ended(process, url);
         try
         {
-            using var process = Process.Start(start);
+            process.Start();
         }
         catch (Win32Exception e)
         {
-            Log.Error($"no program opens {url}: {e.Message}");
+            process.Dispose();
+            Log.Warning($"no program opens {url}: {e.Message}");
+            Application.ReportLinkNotOpened(url);
         }
+    }
+
+    private static void Ended(Process opener, string url)
+    {
+        using (opener)
+        {
+            if (opener.ExitCode == 0) return;
+            Log.Warning($"no program opens {url}: {opener.StartInfo.FileName} ended with {opener.ExitCode}");
+        }
+        Application.ReportLinkNotOpened(url);
     }
 
     /// <summary>The process that opens <paramref name="url"/>, or null when the URL is not one to open.</summary>

@@ -297,6 +297,9 @@ public static class TextId
     /// <summary>"&lt;size=80&gt;{0}&lt;/size&gt;/&lt;size=65&gt;{1}&lt;/size&gt;sec": a building's income, {0} coins every {1} seconds.</summary>
     public const int IncomeRate = 20231;
 
+    /// <summary>"No program here opens this link; its address is copied: {0}"</summary>
+    public const int LinkNotOpened = 20232;
+
     /// <summary>The text that names a language of the settings' picker in that language.</summary>
     public static int NameOf(Engine.SystemLanguage language) => language switch
     {

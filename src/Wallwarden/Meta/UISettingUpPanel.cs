@@ -18,6 +18,8 @@ public sealed class UISettingUpPanel : BaseUI
     /// <summary>The subject of a mail to the support: the product's name and version.</summary>
     public static string MailSubject => Application.ProductName + "_" + Application.Version;
 
+    public const string LinkNotOpened = "No program here opens this link; its address is copied: {0}";
+
     protected override void Start()
     {
         build = BuildSettings.Load(Application.StreamingAssetsPath);
@@ -25,6 +27,14 @@ public sealed class UISettingUpPanel : BaseUI
         Listen("Rate_Btn", () => Open(SettingLinks.Web(build.StorePageUrl), "store page"));
         Listen("Privacy_Policy_Btn", () => Open(SettingLinks.Web(build.PrivacyPageUrl), "privacy page"));
         Listen("Contact_Btn", () => Open(SettingLinks.Mail(build.SupportMail, MailSubject), "support mail"));
+        Application.LinkNotOpened += SayNotOpened;
+    }
+
+    /// <summary>A link the machine has no program for: its address in a prompt, and on the clipboard to paste elsewhere.</summary>
+    private static void SayNotOpened(string link)
+    {
+        Application.Clipboard.SetText(link);
+        GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(GameText.Format(TextId.LinkNotOpened, LinkNotOpened, link));
     }
 
     protected override void OnEnable() => GamePause.Hold(this, PauseReason.Panel);

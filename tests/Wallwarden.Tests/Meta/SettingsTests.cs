@@ -101,6 +101,27 @@ public sealed class SettingsTests
         Assert.Empty(game.Log.Errors);
     }
 
+    /// <summary>A machine without a program for links: every link is reported as not opened, from another thread as the opener's end is.</summary>
+    private sealed class NoOpener : IUrlLauncher
+    {
+        public void Open(string url) => Task.Run(() => Application.ReportLinkNotOpened(url)).Wait();
+    }
+
+    [Fact]
+    public void A_link_no_program_opens_shows_its_address_and_is_copied()
+    {
+        using var game = new PanelFixture();
+        Application.UrlLauncher = new NoOpener();
+        Open(game);
+        foreach (var (button, link) in new[] { ("Rate_Btn", "https://wallwarden.example/store"), ("Contact_Btn", "mailto:support@wallwarden.example?subject=Wallwarden_1.0.0") })
+        {
+            game.Host.Tap(Card + button);
+            game.Host.RunFrames(2);
+            Assert.Contains(string.Format(UISettingUpPanel.LinkNotOpened, link), game.Prompts());
+            Assert.Equal(link, ((MemoryClipboard)Application.Clipboard).Text);
+        }
+    }
+
     [Theory]
     [InlineData("support@wallwarden.example", "Wallwarden_1.0.0", "mailto:support@wallwarden.example?subject=Wallwarden_1.0.0")]
     [InlineData(" help+games@wallwarden.example ", "Wall warden&more", "mailto:help%2Bgames@wallwarden.example?subject=Wall%20warden%26more")]

@@ -96,6 +96,9 @@ internal static class AdUi
     {
         var badge = Place(parent, "AdBadge", anchor, position, size);
         Fill(badge, Yellow, false);
-        Label(Stretch(badge, "Label"), TextId.Of(TextId.AdLabel, "Ad"), fontSize, Plum);
+        var label = Label(Stretch(badge, "Label"), TextId.Of(TextId.AdLabel, "Ad"), fontSize, Plum);
+        var local = label.SceneObject.AddComponent<Localization>();
+        local.localType = LocalType.Text;
+        local.id = TextId.AdLabel;
     }
 }

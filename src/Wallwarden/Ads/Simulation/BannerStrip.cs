@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
@@ -11,7 +12,7 @@ namespace Wallwarden.Ads.Simulation;
 /// strip is hidden and kept by the network for the next banner view, which only changes its texts
 /// and icon.
 /// </summary>
-public sealed class BannerStrip : Behaviour
+public sealed class BannerStrip : Behaviour, ILanguageDependent
 {
     private SimulatedBannerView view = null!;
     private SimulatedAdNetwork network = null!;
@@ -31,13 +32,20 @@ public sealed class BannerStrip : Behaviour
         view.NotifyOpened();
     }
 
+    /// <summary>The ad's texts in the language just picked.</summary>
+    public void OnLanguageChanged()
+    {
+        if (Creative == null) return;
+        headline.Content = Creative.Headline;
+        body.Content = Creative.Body;
+        callToAction.Content = Creative.CallToAction;
+    }
+
     internal void Show(NativeCreative creative)
     {
         Creative = creative;
         icon.Sprite = Assets.LoadSprite(creative.Icon);
-        headline.Content = creative.Headline;
-        body.Content = creative.Body;
-        callToAction.Content = creative.CallToAction;
+        OnLanguageChanged();
         SceneObject.SetActive(true);
     }
 

@@ -70,7 +70,7 @@ internal static class SaveBench
         var tables = new DataComponent();
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         tables.LoadTables(path => File.ReadAllText(Path.Combine(assets, path + ".txt")), "English");
-        var record = new GameData { NoviceGuide = 1, EquipID = 20011, Level = BenchGame.HeaviestLevelId(tables), Gold = 12000, CurrencyMoney = 40, Stamina = 5 };
+        var record = new GameData { NoviceGuide = 1, EquipID = 20011, Level = BenchGame.HeaviestLevelId(tables), Gold = 12000, CurrencyMoney = 250, Stamina = 5 };
         record.EquipPackage.AddRange(weapons ?? BenchGame.LateWeapons);
         record.GridPackage.AddRange(LateGrid);
         return record;

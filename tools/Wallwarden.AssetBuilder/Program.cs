@@ -3,14 +3,27 @@ using Wallwarden.AssetBuilder;
 // Rebuilds the generated files under assets/ from the sources under art/.
 // Usage: dotnet run --project tools/Wallwarden.AssetBuilder -- [all|pictures|skeletons|sounds|font] [--check]
 //        dotnet run --project tools/Wallwarden.AssetBuilder -- sheet
+//        dotnet run --project tools/Wallwarden.AssetBuilder -- thumbnails FROM TO
 // --check generates in memory only and fails, listing them, when files under assets/ are missing or stale.
 // sheet writes labelled contact sheets of the pictures to out/sheets/ for looking at the art.
+// thumbnails writes a half-size JPEG of every PNG in FROM into TO (the screens gallery).
 var repo = RepositoryRoot.Find();
 var check = args.Contains("--check");
 var what = args.FirstOrDefault(arg => !arg.StartsWith("--", StringComparison.Ordinal)) ?? "all";
 if (what == "sheet")
 {
     ContactSheet.WriteAll(repo);
+    return 0;
+}
+if (what == "thumbnails")
+{
+    var folders = args.Where(arg => !arg.StartsWith("--", StringComparison.Ordinal)).Skip(1).ToList();
+    if (folders.Count != 2)
+    {
+        Console.Error.WriteLine("thumbnails needs two folders: the screenshots' and the thumbnails'");
+        return 2;
+    }
+    Console.WriteLine($"{Thumbnails.WriteAll(folders[0], folders[1])} thumbnails in {folders[1]}");
     return 0;
 }
 var steps = BuildSteps.Select(what);

@@ -174,10 +174,16 @@ public sealed class PopupTests
         Assert.True(panel.Lose_Toggle!.ActiveSelf);
         Assert.False(panel.btn_back!.SceneObject.ActiveSelf);
         Assert.InRange(panel.mengban!.FillAmount, 0.98f, 1);
+        var seconds = panel.Countdown!.Transform.FindChild("CountdownSeconds")!.SceneObject.GetComponent<Engine.Ui.Text>()!;
+        battle.Host.RunFrames(1);
+        Assert.Equal("3", seconds.Content);
         battle.RunSeconds(1.25f);
         Assert.InRange(panel.mengban.FillAmount, 0.45f, 0.55f);
+        Assert.Equal("2", seconds.Content);
+        Assert.True(panel.Countdown.ActiveSelf);
         battle.RunSeconds(1.55f);
         Assert.True(panel.btn_back.SceneObject.ActiveSelf);
+        Assert.False(panel.Countdown.ActiveSelf);
         Assert.Equal(panel.btn_revival_Pos!.LocalPosition, panel.btn_revival!.Transform.LocalPosition);
 
         battle.Host.Tap(Card + "Lose_Toggle/btn_back");

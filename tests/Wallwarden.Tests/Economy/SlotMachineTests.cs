@@ -40,6 +40,15 @@ public sealed class SlotMachineTests
         [.. panel._itemControllers.Select(reel => reel.scroller!.LiveCells[ItemCellView.MiddleChild].DataIndex % 5)];
 
     [Fact]
+    public void Before_its_first_spin_the_machine_rests_on_three_different_symbols_with_no_prize_shown()
+    {
+        using var game = new PanelFixture();
+        var panel = Open(game, 5);
+        Assert.Equal(3, MiddleSymbols(panel).Distinct().Count());
+        Assert.False(panel.PrizeLine!.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_stamina_the_spin_says_so_and_the_last_point_spins_and_pays()
     {
         using var game = new PanelFixture();
@@ -124,6 +133,8 @@ public sealed class SlotMachineTests
         panel.RotationalCondition();
         game.RunSeconds(3.1f);
         Assert.Equal([symbol, symbol, symbol], MiddleSymbols(panel));
+        Assert.True(panel.PrizeLine!.ActiveSelf);
+        Assert.Same(panel.slotSprites[symbol], panel.PrizeIcon!.Sprite);
         game.RunSeconds(1.5f);
         Assert.Equal(before + added, Stock(symbol));
         if (symbol != UISlotMachinePanel.Stamina) return;

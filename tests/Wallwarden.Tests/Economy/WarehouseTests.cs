@@ -31,6 +31,24 @@ public sealed class WarehouseTests
 
     private static ArchitectureInfo Building(UIWareHousePanel panel, int id) => panel.Architectures.Single(b => b.ID == id);
 
+    [Fact]
+    public void Collect_All_is_green_only_while_a_building_holds_gold()
+    {
+        using var game = new PanelFixture(60005);
+        Built(70001, 1);
+        var panel = Open(game);
+        Assert.EndsWith("button_grey.png", panel.CollectAllFace!.Sprite!.Address);
+
+        Building(panel, 70001).Coin_Number = 30;
+        game.Host.RunFrames(1);
+        Assert.EndsWith("button_green.png", panel.CollectAllFace.Sprite!.Address);
+
+        game.Host.Tap(Card + "CollectAll");
+        game.Host.RunFrames(1);
+        Assert.Equal(0, Building(panel, 70001).Coin_Number);
+        Assert.EndsWith("button_grey.png", panel.CollectAllFace.Sprite!.Address);
+    }
+
     [Theory]
     [InlineData(60004, 200, "Unlock in level 5")]
     [InlineData(60005, 199, "Insufficient Material")]
@@ -42,6 +60,7 @@ public sealed class WarehouseTests
         var mill = Building(Open(game), 70001);
         Assert.Equal(level >= 60005, mill.Architecture_UpdateUnlook!.ActiveSelf);
         Assert.Equal(level < 60005, mill.Architecture_Unlook!.ActiveSelf);
+        if (level >= 60005) Assert.Equal(stones < 200 ? Wallwarden.Scenes.UiPalette.Danger : Wallwarden.Scenes.UiPalette.Cream, mill.UnlookCountText!.Color);
 
         game.Host.Tap(Card + "Building_70001/Cucoloris_70001");
         game.Host.RunFrames(1);

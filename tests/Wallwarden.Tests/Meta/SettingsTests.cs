@@ -29,6 +29,25 @@ public sealed class SettingsTests
     private static string Status(PanelFixture game, string name, int index) => game.Analytics(name)[index]["status"];
 
     [Fact]
+    public void The_card_pops_in_at_every_opening_while_the_game_stands_still()
+    {
+        using var game = new PanelFixture();
+        for (var opening = 0; opening < 2; opening++)
+        {
+            var card = Open(game).SceneObject.Transform.FindChild("Card")!;
+            var group = card.SceneObject.GetComponent<Engine.Ui.CanvasGroup>()!;
+            Assert.InRange(card.LocalScale.X, Vfx.PanelPopIn.StartScale, 0.99f);
+            Assert.InRange(group.Alpha, 0.01f, 0.99f);
+
+            game.RunSeconds(0.4f);
+            Assert.Equal(1, card.LocalScale.X, 0.001f);
+            Assert.Equal(1, group.Alpha);
+            GameEntity.UI.Hide<UISettingUpPanel>();
+            game.Host.RunFrames(1);
+        }
+    }
+
+    [Fact]
     public void The_sound_switch_mutes_everything_and_switching_it_on_resumes_the_music_with_a_click()
     {
         using var game = new PanelFixture();

@@ -8,7 +8,8 @@ namespace Wallwarden.AssetBuilder;
 /// </summary>
 public static class Thumbnails
 {
-    public const int Quality = 72;
+    /// <summary>Low enough for about 45 kB a screen; the flat cartoon colours show no blocks at this size.</summary>
+    public const int Quality = 40;
 
     /// <summary>Every "*.png" of <paramref name="from"/> as "*.jpg" in <paramref name="to"/>; returns how many were written. A file that is not a picture is an error naming it.</summary>
     public static int WriteAll(string from, string to)

@@ -36,7 +36,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     private const int VideoFromLevel = 4;
     private const float VideoOfferDelay = 1f;
     private static readonly Color PriceWhite = Color.White;
-    private static readonly Color PriceRed = Scenes.UiPalette.Danger;
+    private static readonly Color PriceRed = Scenes.UiPalette.DangerText;
     private const string GiftCountdown = "+1 in {0}";
     private static readonly string[] CooldownSeconds = MakeSeconds((int)SuperSkillCooldown);
 

@@ -126,7 +126,7 @@ public static class BackpackTemplates
         var goldFace = Picture("LockGoldObj", root, new Vector2(0, -36), faceSize, Pictures + "buy_gold.png");
         var price = UiKit.Label("GoldText", goldFace.SceneObject, new Vector2(18, 2), new Vector2(82, 50), string.Empty, 30, Color.White).Centred();
         var videoFace = Picture("LockAdObj", root, new Vector2(0, -36), faceSize, Pictures + "buy_video.png");
-        var unlock = UiKit.Label("UnlockLabel", videoFace.SceneObject, new Vector2(20, 2), new Vector2(90, 50), string.Empty, 24, Color.White).Centred().LocalizeNow(TextId.UnlockCell);
+        var unlock = UiKit.Label("UnlockLabel", videoFace.SceneObject, new Vector2(20, 2), new Vector2(90, 50), string.Empty, 26, Color.White).Centred().LocalizeNow(TextId.UnlockCell);
         unlock.HorizontalOverflow = HorizontalWrapMode.Overflow;
         goldFace.SceneObject.SetActive(false);
         videoFace.SceneObject.SetActive(false);

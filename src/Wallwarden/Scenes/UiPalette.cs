@@ -15,6 +15,9 @@ public static class UiPalette
     public static readonly Color GoldShade = Hex("#e09a1a");
     public static readonly Color Stones = Hex("#57d0ff");
     public static readonly Color Danger = Hex("#ff5a5a");
+
+    /// <summary>A price that cannot be paid: the danger red's shade, dark enough to read on the bright green and blue plates.</summary>
+    public static readonly Color DangerText = Hex("#c8323c");
     public static readonly Color ButtonGreen = Hex("#5bd45b");
     public static readonly Color ButtonYellow = Hex("#ffcf3f");
     public static readonly Color ButtonBlue = Hex("#4fb6ff");

@@ -286,7 +286,7 @@ public sealed class ArchitectureInfo : BaseObject
     private void ShowUnlockPriceAffordable()
     {
         if (UnlookCountText == null || Architecture_UpdateUnlook is not { ActiveSelf: true }) return;
-        var colour = GameEntity.Data.ChangeCurrencyMoney < Price() ? Scenes.UiPalette.Danger : Scenes.UiPalette.Cream;
+        var colour = GameEntity.Data.ChangeCurrencyMoney < Price() ? Scenes.UiPalette.DangerText : Scenes.UiPalette.Cream;
         if (UnlookCountText.Color != colour) UnlookCountText.Color = colour;
     }
 

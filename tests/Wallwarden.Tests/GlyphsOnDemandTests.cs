@@ -49,8 +49,8 @@ public sealed class GlyphsOnDemandTests
     private static bool IsInside(byte distance) => distance >= 128;
 
     [Theory]
-    [InlineData('衛')] // the typed name's characters, none of them in a shipped text
-    [InlineData('卫')]
+    [InlineData('護')] // typable characters, none of them in a shipped text
+    [InlineData('护')]
     [InlineData('鑫')]
     [InlineData('〄')]
     [InlineData('ｶ')]

@@ -49,14 +49,16 @@ public sealed class GlyphsOnDemandTests
     private static bool IsInside(byte distance) => distance >= 128;
 
     [Theory]
-    [InlineData('護')] // typable characters, none of them in a shipped text
-    [InlineData('护')]
+    [InlineData('衛')]
+    [InlineData('卫')]
     [InlineData('鑫')]
+    [InlineData('一')] // the first of the block and the last the face has
+    [InlineData('\u9FEF')]
     [InlineData('〄')]
     [InlineData('ｶ')]
     public void Every_typable_chinese_character_has_a_glyph_of_the_font(char typed)
     {
-        var font = LoadFont();
+        var font = LoadFontWithout(typed);
         Assert.True(font.TryGetGlyph(typed, out var glyph));
         Assert.True(glyph.Width > 0 && font.Pages[glyph.Page].Drawn != null);
         Assert.True(font.TryGetGlyph(typed, out var again));
@@ -67,6 +69,8 @@ public sealed class GlyphsOnDemandTests
     [InlineData(0x1F600)] // an emoji
     [InlineData(0x3400)] // an ideograph outside the typable block
     [InlineData(0xE000)] // a private-use character
+    [InlineData(0x9FF0)] // ideographs newer than the face: refused at the field
+    [InlineData(0x9FFF)]
     public void A_character_no_face_has_cannot_be_drawn(int codePoint) => Assert.False(LoadFont().CanDraw(codePoint));
 
     [Theory]

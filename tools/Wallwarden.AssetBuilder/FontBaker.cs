@@ -34,7 +34,7 @@ public static class FontBaker
         {
             var codepoints = CharacterSet.Collect(ShippedTexts.Find(repo)).ToList();
             var owners = FaceChoice.Assign(faces, codepoints);
-            var outlines = OutlineFiles.Build(faces[1], traditional, settings);
+            var outlines = OutlineFiles.Build(faces[1], traditional);
             var variants = codepoints.Where(outlines.HasTraditionalForm).ToList();
             var atlas = Bake(faces[0], owners, codepoints, traditional, variants, settings, outlines);
             Write(repo, faces.Where(owners.Contains).Append(traditional).ToList(), atlas, outlines);

@@ -12,6 +12,13 @@ namespace Wallwarden.AssetBuilder.Fonts;
 /// </summary>
 public static class OutlineFileWriter
 {
+    /// <summary>
+    /// Mask cells per atlas pixel for a glyph drawn in the game: half the atlas's, a quarter of the
+    /// work, so a typed character costs a few milliseconds; at a spread of 8 pixels the field differs
+    /// from a baked one by well under a pixel.
+    /// </summary>
+    public const int DrawnSupersample = 4;
+
     /// <summary>Every character of <paramref name="codepoints"/> the face has, as records by codepoint.</summary>
     public static SortedDictionary<int, byte[]> Records(FontFace face, IEnumerable<int> codepoints)
     {
@@ -21,7 +28,7 @@ public static class OutlineFileWriter
         return records;
     }
 
-    public static byte[] Write(FontFace face, AtlasSettings settings, SortedDictionary<int, byte[]> records)
+    public static byte[] Write(FontFace face, SortedDictionary<int, byte[]> records)
     {
         using var stream = new MemoryStream();
         var header = new byte[22];
@@ -30,7 +37,7 @@ public static class OutlineFileWriter
         BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(6), (ushort)face.UnitsPerEm);
         BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(8), face.Request.Scale);
         BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(12), face.Request.Embolden);
-        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(16), (ushort)settings.Supersample);
+        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(16), (ushort)DrawnSupersample);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(18), records.Count);
         stream.Write(header);
         var offset = header.Length + records.Count * 8;

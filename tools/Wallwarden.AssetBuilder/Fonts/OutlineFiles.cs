@@ -26,7 +26,7 @@ public sealed class OutlineFiles
     /// <summary>Whether the traditional-Chinese cut draws this character differently.</summary>
     public bool HasTraditionalForm(int codepoint) => traditionalForms.Contains(codepoint);
 
-    public static OutlineFiles Build(FontFace simplifiedFace, FontFace traditionalFace, AtlasSettings settings)
+    public static OutlineFiles Build(FontFace simplifiedFace, FontFace traditionalFace)
     {
         var codepoints = TypedRanges.SelectMany(range => Enumerable.Range(range.First, range.Last - range.First + 1)).ToList();
         var simplified = OutlineFileWriter.Records(simplifiedFace, codepoints);
@@ -36,8 +36,8 @@ public sealed class OutlineFiles
             if (!simplified.TryGetValue(codepoint, out var same) || !same.AsSpan().SequenceEqual(record)) differing[codepoint] = record;
         }
         return new OutlineFiles(
-            OutlineFileWriter.Write(simplifiedFace, settings, simplified),
-            OutlineFileWriter.Write(traditionalFace, settings, differing),
+            OutlineFileWriter.Write(simplifiedFace, simplified),
+            OutlineFileWriter.Write(traditionalFace, differing),
             new SortedSet<int>(differing.Keys));
     }
 

@@ -44,6 +44,21 @@ public sealed class LanguageWalkTests
         Assert.True(strays.Count == 0, $"texts not in the {language} tables:\n{string.Join('\n', strays)}");
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English, SystemLanguage.ChineseTraditional)]
+    [InlineData(SystemLanguage.ChineseSimplified, SystemLanguage.English)]
+    public void A_switch_leaves_no_text_of_the_old_language_on_the_open_screens(SystemLanguage from, SystemLanguage to)
+    {
+        using var game = new PanelFixture(60012, language: from);
+        foreach (var (_, open) in Screens()) open();
+        game.RunSeconds(UIGeneralPromptPanel.Seconds + 0.2f); // the prompts floating at the switch say their words and go
+        LanguageSwitch.Apply(to);
+        game.Host.RunFrames(3);
+        var strays = new SortedSet<string>(StringComparer.Ordinal);
+        Look("after the switch", new LanguageRows(to), strays);
+        Assert.True(strays.Count == 0, $"texts not in the {to} tables:\n{string.Join('\n', strays)}");
+    }
+
     private static IEnumerable<(string Screen, Action Open)> Screens() =>
     [
         ("settings", () => GameEntity.UI.Show<UISettingUpPanel>(UILevel.High)),

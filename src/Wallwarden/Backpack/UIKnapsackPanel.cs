@@ -176,7 +176,12 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         GameEntity.Ads.AnalyticsLogEvent("BuyEquip", new AnalyticsParameter("level_Id", LevelId()), new AnalyticsParameter("BuyEquip_Id", id));
     }
 
-    public void OnLanguageChanged() => OnUpdateBuyGoodPanel();
+    /// <summary>The weapon on sale and the gift clock in the language just picked; the clock shows the second it last showed.</summary>
+    public void OnLanguageChanged()
+    {
+        OnUpdateBuyGoodPanel();
+        if (Data.mDataGame.WeaponGift < GiftCapacity) CountdownText.Show(ChangeGiftTimeText, TextId.Of(TextId.GiftIn, GiftCountdown), Second + 1);
+    }
 
     /// <summary>Shows the weapon on sale, its level and the purchases towards the next one; enough purchases put the next weapon on sale.</summary>
     public void OnUpdateBuyGoodPanel()

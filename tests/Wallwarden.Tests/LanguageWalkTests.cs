@@ -51,6 +51,8 @@ public sealed class LanguageWalkTests
     {
         using var game = new PanelFixture(60012, language: from);
         foreach (var (_, open) in Screens()) open();
+        GameEntity.Data.ChangeStamina = 3;
+        GameEntity.UI.Show<UISlotMachinePanel>(UILevel.High);
         game.RunSeconds(UIGeneralPromptPanel.Seconds + 0.2f); // the prompts floating at the switch say their words and go
         LanguageSwitch.Apply(to);
         game.Host.RunFrames(3);

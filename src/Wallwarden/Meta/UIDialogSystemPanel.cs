@@ -82,12 +82,17 @@ public sealed class UIDialogSystemPanel : BaseUI, ILanguageDependent
         else SceneObject.SetActive(false);
     }
 
-    /// <summary>The lines again in the language just picked; a line on screen shows in it at once.</summary>
+    /// <summary>The lines again in the language just picked; a line on screen shows whole in it at once.</summary>
     public void OnLanguageChanged()
     {
         if (ContantData.Count == 0) return;
         ReadLines();
-        if (SceneObject.ActiveSelf && intStep < contants.Count) UpdateDialog();
+        if (!SceneObject.ActiveSelf || intStep >= contants.Count) return;
+        var line = CurrentLine();
+        ShowVirtuallet(line);
+        typing.Begin(line.ShownText(), conversationalText?.RichText ?? true);
+        typing.Complete();
+        ShowTyped();
     }
 
     private void ReadLines()

@@ -20,7 +20,7 @@ namespace Wallwarden.Backpack.Economy;
 /// granted when the flight ends. Stamina comes back one point per 5 minutes up to 10, also while the
 /// game is closed. The first visit is guided by a story and a pulsing hand over the spin button.
 /// </summary>
-public sealed class UISlotMachinePanel : BaseUI
+public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
 {
     /// <summary>How a spin pays: once for two equal or three different symbols, more for three equal.</summary>
     public enum AwardType
@@ -172,6 +172,13 @@ public sealed class UISlotMachinePanel : BaseUI
         var stamina = GameEntity.Data.ChangeStamina;
         if (StaminaFillAmount != null) StaminaFillAmount.FillAmount = Math.Min(stamina, StaminaCap) / (float)StaminaCap;
         if (StaminaFillAmount_Text != null) StaminaFillAmount_Text.Content = string.Format(CultureInfo.InvariantCulture, "{0}/10", stamina);
+    }
+
+    /// <summary>The clock in the language just picked, at the second it last showed.</summary>
+    public void OnLanguageChanged()
+    {
+        if (GameEntity.Data.ChangeStamina > StaminaCap - 1) SetCountdown(TextId.Of(TextId.StaminaFull, Full));
+        else CountdownText.Show(GameTimeText, TextId.Of(TextId.SpinIn, SpinClock), Second + 1);
     }
 
     /// <summary>The clock's second: "full" from 10 on, else the countdown to the next point.</summary>

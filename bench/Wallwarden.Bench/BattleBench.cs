@@ -13,7 +13,8 @@ namespace Wallwarden.Bench;
 /// frame does before it renders. First the heaviest level of the table (the most monsters) is
 /// played by four towers with weapons a little weaker than a player has there, so that its
 /// monsters crowd the lane (the wall falls near the end); the frames while the most monsters are
-/// alive are measured, with the pixels their draw lists cover. Then the stress: 500, then 2,000
+/// alive are measured, with the pixels their draw lists cover, and paired with a third play whose
+/// saves are written on the frame (the game hands them to a background writer). Then the stress: 500, then 2,000
 /// living monsters that the towers (firing every 100 ms) kill and that come back as they die, for
 /// 60 s of play after 30 s of warming (longer than a monster's walk to the wall), so that kills,
 /// coins and their saves all happen.
@@ -66,14 +67,29 @@ internal static class BattleBench
         GameEntity.UI.Hide<UIPopupPanel>();
         GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, false);
         var (samples, end) = PlayLevel(host);
+        var (busy, stats) = Busiest(samples);
+        stats.Report($"battle: level {GameEntity.Data.ChangeLevel}, played again to its {(end == GameType.Win ? "victory" : "defeat")}: busiest {busy.Count} frames with {busy.Min(s => s.Alive)}–{busy.Max(s => s.Alive)} monsters alive, 4 towers (update and draw list)", LevelP99TargetMs);
+        var pixels = busy.Select(s => s.Screens).ToList();
+        Console.WriteLine($"  pixels drawn per frame: mean {pixels.Average():F2} screens, most {pixels.Max():F2} (target {PixelTargetScreens})");
+        Console.WriteLine("  the largest areas of the first frame with the most monsters: " + string.Join(", ", crowdedAreas.OrderByDescending(p => p.Value).Take(12).Select(p => $"{p.Key} {p.Value:F3}")));
+
+        // The pair: the same play with each save written on the frame, as the game wrote it before its background writer.
+        GameEntity.Data.manager = new StandaloneSaveManager(Path.Combine(dataPath, "on-the-frame"));
+        GameEntity.UI.Hide<UIPopupPanel>();
+        GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, false);
+        var (_, onTheFrame) = Busiest(PlayLevel(host).Samples);
+        onTheFrame.Report("  the same, each save written on the frame", LevelP99TargetMs);
+        Console.WriteLine($"  99th percentile with the background writer / with saves on the frame: {stats.P99 / onTheFrame.P99:F2}");
+    }
+
+    /// <summary>The frames while the most monsters are alive, and their times.</summary>
+    private static (List<(int Alive, double Ms, long Bytes, double Screens)> Busy, FrameStats Stats) Busiest(List<(int Alive, double Ms, long Bytes, double Screens)> samples)
+    {
         var peak = samples.Max(s => s.Alive);
         var busy = samples.Where(s => s.Alive >= peak * BusyShare).ToList();
         var stats = new FrameStats(busy.Count);
         foreach (var s in busy) stats.Add(s.Ms, s.Bytes);
-        stats.Report($"battle: level {GameEntity.Data.ChangeLevel}, played again to its {(end == GameType.Win ? "victory" : "defeat")}: busiest {busy.Count} frames with {Math.Ceiling(peak * BusyShare)}–{peak} monsters alive, 4 towers (update and draw list)", LevelP99TargetMs);
-        var pixels = busy.Select(s => s.Screens).ToList();
-        Console.WriteLine($"  pixels drawn per frame: mean {pixels.Average():F2} screens, most {pixels.Max():F2} (target {PixelTargetScreens})");
-        Console.WriteLine("  the largest areas of the first frame with the most monsters: " + string.Join(", ", crowdedAreas.OrderByDescending(p => p.Value).Take(30).Select(p => $"{p.Key} {p.Value:F3}")));
+        return (busy, stats);
     }
 
     /// <summary>The game at a level with the draw list built in each frame's draw step, as a window builds it.</summary>

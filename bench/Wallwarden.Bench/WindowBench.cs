@@ -40,7 +40,9 @@ internal static partial class WindowBench
         SaveBench.WriteLateGame(gameData, BenchGame.CrowdWeapons);
         var script = Path.Combine(folder.Path, "battle.txt");
         File.WriteAllText(script, $"wait {seconds}\nquit\n");
-        var game = Measure(Path.Combine(AppContext.BaseDirectory, "Wallwarden"), "--data-dir", gameData, "--timing", "--script", script);
+        // In English, as the frame was captured; another window on the same display may take the
+        // focus, which would stand the game still.
+        var game = Measure(Path.Combine(AppContext.BaseDirectory, "Wallwarden"), "--language", "English", "--data-dir", gameData, "--timing", "--no-focus-pause", "--script", script);
         var bare = Measure(Path.Combine(AppContext.BaseDirectory, "Wallwarden.Bench"), "bare-quads", quads, game.Frames.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine($"  game, Release, {seconds} s  {game.Line}");
         Console.WriteLine($"  bare raylib quad loop  {bare.Line}");

@@ -33,12 +33,12 @@ public static class SettingUpPanelTemplate
         card.AddComponent<PanelPopIn>();
         PanelPieces.Caption("Title", card, new Vector2(0, 470), new Vector2(600, 90), string.Empty, 64).Localized(TextId.Settings);
         PanelPieces.PictureButton("Close_Btn", card, new Vector2(360, 480), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
-        Row<SoundSlider>(card, AudioComponent.SoundSwitchKey, 300, "icon_sound.png", TextId.Sound);
-        Row<ViberateSlider>(card, VibrationComponent.VibrateSwitchKey, 160, "icon_vibration.png", TextId.Vibration);
-        LanguagePickerTemplate.Build(card, 72);
-        Link(card, "Rate_Btn", -20, "link_rate.png", TextId.RateUs);
-        Link(card, "Privacy_Policy_Btn", -170, "link_privacy.png", TextId.Privacy);
-        Link(card, "Contact_Btn", -320, "link_contact.png", TextId.ContactUs);
+        Row<SoundSlider>(card, AudioComponent.SoundSwitchKey, 340, "icon_sound.png", TextId.Sound);
+        Row<ViberateSlider>(card, VibrationComponent.VibrateSwitchKey, 215, "icon_vibration.png", TextId.Vibration);
+        LanguagePickerTemplate.Build(card, 95);
+        Link(card, "Rate_Btn", -35, "link_rate.png", TextId.RateUs);
+        Link(card, "Privacy_Policy_Btn", -165, "link_privacy.png", TextId.Privacy);
+        Link(card, "Contact_Btn", -295, "link_contact.png", TextId.ContactUs);
         var keys = PanelPieces.Caption("KeysText", card, new Vector2(0, -412), new Vector2(830, 50), string.Empty, 27).Localized(TextId.KeysLine);
         keys.Color = UiPalette.Plum.WithAlpha(0.85f);
         var version = PanelPieces.Caption("VersionText", card, new Vector2(0, -475), new Vector2(600, 56), string.Empty, 36);

@@ -3,7 +3,7 @@
 # Simplified Chinese and Traditional Chinese, taken by the game's own script runner in a virtual
 # X server and written as half-size JPEGs to docs/screens/LANGUAGE/. Two scripts take them:
 # docs/screens.txt plays a new game, docs/screens-late.txt the save benchmark's late game.
-# Takes about fifteen minutes; needs xvfb-run (see .ci/run for the packages of a bare machine).
+# Takes about twenty minutes; needs xvfb-run (see .ci/run for the packages of a bare machine).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build src/Wallwarden -v q -nologo

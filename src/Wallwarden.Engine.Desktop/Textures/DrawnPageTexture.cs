@@ -5,21 +5,23 @@ using Wallwarden.Engine.Rendering;
 namespace Wallwarden.Engine.Desktop.Textures;
 
 /// <summary>
-/// The texture of a page of glyphs drawn at run time. Before each draw from it, the rows written
+/// The texture of a page of glyphs drawn at run time, two bytes a pixel (grey and alpha, which the
+/// sampler reads as grey, grey, grey, alpha): half of what an RGBA page costs, and the software
+/// renderer fills the whole texture when it is made. Before each draw from it, the rows written
 /// since the last draw are copied up, as white premultiplied by the distance like a baked page;
 /// the copy buffer is made once, so a frame that draws no new glyph allocates nothing.
 /// </summary>
 internal sealed unsafe class DrawnPageTexture : IDisposable
 {
     private readonly GlyphPage page;
-    private readonly uint[] rows;
+    private readonly ushort[] rows;
 
     public DrawnPageTexture(GlyphPage page)
     {
         this.page = page;
-        rows = new uint[page.Size * page.Size];
-        var id = Rlgl.LoadTexture(null, page.Size, page.Size, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new Texture2D { Id = id, Width = page.Size, Height = page.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        rows = new ushort[page.Size * page.Size];
+        var id = Rlgl.LoadTexture(null, page.Size, page.Size, PixelFormat.UncompressedGrayAlpha, 1);
+        var texture = new Texture2D { Id = id, Width = page.Size, Height = page.Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Region = new TextureRegion(texture, Vector2.Zero, Vector2.One);
@@ -33,10 +35,10 @@ internal sealed unsafe class DrawnPageTexture : IDisposable
         if (!page.TakeChangedRows(out var top, out var count)) return;
         var size = page.Size;
         var alpha = page.Alpha;
-        for (var i = 0; i < count * size; i++) rows[i] = alpha[top * size + i] * 0x01010101u;
-        fixed (uint* data = rows)
+        for (var i = 0; i < count * size; i++) rows[i] = (ushort)(alpha[top * size + i] * 0x0101);
+        fixed (ushort* data = rows)
         {
-            Rlgl.UpdateTexture(Region.Texture.Id, 0, top, size, count, PixelFormat.UncompressedR8G8B8A8, data);
+            Rlgl.UpdateTexture(Region.Texture.Id, 0, top, size, count, PixelFormat.UncompressedGrayAlpha, data);
         }
     }
 

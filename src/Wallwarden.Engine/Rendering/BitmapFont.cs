@@ -72,8 +72,8 @@ public sealed class BitmapFont
         Revision++;
     }
 
-    /// <summary>Starts unpacking the outlines on a worker thread, before a character needs them (when a text field is focused).</summary>
-    public void PrepareOutlines() => onDemand?.Prepare();
+    /// <summary>Starts unpacking the outlines of the chosen forms on a worker thread, before a character needs them (when a text field is focused).</summary>
+    public void PrepareOutlines() => onDemand?.Prepare(activeForms);
 
     internal void AddDrawnPage(Sprite page) => pages.Add(page);
 

@@ -52,20 +52,46 @@ public sealed class GlyphOutlines
     public int Count => count;
 
     /// <summary>Reads the file's bytes; null, logged, when it is not one of these files or is cut short.</summary>
-    public static GlyphOutlines? Read(byte[] file, string name)
+    public static GlyphOutlines? Read(byte[] file, string name) => Read(() => new MemoryStream(file, writable: false), name);
+
+    /// <summary>
+    /// Reads the file from the streams <paramref name="open"/> gives (each read from its start; it is
+    /// called twice): once to learn the unpacked size, once to unpack into an array of exactly that
+    /// size, so that neither the packed bytes nor a growing buffer stay in memory beside the outlines.
+    /// Null, logged, when it is not one of these files or is cut short.
+    /// </summary>
+    public static GlyphOutlines? Read(Func<Stream> open, string name)
     {
         try
         {
-            using var packed = new ZLibStream(new MemoryStream(file), CompressionMode.Decompress);
-            using var plain = new MemoryStream(file.Length * 2);
-            packed.CopyTo(plain);
-            return Parse(plain.ToArray(), name);
+            var size = UnpackedSize(open);
+            if (size > Array.MaxLength)
+            {
+                Log.Error($"outlines '{name}' are too large");
+                return null;
+            }
+            var data = new byte[size];
+            using (var packed = new ZLibStream(open(), CompressionMode.Decompress))
+            {
+                packed.ReadExactly(data);
+            }
+            return Parse(data, name);
         }
-        catch (InvalidDataException exception)
+        catch (Exception exception) when (exception is InvalidDataException or EndOfStreamException)
         {
             Log.Error($"outlines '{name}' do not unpack: {exception.Message}");
             return null;
         }
+    }
+
+    private static long UnpackedSize(Func<Stream> open)
+    {
+        using var packed = new ZLibStream(open(), CompressionMode.Decompress);
+        var scratch = new byte[64 * 1024];
+        long size = 0;
+        int read;
+        while ((read = packed.Read(scratch)) > 0) size += read;
+        return size;
     }
 
     private static GlyphOutlines? Parse(byte[] data, string name)

@@ -6,13 +6,14 @@ namespace Wallwarden.Engine.Rendering;
 /// <summary>
 /// Draws the characters a baked atlas lacks (a name a player types) from the outline files named
 /// beside it, the first time each is asked for, in the atlas's own size, spread and boldness, onto
-/// pages that are added to the font. A drawn glyph is kept, so asking again costs one lookup. The
-/// files are unpacked on a worker thread once <see cref="Prepare"/> was called, or on the first
-/// character that needs them.
+/// small pages that are added to the font when one is needed. A drawn glyph is kept, so asking again
+/// costs one lookup. A file is unpacked on a worker thread once <see cref="Prepare"/> asked for its
+/// forms, or on the first character that needs it; the files of forms no one asks for are never read.
 /// </summary>
 internal sealed class OnDemandGlyphs(BitmapFont font, string folder)
 {
-    private const int PageSize = 1024;
+    /// <summary>Room for about sixty Chinese glyphs; the window's texture of a page costs its whole size at once.</summary>
+    private const int PageSize = 512;
 
     private readonly Dictionary<int, Task<GlyphOutlines?>> loading = [];
     private readonly Dictionary<int, string> addresses = [];
@@ -24,10 +25,11 @@ internal sealed class OnDemandGlyphs(BitmapFont font, string folder)
 
     public void AddFile(int forms, string file) => addresses[forms] = folder.Length == 0 ? file : folder.TrimEnd('/') + "/" + file;
 
-    /// <summary>Starts unpacking every outline file on a worker thread, so the first drawn character does not wait long.</summary>
-    public void Prepare()
+    /// <summary>Starts unpacking the outlines that characters in <paramref name="forms"/> are drawn from (those forms' file and the default one) on a worker thread, so the first drawn character does not wait long.</summary>
+    public void Prepare(int forms)
     {
-        foreach (var forms in addresses.Keys) Outlines(forms, wait: false);
+        Outlines(0, wait: false);
+        if (forms > 0) Outlines(forms, wait: false);
     }
 
     /// <summary>Whether the outline file of these forms has the character, drawing it if it was not drawn before.</summary>
@@ -63,8 +65,21 @@ internal sealed class OnDemandGlyphs(BitmapFont font, string folder)
 
     private static GlyphOutlines? Load(string address)
     {
-        var bytes = Assets.Assets.LoadBytes(address);
-        return bytes == null ? null : GlyphOutlines.Read(bytes, address);
+        var path = Assets.Assets.FullPath(address);
+        if (!File.Exists(path))
+        {
+            Log.Error($"asset '{address}' not found");
+            return null;
+        }
+        try
+        {
+            return GlyphOutlines.Read(() => File.OpenRead(path), address);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"outlines '{address}' could not be read: {exception.Message}");
+            return null;
+        }
     }
 
     private FontGlyph Draw(GlyphOutlines outlines, int index)

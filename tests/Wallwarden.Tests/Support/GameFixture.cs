@@ -60,6 +60,9 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        // A test may have pointed the assets at a damaged copy of its own; the tests after it,
+        // with or without a fixture, start from the shipped ones.
+        Assets.Root = RepositoryAssets.Root;
         GameEntity.Reset();
         CoroutineHelper.SetInstance(null);
         Log.Dispose();

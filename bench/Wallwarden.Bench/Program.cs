@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Action>
     ["frame"] = FrameBench.Run,
     ["level"] = LevelBench.Run,
     ["save"] = SaveBench.Run,
+    ["soak"] = SoakBench.Run,
     ["startup"] = StartupBench.Run,
     ["window"] = WindowBench.Run,
 };

@@ -36,6 +36,8 @@ public sealed class CommandLineOptions
           --bot                  let the playthrough bot play to level 30 (headless unless
                                  --window or --fullscreen is given; no videos with
                                  --ads fill.rewarded=0)
+          --bot-seconds N        with --bot, in a window: play for N seconds of wall time, the
+                                 last level again and again once it is won, then quit (a soak)
           --impatient            with --bot: an impatient player, headless, to level 10: closes
                                  every video early, asks for videos with none filled, mutes and
                                  unmutes, opens every screen mid-battle and quits and restarts
@@ -73,6 +75,9 @@ public sealed class CommandLineOptions
     public string? Analytics { get; private set; }
     public bool Bot { get; private set; }
     public bool Impatient { get; private set; }
+
+    /// <summary>Seconds of wall time the bot plays for, past its goal if need be; null to stop at the goal.</summary>
+    public int? BotSeconds { get; private set; }
     public string? Report { get; private set; }
     public string? CheckScreenshot { get; private set; }
     public string? CheckRecording { get; private set; }
@@ -89,6 +94,8 @@ public sealed class CommandLineOptions
             i = reader.Index;
         }
         if (options.Impatient && !options.Bot) throw new CommandLineException("--impatient is a way of the bot's play: give --bot too");
+        if (options.BotSeconds != null && !options.Bot) throw new CommandLineException("--bot-seconds is a way of the bot's play: give --bot too");
+        if (options.BotSeconds != null && (options.Headless || !options.WindowAsked || options.Impatient)) throw new CommandLineException("--bot-seconds plays in real time in a window: give --window or --fullscreen, and leave out --headless and --impatient");
         if (options.Impatient && options.WindowAsked) throw new CommandLineException("--impatient restarts the game in the same process, which only a headless run can: leave out --window and --fullscreen");
         return options;
     }
@@ -121,6 +128,7 @@ public sealed class CommandLineOptions
             case "--analytics": Analytics = reader.Text(); break;
             case "--bot": Bot = reader.Flag(); break;
             case "--impatient": Impatient = reader.Flag(); break;
+            case "--bot-seconds": BotSeconds = ParseInt(name, reader.Text(), 1); break;
             case "--report": Report = reader.Text(); break;
             case "--check-screenshot": CheckScreenshot = reader.Text(); break;
             case "--check-recording": CheckRecording = reader.Text(); break;

@@ -83,7 +83,7 @@ public static class Launcher
         using var host = MakeHost(options, () => LoadFirstScene(options, scene));
         if (host == null) return Failure;
         var runner = script == null ? null : new ScriptRunner(script, host as IScriptHost ?? new HeadlessScriptHost());
-        var bot = options.Bot ? new BotSession(options.Report, options.Frames, options.Impatient, options.Seed ?? GameRandom.DefaultSeed) : null;
+        var bot = options.Bot ? new BotSession(options.Report, options.Frames, options.Impatient, options.Seed ?? GameRandom.DefaultSeed, options.BotSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : null) : null;
         if (host is DesktopHost desktop)
         {
             desktop.Driver = bot == null ? null : bot.BeforeFrame;

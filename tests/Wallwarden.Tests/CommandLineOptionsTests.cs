@@ -42,6 +42,15 @@ public class CommandLineOptionsTests
     }
 
     [Fact]
+    public void A_bot_plays_for_a_time_in_a_window()
+    {
+        var options = CommandLineOptions.Parse(["--bot", "--bot-seconds=3600", "--window", "540x960"]);
+
+        Assert.Equal(3600, options.BotSeconds);
+        Assert.Null(CommandLineOptions.Parse(["--bot"]).BotSeconds);
+    }
+
+    [Fact]
     public void The_last_of_a_repeated_option_wins()
     {
         var options = CommandLineOptions.Parse(["--scene", "Menu", "--scene", "gallery"]);
@@ -66,6 +75,11 @@ public class CommandLineOptionsTests
     [InlineData("--language needs a language name such as English", "--language", "Elvish")]
     [InlineData("--language needs a language name such as English", "--language", "3")]
     [InlineData("--impatient is a way of the bot's play", "--impatient")]
+    [InlineData("--bot-seconds is a way of the bot's play", "--bot-seconds", "60", "--window", "540x960")]
+    [InlineData("--bot-seconds plays in real time in a window", "--bot", "--bot-seconds", "60")]
+    [InlineData("--bot-seconds plays in real time in a window", "--bot", "--bot-seconds", "60", "--window", "540x960", "--headless")]
+    [InlineData("--bot-seconds needs a whole number above zero, not '0'", "--bot", "--bot-seconds", "0", "--fullscreen")]
+    [InlineData("--bot-seconds needs a whole number above zero, not '1h'", "--bot", "--bot-seconds", "1h", "--fullscreen")]
     [InlineData("--impatient restarts the game in the same process", "--bot", "--impatient", "--window", "540x960")]
     public void Bad_arguments_say_what_is_wrong(string message, params string[] args)
     {

@@ -27,13 +27,22 @@ public sealed class BotPlayer
     /// <param name="goalLevel">The level number whose win ends the run.</param>
     /// <param name="videos">Whether the bot watches rewarded videos where one doubles a reward, revives or opens a case.</param>
     /// <param name="impatience">The temper of an impatient player, or null for a sensible one.</param>
-    public BotPlayer(int goalLevel, bool videos, Impatience? impatience = null)
+    /// <param name="playOn">Whether the bot goes on playing once the goal is won (the last level again and
+    /// again, as the game stays there), until whoever runs it stops it.</param>
+    public BotPlayer(int goalLevel, bool videos, Impatience? impatience = null, bool playOn = false)
     {
         GoalLevel = goalLevel;
         Videos = videos || impatience != null;
         Impatience = impatience;
+        PlaysOn = playOn;
         moves = BotMoves.All(impatience);
     }
+
+    /// <summary>True when winning the goal does not end the run.</summary>
+    public bool PlaysOn { get; }
+
+    /// <summary>True once the goal level has been won and its results popup closed.</summary>
+    public bool GoalReached { get; private set; }
 
     /// <summary>The impatient player's temper and checks, or null.</summary>
     public Impatience? Impatience { get; }
@@ -107,10 +116,11 @@ public sealed class BotPlayer
         var journal = Journal!;
         var popupOpen = BotSight.Open<Battle.UIPopupPanel>() != null;
         goalPopupSeen |= journal.HighestWon >= GoalLevel && popupOpen;
-        if (goalPopupSeen && !popupOpen)
+        if (goalPopupSeen && !popupOpen && !GoalReached)
         {
-            Log.Say($"bot: level {GoalLevel} won");
-            IsFinished = true;
+            Log.Say(PlaysOn ? $"bot: level {GoalLevel} won; playing on" : $"bot: level {GoalLevel} won");
+            GoalReached = true;
+            IsFinished = !PlaysOn;
         }
         else if (journal.LossesInARow >= GiveUpAfterLosses)
         {

@@ -13,6 +13,10 @@ public sealed class AnimationState(SkeletonData? data)
     private readonly List<(TrackEntry Entry, int Count, int Generation)> completions = new(4);
     private readonly Stack<TrackEntry> spare = new();
 
+    /// <summary>The track whose clip alone makes the pose (nothing below it shows through), -1 when clips mix or none plays; stale after a change of clips.</summary>
+    private int sole = -1;
+    private bool clipsChanged;
+
     public SkeletonData? Data { get; } = data;
     public float TimeScale { get; set; } = 1;
 
@@ -29,6 +33,7 @@ public sealed class AnimationState(SkeletonData? data)
         var entry = NewEntry(trackIndex, clip, loop);
         Release(tracks[trackIndex]);
         tracks[trackIndex] = entry;
+        clipsChanged = true;
         return entry;
     }
 
@@ -39,12 +44,14 @@ public sealed class AnimationState(SkeletonData? data)
         if (trackIndex < 0 || trackIndex >= tracks.Count) return;
         Release(tracks[trackIndex]);
         tracks[trackIndex] = null;
+        clipsChanged = true;
     }
 
     public void ClearTracks()
     {
         foreach (var entry in tracks) Release(entry);
         tracks.Clear();
+        clipsChanged = true;
     }
 
     /// <summary>Moves every track on, then raises the completions that were passed (a handler may set a new clip).</summary>
@@ -65,6 +72,7 @@ public sealed class AnimationState(SkeletonData? data)
         completions.Clear();
     }
 
+    /// <summary>Poses the skeleton on its own: the setup pose, then each track's clip at its time, lowest first.</summary>
     public void Apply(Skeleton skeleton)
     {
         skeleton.SetToSetupPose();
@@ -73,6 +81,41 @@ public sealed class AnimationState(SkeletonData? data)
             if (tracks[i] is { } entry) entry.Clip.Apply(skeleton, entry.TrackTime, entry.Loop);
         }
         skeleton.UpdateWorld();
+    }
+
+    /// <summary>
+    /// Poses the skeleton as <see cref="Apply"/> does, but shows the shared pose of the nearest frame
+    /// of a clip that makes the pose alone (see <see cref="ClipPoses"/>) instead of posing it afresh.
+    /// </summary>
+    internal void Show(Skeleton skeleton)
+    {
+        if (clipsChanged) FindSole();
+        if (sole >= 0 && skeleton.Data == Data && tracks[sole] is { Clip.Poses: { } poses } entry)
+        {
+            var frame = poses.FrameAt(entry.TrackTime, entry.Loop);
+            if (frame >= 0)
+            {
+                skeleton.Show(poses, frame);
+                return;
+            }
+        }
+        Apply(skeleton);
+    }
+
+    /// <summary>The highest clip playing, if it keys everything the clips below it key.</summary>
+    private void FindSole()
+    {
+        clipsChanged = false;
+        var top = tracks.FindLastIndex(static entry => entry != null);
+        for (var i = 0; i < top; i++)
+        {
+            if (tracks[i] is { } below && !tracks[top]!.Clip.Covers(below.Clip))
+            {
+                sole = -1;
+                return;
+            }
+        }
+        sole = top;
     }
 
     private TrackEntry NewEntry(int trackIndex, SkeletonClip clip, bool loop)

@@ -13,8 +13,6 @@ namespace Wallwarden.Engine.Animation;
 /// </summary>
 public sealed class SkeletonAnimation : Graphic
 {
-    private static readonly Rect WholePicture = new(0, 0, 1, 1);
-
     public SkeletonAnimation()
     {
         Material = new Material("Skeleton");
@@ -85,22 +83,30 @@ public sealed class SkeletonAnimation : Graphic
         if (SkeletonData == null) return;
         Initialize(false);
         state!.Update(Time.DeltaTime * TimeScale);
-        state.Apply(Skeleton!);
+        state.Show(Skeleton!);
     }
 
     protected internal override void Populate(DrawList list, in Matrix3x2 toPicture, float alpha)
     {
         if (Skeleton == null) return;
         var material = DrawMaterial;
-        var slots = Skeleton.Slots;
-        for (var i = 0; i < slots.Count; i++)
+        var worlds = Skeleton.Worlds;
+        var colors = Skeleton.Colors;
+        var bones = Skeleton.Data.SlotBones;
+        var corners = Skeleton.Data.SlotCorners;
+        var tint = Color;
+        for (var i = 0; i < bones.Length; i++)
         {
-            var slot = slots[i];
-            if (slot.Attachment == null || slot.Color.A <= 0) continue;
-            var place = slot.Data.Placement * slot.Bone.World * toPicture;
-            var color = new Color(slot.Color.R * Color.R, slot.Color.G * Color.G, slot.Color.B * Color.B, slot.Color.A * Color.A * alpha);
-            list.BeginCommand(DrawCommandKind.Skeleton, slot.Attachment, material, this);
-            list.AddQuad(place, slot.Data.Quad, WholePicture, color);
+            var picture = Skeleton.AttachmentOf(i);
+            var color = colors[i];
+            if (picture == null || color.A <= 0) continue;
+            var place = worlds[bones[i]] * toPicture;
+            var corner = i * 4;
+            list.BeginCommand(DrawCommandKind.Skeleton, picture, material, this);
+            list.AddPicture(
+                Vector2.Transform(corners[corner], place), Vector2.Transform(corners[corner + 1], place),
+                Vector2.Transform(corners[corner + 2], place), Vector2.Transform(corners[corner + 3], place),
+                new Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A * alpha));
         }
         list.EndCommand();
     }

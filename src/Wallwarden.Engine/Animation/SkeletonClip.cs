@@ -6,46 +6,82 @@ namespace Wallwarden.Engine.Animation;
 /// pictures) and leaves the others as they are, so a clip applied after another overrides only
 /// what it keys.
 /// </summary>
-public sealed class SkeletonClip(string name, float duration, IReadOnlyList<Timeline> timelines)
+public sealed class SkeletonClip
 {
-    public string Name { get; } = name;
-    public float Duration { get; } = duration;
-    public IReadOnlyList<Timeline> Timelines { get; } = timelines;
+    private const int Kinds = (int)TimelineKind.Attachment + 1;
 
-    /// <summary>Poses <paramref name="skeleton"/> at <paramref name="time"/>; a looping clip wraps at its duration.</summary>
-    public void Apply(Skeleton skeleton, float time, bool loop)
+    /// <summary>What the clip keys, one number per bone or slot property, sorted.</summary>
+    private readonly int[] keyed;
+
+    public SkeletonClip(string name, float duration, IReadOnlyList<Timeline> timelines)
     {
-        if (loop && Duration > 0) time %= Duration;
-        else if (time > Duration) time = Duration;
-        for (var i = 0; i < Timelines.Count; i++) Apply(skeleton, Timelines[i], time);
+        Name = name;
+        Duration = duration;
+        Timelines = timelines;
+        keyed = [.. timelines.Select(t => t.Target * Kinds + (int)t.Kind).Distinct().Order()];
     }
 
-    private static void Apply(Skeleton skeleton, Timeline timeline, float time)
+    public string Name { get; }
+    public float Duration { get; }
+    public IReadOnlyList<Timeline> Timelines { get; }
+
+    /// <summary>The poses shared by the skeletons of its kind that show this clip alone; made with the skeleton's data.</summary>
+    internal ClipPoses? Poses { get; set; }
+
+    /// <summary>Poses <paramref name="skeleton"/> at <paramref name="time"/>; a looping clip wraps at its duration.</summary>
+    public void Apply(Skeleton skeleton, float time, bool loop) => Apply(skeleton.OwnPose(), 0, Wrap(time, loop));
+
+    /// <summary>A track's time as a time of the clip: a looping clip wraps at its duration, one that does not holds its end.</summary>
+    internal float Wrap(float time, bool loop)
     {
-        var key = timeline.Locate(time, out var f);
-        switch (timeline.Kind)
+        if (loop && Duration > 0) return time % Duration;
+        return time > Duration ? Duration : time;
+    }
+
+    /// <summary>Whether every property <paramref name="other"/> keys is keyed by this clip too, so that this clip applied after it leaves nothing of it.</summary>
+    internal bool Covers(SkeletonClip other)
+    {
+        var mine = 0;
+        foreach (var key in other.keyed)
         {
-            case TimelineKind.Rotate:
-                var bone = skeleton.Bones[timeline.Target];
-                bone.Rotation = bone.Data.Rotation + timeline.Sample(key, f, 0);
-                break;
-            case TimelineKind.Translate:
-                bone = skeleton.Bones[timeline.Target];
-                bone.X = bone.Data.X + timeline.Sample(key, f, 0);
-                bone.Y = bone.Data.Y + timeline.Sample(key, f, 1);
-                break;
-            case TimelineKind.Scale:
-                bone = skeleton.Bones[timeline.Target];
-                bone.ScaleX = bone.Data.ScaleX * timeline.Sample(key, f, 0);
-                bone.ScaleY = bone.Data.ScaleY * timeline.Sample(key, f, 1);
-                break;
-            case TimelineKind.Color:
-                skeleton.Slots[timeline.Target].Color = new Color(
-                    timeline.Sample(key, f, 0), timeline.Sample(key, f, 1), timeline.Sample(key, f, 2), timeline.Sample(key, f, 3));
-                break;
-            default:
-                skeleton.Slots[timeline.Target].Attachment = timeline.Attachments![key];
-                break;
+            while (mine < keyed.Length && keyed[mine] < key) mine++;
+            if (mine == keyed.Length || keyed[mine] != key) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Poses one frame of a table at a time of the clip (already wrapped).</summary>
+    internal void Apply(PoseTable table, int frame, float time)
+    {
+        var locals = table.LocalsOf(frame);
+        var colors = table.ColorsOf(frame);
+        var attachments = table.AttachmentsOf(frame);
+        var setup = table.Data.SetupLocals;
+        for (var i = 0; i < Timelines.Count; i++)
+        {
+            var timeline = Timelines[i];
+            var key = timeline.Locate(time, out var f);
+            var target = timeline.Target;
+            switch (timeline.Kind)
+            {
+                case TimelineKind.Rotate:
+                    locals[target].Rotation = setup[target].Rotation + timeline.Sample(key, f, 0);
+                    break;
+                case TimelineKind.Translate:
+                    locals[target].X = setup[target].X + timeline.Sample(key, f, 0);
+                    locals[target].Y = setup[target].Y + timeline.Sample(key, f, 1);
+                    break;
+                case TimelineKind.Scale:
+                    locals[target].ScaleX = setup[target].ScaleX * timeline.Sample(key, f, 0);
+                    locals[target].ScaleY = setup[target].ScaleY * timeline.Sample(key, f, 1);
+                    break;
+                case TimelineKind.Color:
+                    colors[target] = new Color(timeline.Sample(key, f, 0), timeline.Sample(key, f, 1), timeline.Sample(key, f, 2), timeline.Sample(key, f, 3));
+                    break;
+                default:
+                    attachments[target] = timeline.Attachments![key];
+                    break;
+            }
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Wallwarden.Engine.Assets;
 
@@ -21,6 +22,11 @@ public sealed class SkeletonData
         Bones = bones;
         Slots = slots;
         this.clips = clips;
+        SetupLocals = [.. bones.Select(b => new BoneLocal(b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY))];
+        Parents = [.. bones.Select(b => b.Parent)];
+        SlotBones = [.. slots.Select(s => s.Bone)];
+        SlotCorners = [.. slots.SelectMany(Corners)];
+        foreach (var clip in clips.Values) clip.Poses = new ClipPoses(this, clip);
     }
 
     public string Name { get; }
@@ -29,6 +35,18 @@ public sealed class SkeletonData
     public IReadOnlyList<BoneData> Bones { get; }
     public IReadOnlyList<SlotData> Slots { get; }
     public IReadOnlyCollection<SkeletonClip> Clips => clips.Values;
+
+    /// <summary>Each bone's setup pose, flat.</summary>
+    internal BoneLocal[] SetupLocals { get; }
+
+    /// <summary>Each bone's parent index, -1 for the root.</summary>
+    internal int[] Parents { get; }
+
+    /// <summary>The bone each slot hangs on.</summary>
+    internal int[] SlotBones { get; }
+
+    /// <summary>Each slot's picture corners in its bone's space, four a slot: bottom-left, top-left, top-right, bottom-right.</summary>
+    internal Vector2[] SlotCorners { get; }
 
     public SkeletonClip? FindClip(string name) => clips.GetValueOrDefault(name);
 
@@ -121,6 +139,17 @@ public sealed class SkeletonData
             sprites[address] = sprite;
         }
         return sprite;
+    }
+
+    private static Vector2[] Corners(SlotData slot)
+    {
+        var q = slot.Quad;
+        var m = slot.Placement;
+        return
+        [
+            Vector2.Transform(new Vector2(q.XMin, q.YMin), m), Vector2.Transform(new Vector2(q.XMin, q.YMax), m),
+            Vector2.Transform(new Vector2(q.XMax, q.YMax), m), Vector2.Transform(new Vector2(q.XMax, q.YMin), m),
+        ];
     }
 
     private static Color ReadColor(string hex) => Color.FromHex(hex) ?? throw new FormatException($"'{hex}' is not a colour");

@@ -8,24 +8,20 @@ namespace Wallwarden.Engine.Animation;
 /// </summary>
 public sealed class SlotPose
 {
-    internal SlotPose(SlotData data, BonePose bone)
+    private readonly Skeleton skeleton;
+    private readonly int index;
+
+    internal SlotPose(Skeleton skeleton, int index)
     {
-        Data = data;
-        Bone = bone;
-        SetToSetup();
+        this.skeleton = skeleton;
+        this.index = index;
     }
 
-    public SlotData Data { get; }
-    public BonePose Bone { get; }
-    public Sprite? Attachment { get; set; }
-    public Color Color { get; set; }
+    public SlotData Data => skeleton.Data.Slots[index];
+    public BonePose Bone => skeleton.Bones[Data.Bone];
+    public Sprite? Attachment { get => skeleton.AttachmentOf(index); set => skeleton.OwnPose().Attachments[index] = value; }
+    public Color Color { get => skeleton.Colors[index]; set => skeleton.OwnPose().Colors[index] = value; }
 
     /// <summary>This instance's setup picture, or null for the data's.</summary>
-    public Sprite? OwnAttachment { get; internal set; }
-
-    internal void SetToSetup()
-    {
-        Attachment = OwnAttachment ?? Data.Attachment;
-        Color = Data.Color;
-    }
+    public Sprite? OwnAttachment { get => skeleton.OwnAttachmentOf(index); internal set => skeleton.SetOwnAttachment(index, value); }
 }

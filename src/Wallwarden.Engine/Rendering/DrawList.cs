@@ -133,9 +133,28 @@ public sealed class DrawList
     /// <summary>A quad from its corners in the order bottom-left, top-left, top-right, bottom-right.</summary>
     public void AddQuad(in DrawVertex bottomLeft, in DrawVertex topLeft, in DrawVertex topRight, in DrawVertex bottomRight)
     {
-        AddTriangle(bottomLeft, topLeft, topRight);
-        AddTriangle(bottomLeft, topRight, bottomRight);
+        if (clipped)
+        {
+            AddTriangle(bottomLeft, topLeft, topRight);
+            AddTriangle(bottomLeft, topRight, bottomRight);
+            return;
+        }
+        Grow(ref vertices, vertexCount + 6);
+        var at = vertices.AsSpan(vertexCount, 6);
+        at[0] = bottomLeft;
+        at[1] = topLeft;
+        at[2] = topRight;
+        at[3] = bottomLeft;
+        at[4] = topRight;
+        at[5] = bottomRight;
+        vertexCount += 6;
     }
+
+    /// <summary>A whole picture on a quad whose corners (bottom-left, top-left, top-right, bottom-right) are already in picture pixels.</summary>
+    public void AddPicture(Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color color) =>
+        AddQuad(
+            new DrawVertex(bottomLeft, new Vector2(0, 1), color), new DrawVertex(topLeft, Vector2.Zero, color),
+            new DrawVertex(topRight, new Vector2(1, 0), color), new DrawVertex(bottomRight, Vector2.One, color));
 
     /// <summary>
     /// An axis-aligned rectangle of a graphic's own space mapped to the screen by

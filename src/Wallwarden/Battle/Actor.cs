@@ -20,8 +20,18 @@ public class Actor : BaseObject
     public int mCurrencyMoney;
     public bool mIsDead;
 
-    /// <summary>The shots fired at this actor that still count as hits.</summary>
-    public List<Actor> LockEquipShell { get; } = [];
+    /// <summary>
+    /// The shots fired at this actor count as hits until <see cref="ClearEquipShell"/>: each shot
+    /// remembers the actor it was fired at and this number as it was then, and a clear moves the
+    /// number on. A list of the shots would grow with every shot more than the actor had ever
+    /// taken in one life, mid-battle; this costs nothing however many fly.
+    /// </summary>
+    private int shellLife;
+
+    /// <summary>As a shot: the actor it was last fired at, and that actor's <see cref="shellLife"/> then.</summary>
+    private Actor? firedAt;
+
+    private int firedAtLife;
 
     public virtual int HP { get => mHP; set => mHP = value; }
 
@@ -108,20 +118,21 @@ public class Actor : BaseObject
         if (HP > MaxHP) HP = MaxHP;
     }
 
-    /// <summary>Registers a shot fired at this actor; a shot already registered stays once.</summary>
+    /// <summary>Registers a shot fired at this actor; registering it again changes nothing, and firing it at another actor moves it there.</summary>
     public void AddActor(Actor _Actor)
     {
-        if (!LockEquipShell.Contains(_Actor)) LockEquipShell.Add(_Actor);
+        _Actor.firedAt = this;
+        _Actor.firedAtLife = shellLife;
     }
 
-    public bool ContainsActor(Actor _Actor) => LockEquipShell.Contains(_Actor);
+    public bool ContainsActor(Actor _Actor) => _Actor.firedAt == this && _Actor.firedAtLife == shellLife;
 
     /// <summary>A shot arrived: it hurts only while it is registered, and stays registered.</summary>
     public void ShotHit(Actor _Actor)
     {
-        if (LockEquipShell.Contains(_Actor)) Hurt(_Actor.Attack);
+        if (ContainsActor(_Actor)) Hurt(_Actor.Attack);
     }
 
     /// <summary>Forgets every shot in flight, so their arrivals deal no damage.</summary>
-    public void ClearEquipShell() => LockEquipShell.Clear();
+    public void ClearEquipShell() => shellLife++;
 }

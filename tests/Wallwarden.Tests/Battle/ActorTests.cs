@@ -74,13 +74,39 @@ public sealed class ActorTests
         target.AddActor(shot);
         target.AddActor(shot);
         target.ShotHit(shot);
-        Assert.Single(target.LockEquipShell);
+        Assert.True(target.ContainsActor(shot));
         Assert.Equal(93, target.HP);
 
         target.ClearEquipShell();
         target.ShotHit(shot);
         Assert.Equal(93, target.HP);
         Assert.False(target.ContainsActor(shot));
+
+        // Fired again, at another target: it counts there, and still not at the first.
+        var other = Make(100);
+        target.AddActor(shot);
+        other.AddActor(shot);
+        target.ShotHit(shot);
+        other.ShotHit(shot);
+        Assert.Equal((93, 93), (target.HP, other.HP));
+    }
+
+    [Fact]
+    public void ShotsFiredAtAnActorAllocateNothingHoweverManyFly()
+    {
+        var target = Make(1000);
+        var shots = Enumerable.Range(0, 200).Select(_ =>
+        {
+            var shot = Make(1);
+            shot.Attack = 1;
+            return shot;
+        }).ToArray();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var shot in shots) target.AddActor(shot);
+        foreach (var shot in shots) target.ShotHit(shot);
+        target.ClearEquipShell();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(800, target.HP);
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class MonsterTests
 
         monster.Hurt(30);
         Assert.True(monster.IsDead);
-        Assert.Empty(monster.LockEquipShell);
+        Assert.False(monster.ContainsActor(shot));
         Assert.Empty(battle.Manager.Monster_List);
         Assert.Equal((score + 10, points + 10), (GameEntity.Data.ChangeScore, DataConfig.intScore));
         battle.RunSeconds(0.6f);

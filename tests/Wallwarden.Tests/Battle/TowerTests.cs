@@ -43,10 +43,10 @@ public sealed class TowerTests
     public void AWeaponEquippedDuringTheBattleFiresAtOnceThenOncePerPeriodOfTheTowerTable()
     {
         using var battle = new BattleFixture();
-        var target = StandingTarget(battle);
+        StandingTarget(battle);
         battle.Conductor.towerList[0].speed = 500;
         battle.Equip(TowerIds.First, 20001);
-        Assert.Single(target.LockEquipShell);
+        Assert.Equal(WeaponTower.AttackClip, battle.Towers[0].towerSkeleton!.AnimationState.GetCurrent(0)?.Name);
         Assert.Equal(5, CountShots(battle, battle.Towers[0], 2.02f));
         Assert.Equal("20001", Wallwarden.Data.DataConfig.Game_Equip_1);
 

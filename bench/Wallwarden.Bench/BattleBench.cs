@@ -180,12 +180,15 @@ internal static class BattleBench
         var saves = 0;
         for (var i = 0; i < StressSeconds * FramesPerSecond; i++)
         {
+            var frame = FrameMarks.Log.Begin();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var gold = data.ChangeGold;
             TopUp();
             host.RunFrames(1);
-            stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, bytes);
+            FrameMarks.Log.FrameEnd(frame, bytes);
             // A frame whose coins changed the record saves it once, at its end.
             if (data.ChangeGold != gold) saves++;
         }

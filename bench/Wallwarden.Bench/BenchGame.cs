@@ -82,11 +82,14 @@ internal static class BenchGame
 
     internal static (double Ms, long Bytes) Frame(HeadlessHost host)
     {
+        var frame = FrameMarks.Log.Begin();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
         host.RunFrames(1);
         var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        return (ms, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        FrameMarks.Log.FrameEnd(frame, bytes);
+        return (ms, bytes);
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, letting background work (the analytics check) catch up.</summary>

@@ -14,7 +14,7 @@ public sealed class KeyframeCurve
         if (keys.Length == 0) throw new ArgumentException("a curve needs a key", nameof(keys));
         Path = path;
         Property = property;
-        this.keys = [.. keys.OrderBy(k => k.Time)];
+        this.keys = InTimeOrder(keys);
     }
 
     public string Path { get; }
@@ -23,6 +23,20 @@ public sealed class KeyframeCurve
 
     /// <summary>The time of the last key.</summary>
     public float End => keys[^1].Time;
+
+    /// <summary>A copy of <paramref name="keys"/> in time order, keys of one time in their given order; no query, as each instance of a template builds its curves.</summary>
+    private static Keyframe[] InTimeOrder(Keyframe[] keys)
+    {
+        var sorted = (Keyframe[])keys.Clone();
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && sorted[j].Time > key.Time; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = key;
+        }
+        return sorted;
+    }
 
     public float Evaluate(float time)
     {

@@ -7,12 +7,17 @@ namespace Wallwarden.Engine.Assets;
 /// instance of the template (else makes one), under the given parent and active; <see cref="Return"/>
 /// switches an instance off, stops its tweens (its routines stop with the switch-off) and keeps it
 /// under a hidden root that survives scene loads. Instances carry their template's name. Nothing
-/// pooled is destroyed; the caller sets a taken instance up again.
+/// pooled is destroyed; the caller sets a taken instance up again. The pool's own bookkeeping is
+/// sized when it makes an instance, for every instance made to be idle at once, so that a return
+/// never grows it (a crowd that dies at once would otherwise grow it mid-battle).
 /// </summary>
 public static class ObjectPool
 {
     private static readonly Dictionary<Template, Stack<SceneObject>> Idle = [];
     private static readonly HashSet<SceneObject> Kept = [];
+    private static readonly Dictionary<Template, int> Made = [];
+    private static int madeInAll;
+    private static int keptRoom;
     private static SceneObject? root;
 
     public static SceneObject Take(string path, RectTransform? parent = null) =>
@@ -25,6 +30,7 @@ public static class ObjectPool
         {
             instance = Templates.Instantiate(template, parent);
             instance.Name = template.Name;
+            MakeRoomFor(template);
         }
         else
         {
@@ -43,8 +49,7 @@ public static class ObjectPool
         instance.Transform.SetParent(Root.Transform, false);
         var template = Templates.OriginOf(instance);
         if (template == null) return;
-        if (!Idle.TryGetValue(template, out var stack)) Idle[template] = stack = new Stack<SceneObject>();
-        stack.Push(instance);
+        IdleOf(template).Push(instance);
     }
 
     /// <summary>Instances waiting in the pool, of every template.</summary>
@@ -57,7 +62,30 @@ public static class ObjectPool
     {
         Idle.Clear();
         Kept.Clear();
+        Made.Clear();
+        madeInAll = 0;
+        keptRoom = 0;
         root = null;
+    }
+
+    private static Stack<SceneObject> IdleOf(Template template)
+    {
+        if (!Idle.TryGetValue(template, out var stack)) Idle[template] = stack = new Stack<SceneObject>();
+        return stack;
+    }
+
+    /// <summary>
+    /// Room for one more instance of <paramref name="template"/> to wait in the pool: in its idle
+    /// stack, in the set of kept ones and among the hidden root's children, the last two grown by
+    /// half again when full (an instance made by no template, put away, takes a place there too).
+    /// </summary>
+    private static void MakeRoomFor(Template template)
+    {
+        var made = Made[template] = Made.GetValueOrDefault(template) + 1;
+        IdleOf(template).EnsureCapacity(made);
+        if (++madeInAll <= keptRoom) return;
+        keptRoom = Kept.EnsureCapacity(madeInAll + madeInAll / 2);
+        Root.Transform.ReserveChildren(keptRoom - Root.Transform.ChildCount);
     }
 
     private static SceneObject Root

@@ -43,6 +43,17 @@ public sealed class KeyframeAnimationTests
         Assert.False(anim.IsPlaying);
     }
 
+    /// <summary>Keys given out of order are put in time order; two keys at one time (a jump) keep their given order.</summary>
+    [Theory]
+    [InlineData(0.25f, 5f)]
+    [InlineData(0.75f, 35f)]
+    [InlineData(2f, 40f)]
+    public void ACurveOrdersItsKeysByTimeKeepingTiesAsGiven(float time, float value)
+    {
+        var curve = new KeyframeCurve("", KeyframeProperty.PositionY, new Keyframe(1, 40), new Keyframe(0.5f, 10), new Keyframe(0, 0), new Keyframe(0.5f, 30));
+        Assert.Equal(value, curve.Evaluate(time), 1e-4f);
+    }
+
     [Fact]
     public void AClipThatDoesNotLoopEndsOnItsLastPoseRunsItsEventOnceAndRewinds()
     {

@@ -69,6 +69,18 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal((1, 2), (counter.Awakes, counter.Enables));
     }
 
+    /// <summary>A crowd taken a few at a time and then all returned at once, as a wave that dies together: the returns grow nothing.</summary>
+    [Fact]
+    public void ReturningEveryInstanceEverMadeAtOnceAllocatesNothing()
+    {
+        var taken = new List<SceneObject>(300);
+        for (var i = 0; i < 300; i++) taken.Add(ObjectPool.Take(coin, layer));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var instance in taken) ObjectPool.Return(instance);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(300, ObjectPool.IdleCount(coin));
+    }
+
     [Fact]
     public void IdleInstancesOutliveSceneLoadsAndATakenOneWithoutParentJoinsTheActiveScene()
     {

@@ -147,6 +147,10 @@ internal static class BattleBench
         host.RunUntilFlag(() => BenchGame.Map().towerDefenses[0].mIsPlay, "the island's arrival");
         var manager = BenchGame.Map().Monster_Manager!;
         var kind = StressKind.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The crowd is told to the game as a level's opening tells its waves: the pools of monsters,
+        // skeletons, coins and damage numbers are filled for it, and the lanes sized.
+        manager.Prepare(MonsterPoolPlan.Crowd(kind, monsters, manager.Start_Monster_PosList.Length));
+        host.RunUntilFlag(() => manager.TryGetSkeleton(data.MonsterData[StressKind].res_id, out _), "the crowd's skeletons");
         var spawned = 0;
         void TopUp()
         {

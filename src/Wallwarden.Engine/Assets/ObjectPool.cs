@@ -40,6 +40,25 @@ public static class ObjectPool
         return instance;
     }
 
+    /// <summary>
+    /// Makes idle instances of <paramref name="template"/> under <paramref name="parent"/> until the
+    /// pool holds <paramref name="count"/>, each readied by <paramref name="ready"/> before it goes
+    /// back: for a calm moment, so that the busy ones after it take them from the pool.
+    /// </summary>
+    public static void Fill(Template template, int count, RectTransform? parent, Action<SceneObject>? ready = null)
+    {
+        // Everything is taken before anything goes back, so that each take makes a new instance.
+        var making = count - IdleCount(template);
+        if (making <= 0) return;
+        var made = new SceneObject[making];
+        for (var i = 0; i < making; i++)
+        {
+            made[i] = Take(template, parent);
+            ready?.Invoke(made[i]);
+        }
+        foreach (var instance in made) Return(instance);
+    }
+
     /// <summary>Puts an instance away; one made from no template is kept too, but never handed out again.</summary>
     public static void Return(SceneObject instance)
     {
@@ -57,6 +76,10 @@ public static class ObjectPool
 
     /// <summary>Idle instances of <paramref name="template"/> waiting in the pool.</summary>
     public static int IdleCount(Template template) => Idle.TryGetValue(template, out var stack) ? stack.Count : 0;
+
+    /// <summary>An idle instance of <paramref name="template"/>, left in the pool: to read how the template is made without taking one.</summary>
+    public static SceneObject? PeekIdle(Template template) =>
+        Idle.TryGetValue(template, out var stack) && stack.TryPeek(out var instance) ? instance : null;
 
     internal static void Reset()
     {

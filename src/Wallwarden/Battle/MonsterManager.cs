@@ -29,6 +29,9 @@ public sealed class MonsterManager : Behaviour
     /// <summary>Damage of one falling bear.</summary>
     public const int BearDamage = 100;
 
+    /// <summary>A monster, its coin and a damage number: what a monster brings into its cave's lane.</summary>
+    private const int ObjectsPerMonster = 3;
+
     public MonsterRefresh[] Start_Monster_PosList = [];
     public struct_MonsterMove_PtahPos[] MonsterMove_PtahPos = [];
     public string MonsterTemplate = string.Empty;
@@ -64,14 +67,24 @@ public sealed class MonsterManager : Behaviour
         ReserveRoom(warmer.Fill(this, prepared));
     }
 
-    /// <summary>Sizes the lists the waves fill (the living monsters, the batches, each cave's lane) for the level's peaks.</summary>
+    /// <summary>
+    /// Fills the pools and sizes the lists for a crowd that no schedule tells, as
+    /// <see cref="PrepareWaves"/> does for a level's: monsters spawned by hand, as the stress
+    /// benchmark keeps a crowd alive. The skeletons of kinds not loaded yet arrive a frame or more later.
+    /// </summary>
+    public void Prepare(MonsterPoolPlan plan) => ReserveRoom(warmer.Fill(this, plan));
+
+    /// <summary>
+    /// Sizes the lists the waves fill (the living monsters, the batches, each cave's lane) for the
+    /// level's peaks; a lane holds each monster's coin and a damage number beside it.
+    /// </summary>
     private void ReserveRoom(MonsterPoolPlan plan)
     {
         Monster_List.EnsureCapacity(plan.Monsters);
         batches.EnsureCapacity(plan.Batches);
         for (var i = 0; i < plan.ByCave.Count && i < Start_Monster_PosList.Length; i++)
         {
-            Start_Monster_PosList[i].layerParent?.ReserveChildren(plan.ByCave[i]);
+            Start_Monster_PosList[i].layerParent?.ReserveChildren(plan.ByCave[i] * ObjectsPerMonster);
         }
     }
 

@@ -33,6 +33,14 @@ public sealed class MonsterPoolPlan
     /// <summary>The most batches at once that still have monsters to let out after their first.</summary>
     public int Batches { get; }
 
+    /// <summary><paramref name="monsters"/> monsters of one kind alive at once, spread evenly over <paramref name="caveCount"/> caves, spawned one at a time.</summary>
+    public static MonsterPoolPlan Crowd(string kind, int monsters, int caveCount)
+    {
+        var byCave = new int[caveCount];
+        for (var cave = 0; cave < caveCount; cave++) byCave[cave] = (monsters + caveCount - 1 - cave) / caveCount;
+        return new MonsterPoolPlan(monsters, new Dictionary<string, int> { [kind] = monsters }, byCave, 0);
+    }
+
     public static MonsterPoolPlan For(MonsterSchedule schedule, Func<string, int, float> lifeSeconds)
     {
         var changes = new List<Change>();

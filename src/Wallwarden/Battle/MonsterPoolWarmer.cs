@@ -9,15 +9,16 @@ namespace Wallwarden.Battle;
 /// <summary>
 /// Fills the pools, while a level opens, with what its waves will take from them: as many monsters
 /// as the <see cref="MonsterPoolPlan"/> finds alive at once, and of each look that many skeletons,
-/// each with the track entries of its clips ready. The pools only grow, so a level after another
-/// makes only what the earlier ones did not. The skeleton templates it loads are kept, so that a
-/// monster takes its skeleton at once rather than after a load.
+/// each with the track entries of its clips ready; and as many coins and damage numbers, since a
+/// coin lives as long as its monster's death and a number about as long, and the towers' hits
+/// in a number's life are fewer than the monsters on the map. The pools only grow, so a level
+/// after another makes only what the earlier ones did not. The skeleton templates it loads are
+/// kept, so that a monster takes its skeleton at once rather than after a load.
 /// </summary>
 internal sealed class MonsterPoolWarmer
 {
     private readonly Dictionary<string, Template> skeletons = [];
     private readonly HashSet<string> loading = [];
-    private readonly List<SceneObject> taken = [];
 
     public bool TryGetSkeleton(string resId, out Template template) => skeletons.TryGetValue(resId, out template!);
 
@@ -25,11 +26,27 @@ internal sealed class MonsterPoolWarmer
     public MonsterPoolPlan Fill(MonsterManager manager, MonsterSchedule schedule)
     {
         var table = GameEntity.Data.MonsterData;
-        var plan = MonsterPoolPlan.For(schedule, (kind, cave) => LifeSeconds(manager, Row(table, kind), cave));
+        return Fill(manager, MonsterPoolPlan.For(schedule, (kind, cave) => LifeSeconds(manager, Row(table, kind), cave)));
+    }
+
+    /// <summary>Fills the pools for <paramref name="plan"/>.</summary>
+    public MonsterPoolPlan Fill(MonsterManager manager, MonsterPoolPlan plan)
+    {
+        var table = GameEntity.Data.MonsterData;
         var monster = Templates.Find(manager.MonsterTemplate) ?? throw new InvalidOperationException($"no template at '{manager.MonsterTemplate}'");
-        FillUp(monster, plan.Monsters, manager.Transform, RoomForSkeleton);
+        ObjectPool.Fill(monster, plan.Monsters, manager.Transform, RoomForSkeleton);
         foreach (var (look, count) in Looks(table, plan)) FillSkeletons(manager, look, count);
+        if (ObjectPool.PeekIdle(monster)?.GetComponent<Enemy>() is { } enemy)
+        {
+            FillUp(enemy._Vfx_Coin, plan.Monsters, manager.Transform);
+            FillUp(enemy._Vfx_Demage_Value, plan.Monsters, manager.Transform);
+        }
         return plan;
+    }
+
+    private static void FillUp(string address, int count, RectTransform parent)
+    {
+        if (Templates.Find(address) is { } template) ObjectPool.Fill(template, count, parent);
     }
 
     /// <summary>The seconds a monster of <paramref name="row"/> lives from its cave to the wall, and dying; for ever when it does not walk.</summary>
@@ -65,7 +82,7 @@ internal sealed class MonsterPoolWarmer
     {
         if (skeletons.TryGetValue(look, out var known))
         {
-            FillUp(known, count, manager.Transform, PrimeClips);
+            ObjectPool.Fill(known, count, manager.Transform, PrimeClips);
             return;
         }
         if (!loading.Add(look)) return;
@@ -73,22 +90,8 @@ internal sealed class MonsterPoolWarmer
         {
             loading.Remove(look);
             skeletons[look] = template;
-            FillUp(template, count, manager.Transform, PrimeClips);
+            ObjectPool.Fill(template, count, manager.Transform, PrimeClips);
         });
-    }
-
-    /// <summary>Makes idle instances of <paramref name="template"/> until the pool holds <paramref name="count"/>, each readied by <paramref name="ready"/>.</summary>
-    private void FillUp(Template template, int count, RectTransform parent, Action<SceneObject>? ready)
-    {
-        // Everything is taken before anything goes back, so that each take makes a new instance.
-        for (var i = ObjectPool.IdleCount(template); i < count; i++)
-        {
-            var instance = ObjectPool.Take(template, parent);
-            ready?.Invoke(instance);
-            taken.Add(instance);
-        }
-        foreach (var instance in taken) ObjectPool.Return(instance);
-        taken.Clear();
     }
 
     /// <summary>A monster takes its skeleton as a child when it comes; the room for it is made here.</summary>

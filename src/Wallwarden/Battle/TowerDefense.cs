@@ -19,7 +19,7 @@ namespace Wallwarden.Battle;
 /// The battle's conductor on the map: it opens a level (the banner, the island flying in, the
 /// caves, the pools filled for the waves, the spawning, the towers), arms each tower with the
 /// weapon of its equipment slot, stops and restarts the towers on a defeat and a revive, and
-/// reports every level start.
+/// reports every level start. Arming a tower fills the pools its shots draw from.
 /// </summary>
 public sealed class TowerDefense : Reference
 {
@@ -69,6 +69,7 @@ public sealed class TowerDefense : Reference
         {
             if (towerDefenses[i].ID == _ID) towerDefenses[i].Event(Monster_Manager!, _Equip, CommonShotTemplate, towerList[i].speed);
         }
+        ShotPoolWarmer.Fill(this);
     }
 
     /// <summary>Shows the towers that the level has reached.</summary>

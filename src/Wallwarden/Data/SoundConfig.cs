@@ -18,6 +18,9 @@ public static class SoundConfig
     public static string put_Down => "putdown.wav";
     public static string synthetic_Weapon => Pick(MergeSounds);
     public static string battery_Firing => Pick(FiringSounds);
+
+    /// <summary>The sounds <see cref="battery_Firing"/> picks from.</summary>
+    public static IReadOnlyList<string> FiringVariants => FiringSounds;
     public static string click => "click.wav";
     public static string coin => "coin.wav";
     public static string hitted => "hitted.wav";

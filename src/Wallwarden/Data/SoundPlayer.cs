@@ -11,7 +11,9 @@ namespace Wallwarden.Data;
 /// Plays short sounds from "Music/Sound/" on pooled sources: a sound plays again on the first of its
 /// sources that is idle, and gets a new source only when all of them are busy. Sources are never
 /// dropped, so a sound that overlapped itself n times keeps n sources. A clip that finishes
-/// loading after the sound was switched off plays nothing.
+/// loading after the sound was switched off plays nothing. A sound that will be played at a known
+/// rate (a tower's shots) can have its sources made ahead, at a calm moment, so that a crowd of
+/// overlaps makes none in play.
 /// </summary>
 public sealed class SoundPlayer : Reference
 {
@@ -29,6 +31,23 @@ public sealed class SoundPlayer : Reference
     {
         if (IsStop || string.IsNullOrEmpty(name)) return;
         if (!PlayIdle(name)) AddSource(name, loop, minDistance, maxDistance, spatialBlend);
+    }
+
+    /// <summary>
+    /// Makes idle sources for <paramref name="name"/>, once its clip has loaded, until it has
+    /// enough for plays that start <paramref name="perSecond"/> times a second to overlap: one
+    /// for each start within the clip's length, and one more.
+    /// </summary>
+    public void Reserve(string name, float perSecond)
+    {
+        if (string.IsNullOrEmpty(name) || perSecond <= 0) return;
+        AddAudioClip(SoundPath + name, clip =>
+        {
+            var list = SourcesFor(name);
+            var count = (int)Math.Ceiling(clip.Length * perSecond) + 1;
+            list.EnsureCapacity(count);
+            while (list.Count < count) list.Add(PlayedClip.Make(SceneObject, name, clip, false, 1, 500, 0, SoundVolume));
+        });
     }
 
     /// <summary>Allows sounds again.</summary>
@@ -52,14 +71,18 @@ public sealed class SoundPlayer : Reference
         AddAudioClip(SoundPath + name, clip =>
         {
             if (IsStop) return;
-            var source = PlayedClip.Start(SceneObject, name, clip, loop, minDistance, maxDistance, spatialBlend, SoundVolume);
-            if (!pool.TryGetValue(name, out var list))
-            {
-                list = [];
-                pool[name] = list;
-            }
-            list.Add(source);
+            SourcesFor(name).Add(PlayedClip.Start(SceneObject, name, clip, loop, minDistance, maxDistance, spatialBlend, SoundVolume));
         });
+
+    private List<AudioSource> SourcesFor(string name)
+    {
+        if (!pool.TryGetValue(name, out var list))
+        {
+            list = [];
+            pool[name] = list;
+        }
+        return list;
+    }
 
     private bool PlayIdle(string name)
     {

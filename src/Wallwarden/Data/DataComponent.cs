@@ -23,7 +23,6 @@ public sealed class DataComponent : BaseComponent
     private const int LevelIdBase = 60000;
     private const string BackupSuffix = ".bak";
     private const string SaveFailureFallback = "Progress cannot be saved";
-    private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 
     public DataSetDict<monsterData> MonsterData { get; } = new();
     public DataSetDict<towerData> TowerData { get; } = new();
@@ -188,7 +187,7 @@ public sealed class DataComponent : BaseComponent
             Log.Info("第一次进入游戏，初始化数据!");
             mDataGame = FirstRun();
         }
-        Log.Info(JsonSerializer.Serialize(mDataGame, RecordJson));
+        Log.Info(JsonSerializer.Serialize(mDataGame, GameDataJson.Default.GameData));
     }
 
     public List<towerData> GettowerData() => [.. TowerData.Values];

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wallwarden.Engine.Desktop;
 
@@ -6,22 +7,35 @@ namespace Wallwarden.Bench;
 
 /// <summary>
 /// The window benchmark's pair: a bare raylib window of the game's default size drawing, every
-/// frame, the triangles of a captured battle frame (<c>bare-quads FILE FRAMES [PNG]</c>, the PNG a capture of its tenth frame) with each
-/// picture loaded whole as its own texture, through raylib's own batch and default shader, with
-/// alpha blending and no frame cap. A frame is timed as the game's window times it: from reading
-/// the input to the picture presented. Prints the game's own frame-times line, with the peak
-/// resident memory.
+/// frame, the triangles of a captured battle frame (<c>bare-quads FILE FRAMES [--png PNG]
+/// [--frame-log LOG]</c>; the PNG a capture of its tenth frame; FRAMES 0 draws until a stop signal)
+/// with each picture loaded whole as its own texture, through raylib's own batch and default
+/// shader, with alpha blending and no frame cap. A frame is timed as the game's window times it:
+/// from reading the input to the picture presented, and kept in LOG as the game's
+/// <c>--frame-log</c> keeps its frames. Prints <see cref="ReadyLine"/> once its pictures are
+/// loaded, and at the end the game's own frame-times line, with the peak resident memory.
 /// </summary>
 internal static class BareQuadsBench
 {
     private const int Width = 540;
     private const int Height = 960;
 
+    /// <summary>Printed when the pictures are loaded and the frames begin.</summary>
+    public const string ReadyLine = "drawing";
+
     public static void Run()
     {
         var args = Environment.GetCommandLineArgs();
         var frame = CapturedFrame.Read(args[2]);
         var frames = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture);
+        var png = Option(args, "--png");
+        var logPath = Option(args, "--frame-log");
+        var stopped = 0;
+        using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            Volatile.Write(ref stopped, 1);
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "bare quads");
@@ -29,22 +43,33 @@ internal static class BareQuadsBench
         Rlgl.DisableBackfaceCulling();
         var textures = LoadTextures(frame);
         var times = new FrameTimes();
+        var log = new FrameLog();
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        Console.WriteLine(ReadyLine);
+        for (var i = 0; (frames == 0 || i < frames) && Volatile.Read(ref stopped) == 0 && !Raylib.WindowShouldClose(); i++)
         {
             var start = clock.Elapsed;
+            log.Begin(Stopwatch.GetTimestamp());
             _ = Raylib.GetMousePosition();
             _ = Raylib.IsMouseButtonDown(MouseButton.Left);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Draw(frame, textures);
-            if (i == 10 && args.Length > 4) Capture(args[4]);
+            if (i == 10 && png != null) Capture(png);
             Raylib.EndDrawing();
+            log.End();
             times.Add((clock.Elapsed - start).TotalMilliseconds);
         }
+        if (logPath != null) log.Write(logPath);
         foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
         Console.WriteLine($"frame times: {times}; {WindowBench.PeakMemoryLine()}");
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
     private static void Capture(string path)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Wallwarden.Battle;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Desktop;
 using Wallwarden.Engine.Rendering;
 using Wallwarden.Framework;
 
@@ -11,19 +12,27 @@ namespace Wallwarden.Bench;
 /// <summary>
 /// The window's frame times and memory, paired in one run with a bare raylib loop drawing the same
 /// quads. First the heaviest level is played headless with weapons weak enough that 18–20
-/// monsters crowd the lane, and the draw list of its most crowded frame is captured. Then the
-/// game's own Release build runs in a window on a save at that level with those weapons, with
-/// <c>--timing</c> (no frame cap; each frame timed from reading the input to the picture
-/// presented) for <c>window SECONDS [FILE]</c> seconds (100 by default, the level's crowded part and its
-/// end); then the bare loop (<c>bare-quads</c>) draws the captured frame in a window of the same
-/// size for as many frames. Reports both lines and the ratios of the 99th percentiles and of the
-/// peak resident memory; FILE keeps the captured frame for <c>bare-quads FILE FRAMES PNG</c>. Needs a display (under xvfb-run for one without a screen).
+/// monsters crowd the lane, and the draw list of its most crowded frame is captured. Then two
+/// programs take turns in windows of the same size: the game's own Release build on a save at that
+/// level with those weapons, with <c>--timing</c> (no frame cap; each frame timed from placing its
+/// pictures and reading its input to the picture presented) and <c>--frame-log</c>, and the bare
+/// loop (<c>bare-quads</c>) drawing the captured frame. Each runs while the other is stopped, in
+/// <see cref="Rounds"/> rounds of a turn each, <c>window SECONDS [FILE]</c> seconds of turns each in
+/// all (100 by default: the level's crowded part and its end), so a load that moves on the machine
+/// meets both alike; a frame counts when it began and ended inside its program's turn. Reports each
+/// round's 99th percentiles and their ratio, the ratio over all rounds, the peak resident memory of
+/// both, and the parts of the game's frames, its slowest ones each. <c>window SECONDS GAME</c> runs
+/// another build of the game, such as the published one that players get; <c>window SECONDS GAME
+/// FILE</c> keeps the captured frame for <c>bare-quads FILE FRAMES --png PNG</c>. Needs a display
+/// (under xvfb-run for one without a screen).
 /// </summary>
 internal static partial class WindowBench
 {
     private const int DefaultSeconds = 100;
+    private const int Rounds = 10;
     private const double FrameTargetRatio = 1.3;
     private const double MemoryTargetRatio = 1.4;
+    private const int SlowestShown = 8;
 
     public static void Run()
     {
@@ -33,20 +42,42 @@ internal static partial class WindowBench
         var quads = Path.Combine(folder.Path, "crowded-frame.bin");
         var (monsters, frame) = CaptureCrowdedFrame(Path.Combine(folder.Path, "headless"));
         frame.Write(quads);
-        if (args.Length > 3) frame.Write(args[3]);
+        var gameProgram = args.Length > 3 ? Path.GetFullPath(args[3]) : Path.Combine(AppContext.BaseDirectory, "Wallwarden");
+        if (args.Length > 4) frame.Write(args[4]);
         Console.WriteLine($"window: the most crowded frame of level {BenchGame.HeaviestLevelId(GameEntity.Data)} headless, {monsters} monsters: {frame.Commands.Count} commands, {frame.VertexCount / 3} triangles");
 
         var gameData = Directory.CreateDirectory(Path.Combine(folder.Path, "game")).FullName;
         SaveBench.WriteLateGame(gameData, BenchGame.CrowdWeapons);
         var script = Path.Combine(folder.Path, "battle.txt");
-        File.WriteAllText(script, $"wait {seconds}\nquit\n");
-        // In English, as the frame was captured; another window on the same display may take the
-        // focus, which would stand the game still.
-        var game = Measure(Path.Combine(AppContext.BaseDirectory, "Wallwarden"), "--language", "English", "--data-dir", gameData, "--timing", "--no-focus-pause", "--script", script);
-        var bare = Measure(Path.Combine(AppContext.BaseDirectory, "Wallwarden.Bench"), "bare-quads", quads, game.Frames.ToString(CultureInfo.InvariantCulture));
-        Console.WriteLine($"  game, Release, {seconds} s  {game.Line}");
-        Console.WriteLine($"  bare raylib quad loop  {bare.Line}");
-        Console.WriteLine($"  99th percentile ratio {game.P99 / bare.P99:F2} (target {FrameTargetRatio}); median ratio {game.Median / bare.Median:F2}; peak memory ratio {game.PeakMb / bare.PeakMb:F2} (target {MemoryTargetRatio})");
+        // The benchmark ends the game itself; the script's quit only keeps a lost game from running on.
+        File.WriteAllText(script, $"wait {seconds * 4 + 60}\nquit\n");
+        var gameLog = Path.Combine(folder.Path, "game-frames.bin");
+        var bareLog = Path.Combine(folder.Path, "bare-frames.bin");
+        var turn = TimeSpan.FromSeconds(seconds / (double)Rounds);
+        string gameLine, bareLine;
+        List<(long From, long To)> gameTurns, bareTurns;
+        using (var bare = TurnTaker.Start("the bare loop", Path.Combine(AppContext.BaseDirectory, "Wallwarden.Bench"), "bare-quads", quads, "0", "--frame-log", bareLog))
+        {
+            bare.StopAfterLine(BareQuadsBench.ReadyLine);
+            // In English, as the frame was captured; another window on the same display may take the
+            // focus, which would stand the game still.
+            using var game = TurnTaker.Start("the game", gameProgram, "--language", "English", "--data-dir", gameData, "--timing", "--no-focus-pause", "--frame-log", gameLog, "--script", script);
+            for (var round = 0; round < Rounds; round++)
+            {
+                game.TakeTurn(turn);
+                bare.TakeTurn(turn);
+            }
+            game.Stop();
+            bare.Stop();
+            (gameLine, bareLine) = (TimesLineOf(game), TimesLineOf(bare));
+            (gameTurns, bareTurns) = (game.Turns, bare.Turns);
+        }
+        var gameRounds = Split(FrameLog.Read(gameLog), gameTurns);
+        var bareRounds = Split(FrameLog.Read(bareLog), bareTurns);
+        Report(seconds, gameRounds, bareRounds);
+        var (gamePeak, barePeak) = (PeakOf(gameLine), PeakOf(bareLine));
+        Console.WriteLine($"  peak resident memory: game {gamePeak:F0} MB, bare loop {barePeak:F0} MB, ratio {gamePeak / barePeak:F2} (target {MemoryTargetRatio})");
+        ReportSlowest(gameRounds.SelectMany(r => r).ToList());
     }
 
     /// <summary>The peak resident memory of this process, as the window runs print it.</summary>
@@ -77,22 +108,67 @@ internal static partial class WindowBench
         return most;
     }
 
-    private static (string Line, int Frames, double Median, double P99, double PeakMb) Measure(string program, params string[] arguments)
+    /// <summary>The frames of each turn: those that began and ended inside it.</summary>
+    private static List<List<FrameRow>> Split(List<FrameRow> frames, List<(long From, long To)> turns) =>
+        [.. turns.Select(t => frames.Where(f => f.Start >= t.From && f.End > 0 && f.End <= t.To).ToList())];
+
+    private static void Report(int seconds, List<List<FrameRow>> game, List<List<FrameRow>> bare)
     {
-        var info = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true };
-        using var process = Process.Start(info) ?? throw new InvalidOperationException(program + " did not start");
-        string? line = null;
-        while (process.StandardOutput.ReadLine() is { } read)
+        Console.WriteLine($"  {Rounds} rounds, each a turn of {seconds / (double)Rounds:F0} s of the game then one of the bare raylib quad loop, the other stopped:");
+        Console.WriteLine("  round   game: frames  median     p99   |  bare: frames  median     p99   |  p99 ratio");
+        var ratios = new List<double>();
+        for (var round = 0; round < Rounds; round++)
         {
-            if (read.Contains("frame times: ", StringComparison.Ordinal)) line = read[(read.IndexOf("frame times: ", StringComparison.Ordinal) + 13)..];
+            var (g, b) = (Stats(game[round]), Stats(bare[round]));
+            var ratio = g.P99 / b.P99;
+            ratios.Add(ratio);
+            Console.WriteLine($"  {round + 1,5}   {g.Count,12} {g.Percentile(0.5),7:F2} {g.P99,7:F2}   | {b.Count,12} {b.Percentile(0.5),7:F2} {b.P99,7:F2}   |  {ratio,5:F2}");
         }
-        process.WaitForExit();
-        var match = line == null ? null : TimesLine().Match(line);
-        if (match is not { Success: true }) throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', arguments)} reported no frame times (exit status {process.ExitCode})");
-        double Number(string group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
-        return (line!, (int)Number("frames"), Number("median"), Number("p99"), Number("peak"));
+        var (allGame, allBare) = (Stats([.. game.SelectMany(r => r)]), Stats([.. bare.SelectMany(r => r)]));
+        Console.WriteLine($"  all rounds: game {allGame.Count} frames, median {allGame.Percentile(0.5):F2} ms, 99th percentile {allGame.P99:F2} ms, worst {allGame.Worst:F2} ms");
+        Console.WriteLine($"              bare loop {allBare.Count} frames, median {allBare.Percentile(0.5):F2} ms, 99th percentile {allBare.P99:F2} ms, worst {allBare.Worst:F2} ms");
+        Console.WriteLine($"  99th percentile ratio {allGame.P99 / allBare.P99:F2} (target {FrameTargetRatio}), the rounds' {ratios.Min():F2}–{ratios.Max():F2}; median ratio {allGame.Percentile(0.5) / allBare.Percentile(0.5):F2}");
     }
 
-    [GeneratedRegex(@"(?<frames>\d+) frames: median (?<median>[\d.]+) ms, 99th percentile (?<p99>[\d.]+) ms, worst [\d.]+ ms; peak resident memory (?<peak>[\d.]+) MB")]
-    private static partial Regex TimesLine();
+    private static FrameStats Stats(List<FrameRow> frames)
+    {
+        var stats = new FrameStats(frames.Count);
+        foreach (var frame in frames) stats.Add(frame.Milliseconds, 0);
+        return stats;
+    }
+
+    /// <summary>The median and 99th percentile of each part of the game's frames, then its slowest frames, each with the time of its parts and the collections that ended in it.</summary>
+    private static void ReportSlowest(List<FrameRow> frames)
+    {
+        var previous = new Dictionary<FrameRow, FrameRow>();
+        for (var i = 1; i < frames.Count; i++) previous[frames[i]] = frames[i - 1];
+        Console.WriteLine("  the game's frames by part, median and 99th percentile, ms: " + string.Join("; ", Enum.GetValues<FramePart>().Select(part =>
+        {
+            var stats = new FrameStats(frames.Count);
+            foreach (var frame in frames) stats.Add(frame.PartMilliseconds(part), 0);
+            return FormattableString.Invariant($"{part} {stats.Percentile(0.5):F2}, {stats.P99:F2}");
+        })));
+        Console.WriteLine($"  the game's {SlowestShown} slowest frames, ms: placing pictures, input, update, draw list, render, present; collections (young, full) during it");
+        foreach (var frame in frames.OrderByDescending(f => f.Milliseconds).Take(SlowestShown))
+        {
+            var parts = string.Join(", ", Enum.GetValues<FramePart>().Select(p => frame.PartMilliseconds(p).ToString("F2", CultureInfo.InvariantCulture)));
+            var before = previous.GetValueOrDefault(frame);
+            var collections = before == null ? "?" : $"{frame.YoungCollectionCount - before.YoungCollectionCount}, {frame.FullCollectionCount - before.FullCollectionCount}";
+            Console.WriteLine($"    {frame.Milliseconds,7:F2}: {parts}; {collections}");
+        }
+    }
+
+    private static string TimesLineOf(TurnTaker program) =>
+        program.Lines.LastOrDefault(line => line.Contains("frame times: ", StringComparison.Ordinal))
+        ?? throw new InvalidOperationException("a program of the pair reported no frame times");
+
+    private static double PeakOf(string line)
+    {
+        var match = PeakLine().Match(line);
+        if (!match.Success) throw new InvalidOperationException($"no peak memory in '{line}'");
+        return double.Parse(match.Groups["peak"].Value, CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex(@"peak resident memory (?<peak>[\d.]+) MB")]
+    private static partial Regex PeakLine();
 }

@@ -32,6 +32,9 @@ public sealed class DesktopHost : Host, IScriptHost
     /// <summary>The pause between redraws of the still picture while the game stands still.</summary>
     private const double SuspendedFrameSeconds = 0.1;
 
+    /// <summary>How long a frame may spend placing decoded pictures before its own work; the rest wait for the next frame, or for their first draw.</summary>
+    private static readonly TimeSpan PlacingBudget = TimeSpan.FromMilliseconds(2);
+
     private readonly DesktopSettings settings;
     private readonly DrawListBuilder builder = new();
     private readonly List<string> pendingScreenshots = [];
@@ -100,6 +103,9 @@ public sealed class DesktopHost : Host, IScriptHost
     /// <summary>How long each frame took, from placing its pictures and reading its input to its picture presented (meaningful with <see cref="DesktopSettings.Uncapped"/>).</summary>
     public FrameTimes Times { get; } = new();
 
+    /// <summary>When set, every frame's start and the ends of its parts are kept here.</summary>
+    public FrameLog? FrameLog { get; set; }
+
     /// <summary>A script that drives the game; while it runs, it has the pointer.</summary>
     public ScriptRunner? Script { get; set; }
 
@@ -114,6 +120,7 @@ public sealed class DesktopHost : Host, IScriptHost
         {
             // A frame's time runs from here (pictures placed, input read) to the picture presented.
             var start = clock.Elapsed;
+            var startTicks = Stopwatch.GetTimestamp();
             FollowWindowScale();
             FollowWindowPlace();
             FollowFocus();
@@ -123,9 +130,12 @@ public sealed class DesktopHost : Host, IScriptHost
                 last = clock.Elapsed;
                 continue;
             }
-            textures.PlaceFinished();
+            FrameLog?.Begin(startTicks);
+            textures.PlaceFinished(PlacingBudget);
+            FrameLog?.Mark(FramePart.Placed);
             ReadInput();
             HandleHostKeys();
+            FrameLog?.Mark(FramePart.Input);
             FollowFrameRate();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -133,6 +143,7 @@ public sealed class DesktopHost : Host, IScriptHost
             input.ShowPointerShape();
             audio?.Update();
             Raylib.EndDrawing();
+            FrameLog?.End();
             last = start;
             Times.Add((clock.Elapsed - start).TotalMilliseconds);
             if (Times.Count == 1) LogFirstFrame();
@@ -323,10 +334,13 @@ public sealed class DesktopHost : Host, IScriptHost
     /// <summary>The frame's draw step: build the list, draw it into the window, write any screenshot asked for.</summary>
     private void Draw()
     {
+        FrameLog?.Mark(FramePart.Updated);
         builder.Build();
+        FrameLog?.Mark(FramePart.Built);
         var height = Raylib.GetRenderHeight();
         var window = Letterbox.Fit(Raylib.GetRenderWidth(), height);
         renderer.Render(builder.List, window, height);
+        FrameLog?.Mark(FramePart.Rendered);
         // A screenshot is the whole virtual screen at 1080 × 1920 or larger, so its pictures are needed at least at their full size.
         if (pendingScreenshots.Count > 0) textures.UseDetail(TextureStore.DetailFor(ScreenshotWriter.PictureFor(window)));
         foreach (var path in pendingScreenshots)

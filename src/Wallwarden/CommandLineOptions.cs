@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
           --seed N               seed the game's random numbers
           --scene NAME           start this scene (such as "gallery") instead of the menu
           --timing               report frame times when the run ends; no 60 fps cap
+          --frame-log FILE       write every frame's start and the ends of its parts to
+                                 FILE when the run ends (for the window benchmark)
           --no-focus-pause       keep playing while the window is minimized or in the
                                  background (for scripts and bots)
           --verbose              echo the whole log (player.log) on the console
@@ -67,6 +69,7 @@ public sealed class CommandLineOptions
     public int? Seed { get; private set; }
     public string? Scene { get; private set; }
     public bool Timing { get; private set; }
+    public string? FrameLog { get; private set; }
     public bool NoFocusPause { get; private set; }
 
     /// <summary>Every log line on the console too, not only errors, warnings and what was asked for.</summary>
@@ -122,6 +125,7 @@ public sealed class CommandLineOptions
             case "--seed": Seed = ParseInt(name, reader.Text(), int.MinValue); break;
             case "--scene": Scene = reader.Text(); break;
             case "--timing": Timing = reader.Flag(); break;
+            case "--frame-log": FrameLog = reader.Text(); break;
             case "--no-focus-pause": NoFocusPause = reader.Flag(); break;
             case "--verbose": Verbose = reader.Flag(); break;
             case "--ads": Ads = reader.Text(); break;

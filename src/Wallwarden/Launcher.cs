@@ -154,8 +154,22 @@ public static class Launcher
     private static void RunWindow(DesktopHost host, ScriptRunner? runner, CommandLineOptions options)
     {
         host.Script = runner;
+        host.FrameLog = options.FrameLog == null ? null : new FrameLog();
         host.Run(options.Frames ?? 0);
+        if (host.FrameLog != null) WriteFrameLog(host.FrameLog, options.FrameLog!);
         if (options.Timing) Log.Say($"frame times: {host.Times}; peak resident memory {PeakResidentMb():F0} MB");
+    }
+
+    private static void WriteFrameLog(FrameLog log, string path)
+    {
+        try
+        {
+            log.Write(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"--frame-log {path}: {e.Message}");
+        }
     }
 
     private static double PeakResidentMb()

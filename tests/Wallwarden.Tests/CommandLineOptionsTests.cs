@@ -22,7 +22,7 @@ public class CommandLineOptionsTests
         var options = CommandLineOptions.Parse(
         [
             "--data-dir", "save dir", "--language=english", "--window", "720X1280", "--fullscreen", "--headless",
-            "--script", "demo.txt", "--frames=600", "--seed", "-42", "--scene", "gallery", "--timing",
+            "--script", "demo.txt", "--frames=600", "--seed", "-42", "--scene", "gallery", "--timing", "--frame-log=frames.bin",
             "--ads", "fill=0.8,latency=0.5", "--analytics=off", "--bot", "--report", "bot.json",
             "--check-screenshot", "shot.png", "--help",
         ]);
@@ -39,6 +39,7 @@ public class CommandLineOptionsTests
         Assert.Equal("off", options.Analytics);
         Assert.Equal("bot.json", options.Report);
         Assert.Equal("shot.png", options.CheckScreenshot);
+        Assert.Equal("frames.bin", options.FrameLog);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Rendering;
@@ -95,8 +96,11 @@ internal sealed class TextureStore(string assetsRoot, PictureDetail startDetail)
         return byAddress[address] = picture == null ? null : PlaceAndFree(picture);
     }
 
-    /// <summary>Places the pictures whose decoding has finished; called at the start of a frame.</summary>
-    public void PlaceFinished()
+    /// <summary>
+    /// Places pictures whose decoding has finished, called at the start of a frame, until
+    /// <paramref name="budget"/> has gone by; the rest wait for the next frame, or for their first draw.
+    /// </summary>
+    public void PlaceFinished(TimeSpan budget)
     {
         lock (decoding)
         {
@@ -105,7 +109,12 @@ internal sealed class TextureStore(string assetsRoot, PictureDetail startDetail)
                 if (decode.IsCompleted) finished.Add(address);
             }
         }
-        foreach (var address in finished) Load(address);
+        var start = Stopwatch.GetTimestamp();
+        foreach (var address in finished)
+        {
+            if (Stopwatch.GetElapsedTime(start) >= budget) break;
+            Load(address);
+        }
         finished.Clear();
     }
 

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Wallwarden.Bench;
+
+/// <summary>
+/// A program that runs only in its turns: the window benchmark stops it (SIGSTOP) while the other
+/// half of its pair runs, and lets it go on (SIGCONT) for its own turn, so that both halves meet the
+/// machine's changing load alike. Each turn's span, on the monotonic clock that the programs' frame
+/// logs use, is kept; a frame counts for a turn when it began and ended inside it. Linux only.
+/// </summary>
+internal sealed class TurnTaker : IDisposable
+{
+    private const int StopSignal = 19;
+    private const int GoOnSignal = 18;
+    private const int EndSignal = 15;
+
+    private readonly Process process;
+    private readonly List<string> lines = [];
+    private readonly string name;
+    private bool stopped;
+    private long turnFrom;
+
+    private TurnTaker(string name, Process process)
+    {
+        this.name = name;
+        this.process = process;
+    }
+
+    public List<(long From, long To)> Turns { get; } = [];
+
+    /// <summary>What it has written to its standard output so far.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (lines) return [.. lines];
+        }
+    }
+
+    /// <summary>Starts <paramref name="program"/>, which runs (its first turn begins now) until <see cref="Stop"/>.</summary>
+    public static TurnTaker Start(string name, string program, params string[] arguments)
+    {
+        var info = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true };
+        var process = new Process { StartInfo = info };
+        var taker = new TurnTaker(name, process);
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (taker.lines) taker.lines.Add(e.Data);
+        };
+        var from = Stopwatch.GetTimestamp();
+        if (!process.Start()) throw new InvalidOperationException(program + " did not start");
+        process.BeginOutputReadLine();
+        taker.turnFrom = from;
+        return taker;
+    }
+
+    /// <summary>Waits until a line starting with <paramref name="start"/> has come, then stops it; its turn so far is not kept.</summary>
+    public void StopAfterLine(string start)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!Lines.Any(line => line.StartsWith(start, StringComparison.Ordinal)))
+        {
+            if (process.HasExited) throw new InvalidOperationException($"{name} ended before it printed '{start}' (exit status {process.ExitCode})");
+            if (waited.Elapsed > TimeSpan.FromSeconds(60)) throw new InvalidOperationException($"{name} printed no '{start}' in 60 s");
+            Thread.Sleep(10);
+        }
+        Signal(StopSignal);
+        stopped = true;
+    }
+
+    /// <summary>Lets it run for <paramref name="length"/>, then stops it, keeping the turn.</summary>
+    public void TakeTurn(TimeSpan length)
+    {
+        if (stopped)
+        {
+            turnFrom = Stopwatch.GetTimestamp();
+            Signal(GoOnSignal);
+        }
+        Thread.Sleep(length);
+        var to = Stopwatch.GetTimestamp();
+        Signal(StopSignal);
+        stopped = true;
+        if (process.HasExited) throw new InvalidOperationException($"{name} ended during its turn (exit status {process.ExitCode})");
+        Turns.Add((turnFrom, to));
+    }
+
+    /// <summary>Lets it go on and asks it to end (SIGTERM), as a player's quit would; waits for it.</summary>
+    public void Stop()
+    {
+        Signal(EndSignal);
+        if (stopped) Signal(GoOnSignal);
+        stopped = false;
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60))) throw new InvalidOperationException($"{name} did not end within 60 s of being asked");
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{name} ended with exit status {process.ExitCode}");
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            if (stopped) Signal(GoOnSignal);
+            process.Kill(entireProcessTree: true);
+        }
+        process.Dispose();
+    }
+
+    private void Signal(int signal)
+    {
+        if (kill(process.Id, signal) != 0 && !process.HasExited) throw new InvalidOperationException($"signal {signal} to {name} failed (error {Marshal.GetLastPInvokeError()})");
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}

@@ -44,6 +44,9 @@ internal static class BattleBench
 
     private static readonly DrawListBuilder Builder = new();
 
+    /// <summary>The time spent building draw lists since the stress's measuring began.</summary>
+    private static long buildTicks;
+
     /// <summary>The screens of pixels each object covered in the first frame with the most monsters of the last play.</summary>
     private static Dictionary<string, double> crowdedAreas = [];
 
@@ -96,8 +99,15 @@ internal static class BattleBench
     private static HeadlessHost Start(int level, string dataPath)
     {
         var host = BenchGame.Start(level, adFillRate: 0, dataPath);
-        Runtime.Steps.Draw = Builder.Build;
+        Runtime.Steps.Draw = TimedBuild;
         return host;
+    }
+
+    private static void TimedBuild()
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Builder.Build();
+        buildTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     /// <summary>Plays the level from the island's arrival to its end, one sample per frame.</summary>
@@ -182,6 +192,7 @@ internal static class BattleBench
         var paused = GC.GetTotalPauseDuration();
         var goldBefore = data.ChangeGold;
         var saves = 0;
+        buildTicks = 0;
         for (var i = 0; i < StressSeconds * FramesPerSecond; i++)
         {
             var frame = FrameMarks.Log.Begin();
@@ -198,6 +209,8 @@ internal static class BattleBench
         }
         Console.WriteLine($"  collections during the run: {GC.CollectionCount(0) - collections.Item1} of the first generation, {GC.CollectionCount(1) - collections.Item2} of the second, {GC.CollectionCount(2) - collections.Item3} full; {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F0} ms paused");
         stats.Report($"stress: {monsters} monsters kept alive for {StressSeconds} s, 4 towers every 100 ms: {spawned - spawnedBefore} killed and replaced, {data.ChangeGold - goldBefore} coins, {saves} saves (update and draw list)", BudgetMs * CrowdTargetShare);
+        var buildMs = System.Diagnostics.Stopwatch.GetElapsedTime(0, buildTicks).TotalMilliseconds / stats.Count;
+        Console.WriteLine($"  of the mean frame: draw list {buildMs:F4} ms, update {stats.Mean - buildMs:F4} ms");
         return stats;
     }
 }

@@ -34,6 +34,9 @@ public sealed class SceneObject
 
     internal IReadOnlyList<Behaviour> Behaviours => behaviours;
 
+    /// <summary>How many of the behaviours take part in drawing the UI (see <see cref="Ui.UiTree.TakesPart"/>); the walk over the tree skips the others' objects.</summary>
+    internal int UiBehaviourCount { get; private set; }
+
     public void SetActive(bool value)
     {
         if (activeSelf == value || IsDestroyed) return;
@@ -53,6 +56,7 @@ public sealed class SceneObject
     {
         behaviour.Bind(this);
         behaviours.Add(behaviour);
+        if (Ui.UiTree.TakesPart(behaviour)) UiBehaviourCount++;
         Runtime.Register(behaviour);
         if (ActiveInHierarchy) Runtime.Awaken(behaviour);
         return behaviour;
@@ -149,7 +153,10 @@ public sealed class SceneObject
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActivity();
     }
 
-    internal void RemoveBehaviour(Behaviour behaviour) => behaviours.Remove(behaviour);
+    internal void RemoveBehaviour(Behaviour behaviour)
+    {
+        if (behaviours.Remove(behaviour) && Ui.UiTree.TakesPart(behaviour)) UiBehaviourCount--;
+    }
 
     /// <summary>Final removal: hooks run, the object leaves the tree and every registry.</summary>
     internal void FinishDestroy()

@@ -102,12 +102,11 @@ public sealed class SkeletonAnimation : Graphic
             if (picture == null || color.A <= 0) continue;
             var place = worlds[bones[i]] * toPicture;
             var corner = i * 4;
-            list.BeginCommand(DrawCommandKind.Skeleton, picture, material, this);
             list.AddPicture(
+                DrawCommandKind.Skeleton, picture, material, this,
                 Vector2.Transform(corners[corner], place), Vector2.Transform(corners[corner + 1], place),
                 Vector2.Transform(corners[corner + 2], place), Vector2.Transform(corners[corner + 3], place),
                 new Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A * alpha));
         }
-        list.EndCommand();
     }
 }

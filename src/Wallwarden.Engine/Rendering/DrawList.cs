@@ -81,10 +81,37 @@ public sealed class DrawList
         pending = new PendingCommand(kind, texture, material, source, font, fontSize, bold);
         commandStart = vertexCount;
         // A command of the same look right before continues instead (the slots of a skeleton that share a picture).
-        if (commandCount > passStart && passStart >= 0 && commandCount > 0 && Continues(commands[commandCount - 1]))
+        if (ContinuesLast(kind, texture, material, source, font, fontSize, bold)) commandStart = commands[--commandCount].FirstVertex;
+    }
+
+    /// <summary>
+    /// A whole picture on a quad whose corners (bottom-left, top-left, top-right, bottom-right) are
+    /// already in picture pixels, as a command of its own, or continuing the command right before
+    /// when that has the same look. The same as <see cref="BeginCommand"/>, <see cref="AddPicture(Vector2, Vector2, Vector2, Vector2, Color)"/>
+    /// and <see cref="EndCommand"/>, for a graphic made of many pictures.
+    /// </summary>
+    public void AddPicture(
+        DrawCommandKind kind, Sprite? texture, in DrawMaterial material, Behaviour? source,
+        Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color color)
+    {
+        EndCommand();
+        if (clipped)
         {
-            commandStart = commands[--commandCount].FirstVertex;
+            BeginCommand(kind, texture, material, source);
+            AddPicture(bottomLeft, topLeft, topRight, bottomRight, color);
+            EndCommand();
+            return;
         }
+        var continues = ContinuesLast(kind, texture, material, source, null, 0, false);
+        var first = vertexCount;
+        AddPicture(bottomLeft, topLeft, topRight, bottomRight, color);
+        if (continues)
+        {
+            commands[commandCount - 1] = commands[commandCount - 1] with { VertexCount = vertexCount - commands[commandCount - 1].FirstVertex };
+            return;
+        }
+        Grow(ref commands, commandCount + 1);
+        commands[commandCount++] = new DrawCommand(kind, texture, material, first, vertexCount - first, null, 0, false, source);
     }
 
     public void EndCommand()
@@ -174,10 +201,15 @@ public sealed class DrawList
     public static DrawVertex Vertex(in Matrix3x2 transform, float x, float y, float u, float v, Color color) =>
         new(Vector2.Transform(new Vector2(x, y), transform), new Vector2(u, 1 - v), color);
 
-    private bool Continues(in DrawCommand last) =>
-        last.FirstVertex + last.VertexCount == vertexCount && last.Kind == pending.Kind && last.Texture == pending.Texture
-        && last.Material == pending.Material && last.Font == pending.Font && last.FontSize == pending.FontSize
-        && last.Bold == pending.Bold && last.Source == pending.Source;
+    /// <summary>Whether the last command of this pass ends at the last vertex and has this look, so that what comes next may continue it.</summary>
+    private bool ContinuesLast(
+        DrawCommandKind kind, Sprite? texture, in DrawMaterial material, Behaviour? source, BitmapFont? font, float fontSize, bool bold)
+    {
+        if (passStart < 0 || commandCount <= passStart) return false;
+        ref readonly var last = ref commands[commandCount - 1];
+        return last.FirstVertex + last.VertexCount == vertexCount && last.Kind == kind && last.Texture == texture
+            && last.Material == material && last.Font == font && last.FontSize == fontSize && last.Bold == bold && last.Source == source;
+    }
 
     private bool Inside(in DrawVertex v) =>
         v.Position.X >= clip.XMin && v.Position.X <= clip.XMax && v.Position.Y >= clip.YMin && v.Position.Y <= clip.YMax;

@@ -29,46 +29,59 @@ internal sealed class UiTree
         SortCameras();
     }
 
+    /// <summary>Whether a behaviour is drawn or changes how the graphics under it are drawn or hit.</summary>
+    public static bool TakesPart(Behaviour b) => b is Graphic or Camera or Canvas or CanvasGroup or RectMask;
+
     /// <summary>Whether the item's camera is drawing: no camera, or one that is live.</summary>
     public static bool IsShown(in UiItem item) => item.Camera == null || item.Camera.IsActiveAndEnabled;
 
     private void CollectRoots(Scene scene)
     {
         var roots = scene.RootObjects;
-        for (var i = 0; i < roots.Count; i++) Walk(roots[i], new Context());
+        var context = new Context();
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i], context);
     }
 
-    private void Walk(SceneObject o, Context context)
+    private void Walk(SceneObject o, in Context above)
     {
         if (!o.ActiveInHierarchy) return;
-        var behaviours = o.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++) context = Apply(behaviours[i], context);
-        if (context.InCanvas) AddGraphics(o, context);
         var t = o.Transform;
+        if (o.UiBehaviourCount == 0)
+        {
+            for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).SceneObject, above);
+            return;
+        }
+        var context = above;
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++) Apply(behaviours[i], ref context);
+        if (context.InCanvas) AddGraphics(o, context);
         for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).SceneObject, context);
     }
 
-    private Context Apply(Behaviour b, Context context)
+    private void Apply(Behaviour b, ref Context context)
     {
-        if (!b.IsActiveAndEnabled) return context;
+        if (!b.IsActiveAndEnabled) return;
         switch (b)
         {
             case Camera camera:
                 cameras.Add(camera);
                 break;
             case Canvas canvas when !context.InCanvas:
-                return context with { InCanvas = true, Camera = canvas.Camera };
+                context = context with { InCanvas = true, Camera = canvas.Camera };
+                break;
             case Canvas { Camera: { } camera }:
-                return context with { Camera = camera };
+                context = context with { Camera = camera };
+                break;
             case CanvasGroup group:
-                return context with { Alpha = context.Alpha * group.Alpha, BlocksRaycasts = context.BlocksRaycasts && group.BlocksRaycasts };
+                context = context with { Alpha = context.Alpha * group.Alpha, BlocksRaycasts = context.BlocksRaycasts && group.BlocksRaycasts };
+                break;
             case RectMask mask:
-                return context.WithClip(ScreenBounds(mask.Transform));
+                context = context.WithClip(ScreenBounds(mask.Transform));
+                break;
         }
-        return context;
     }
 
-    private void AddGraphics(SceneObject o, Context context)
+    private void AddGraphics(SceneObject o, in Context context)
     {
         var behaviours = o.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)

@@ -179,6 +179,45 @@ public sealed class SkeletonTests
     }
 
     [Fact]
+    public void SlotsInARowThatShareAPictureMakeOneCommandOfOneSkeletonAndAMaskCutsThem()
+    {
+        const string legs = """
+            {
+              "bones": [ { "name": "root" } ],
+              "slots": [
+                { "name": "back", "bone": "root", "attachment": "Monster/puppet/leg.png", "x": -5, "width": 4, "height": 10 },
+                { "name": "front", "bone": "root", "attachment": "Monster/puppet/leg.png", "x": 5, "width": 4, "height": 10 },
+                { "name": "body", "bone": "root", "attachment": "Monster/puppet/body.png", "width": 20, "height": 10 }
+              ]
+            }
+            """;
+        var walkers = SkeletonData.Parse(legs, "walkers")!;
+        var window = UiFixture.Child(ui.Root, "window", Vector2.Zero, new Vector2(100, 100));
+        var first = ui.Add<SkeletonAnimation>("first", Vector2.Zero, new Vector2(40, 40), window);
+        var second = ui.Add<SkeletonAnimation>("second", Vector2.Zero, new Vector2(40, 40), window);
+        first.SkeletonData = second.SkeletonData = walkers;
+        first.Initialize(true);
+        second.Initialize(true);
+
+        var list = ui.Draw();
+        Assert.Equal([("leg.png", 12, first), ("body.png", 6, first), ("leg.png", 12, second), ("body.png", 6, second)], Commands(list));
+
+        // Only the left of the skeletons shows: the back leg whole, the front leg not, the body's left half.
+        window.Transform.AnchoredPosition = new Vector2(-5, 0);
+        window.Transform.SizeDelta = new Vector2(10, 100);
+        first.Transform.AnchoredPosition = second.Transform.AnchoredPosition = new Vector2(5, 0);
+        window.AddComponent<RectMask>();
+        list = ui.Draw();
+        Assert.Equal([("leg.png", first), ("body.png", first), ("leg.png", second), ("body.png", second)], Commands(list).Select(c => (c.Item1, c.Item3)));
+        Assert.Equal(6, list.Commands[0].VertexCount);
+        Assert.Equal(10 * 10, UiFixture.Area(list, list.Commands[1]), 0.01f);
+        foreach (var v in list.Vertices) Assert.InRange(v.Position.X, 530f, 540f);
+    }
+
+    private static (string, int, Behaviour?)[] Commands(DrawList list) =>
+        [.. list.Commands.ToArray().Select(c => (Path.GetFileName(c.Texture!.Address), c.VertexCount, c.Source))];
+
+    [Fact]
     public void TheGraphicPlaysByTheGameClockAndSwitchesPictures()
     {
         var puppet = ui.Add<SkeletonAnimation>("puppet", Vector2.Zero, new Vector2(40, 40));

@@ -7,13 +7,22 @@ namespace Wallwarden.Engine.Desktop;
 /// the large native blocks of this process, a few megabytes each for a moment; by default the
 /// allocator raises its threshold for giving such blocks their own mapping once one is freed, and
 /// gives threads their own arenas, so the freed blocks stay in the process. Here blocks from
-/// 128 KB up always get their own mapping (returned to the system when freed), and all threads
-/// share two arenas. Only glibc on Linux has these settings; elsewhere nothing changes.
+/// 128 KB up always get their own mapping (returned to the system when freed), and threads that
+/// come later share the arenas there are. The arenas of the other threads (the renderer's, the
+/// runtime's compiler) keep the pages of what they freed inside them, which added up to about
+/// 10 MB in a quarter of an hour of play: once a minute a worker gives the wholly free pages of
+/// every arena back to the system. Only glibc on Linux has these calls; elsewhere nothing changes.
 /// </summary>
 internal static unsafe class NativeHeap
 {
+    /// <summary>How often the arenas' free pages go back to the system.</summary>
+    public static readonly TimeSpan TrimEvery = TimeSpan.FromMinutes(1);
+
     private const int ArenaMax = -8;
     private const int MmapThreshold = -3;
+
+    private static delegate* unmanaged<nuint, int> mallocTrim;
+    private static Timer? trimmer;
 
     public static void KeepSmall()
     {
@@ -22,5 +31,11 @@ internal static unsafe class NativeHeap
         var mallopt = (delegate* unmanaged<int, int, int>)export;
         mallopt(MmapThreshold, 128 * 1024);
         mallopt(ArenaMax, 2);
+        if (trimmer != null || !NativeLibrary.TryGetExport(library, "malloc_trim", out var trim)) return;
+        mallocTrim = (delegate* unmanaged<nuint, int>)trim;
+        trimmer = new Timer(static _ => Trim(), null, TrimEvery, TrimEvery);
     }
+
+    /// <summary>Gives the free pages of every arena back to the system; true when any went. Any thread: the allocator locks each arena in turn.</summary>
+    public static bool Trim() => mallocTrim != null && mallocTrim(0) != 0;
 }

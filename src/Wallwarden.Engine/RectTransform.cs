@@ -276,9 +276,7 @@ public sealed class RectTransform
     private void RecomputeWorld()
     {
         var position = LocalPosition;
-        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-            * Matrix3x2.CreateRotation(localEulerZ * MathF.PI / 180f)
-            * Matrix3x2.CreateTranslation(position.X, position.Y);
+        var local = LocalMap(position);
         if (Parent != null)
         {
             localToWorld = local * Parent.LocalToWorld;
@@ -290,6 +288,13 @@ public sealed class RectTransform
             worldZ = position.Z;
         }
         worldDirty = false;
+    }
+
+    /// <summary>Scale, then rotation, then the offset, written out: no matrix products, and no sine or cosine for a transform that is not turned.</summary>
+    private Matrix3x2 LocalMap(Vector3 position)
+    {
+        var (sin, cos) = localEulerZ == 0 ? (0f, 1f) : MathF.SinCos(localEulerZ * MathF.PI / 180f);
+        return new Matrix3x2(localScale.X * cos, localScale.X * sin, -localScale.Y * sin, localScale.Y * cos, position.X, position.Y);
     }
 
     private void Changed()

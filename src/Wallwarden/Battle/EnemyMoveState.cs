@@ -41,8 +41,9 @@ public sealed class EnemyMoveState : FiniteState<Enemy>
         if (Target.LineIndex >= PathPos_Count) return;
         var t = Target.Transform;
         var position = t.LocalPosition;
-        t.LocalPosition = position + Step(DestObject - position, Time.DeltaTime * (Target.Move / 100f) / ParentScale(t));
-        var left = DestObject - t.LocalPosition;
+        var moved = position + Step(DestObject - position, Time.DeltaTime * (Target.Move / 100f) / ParentScale(t));
+        t.LocalPosition = moved;
+        var left = DestObject - moved;
         if (new Vector2(left.X, left.Y).Length() >= ArrivalDistance) return;
         Target.LineIndex++;
         if (Target.LineIndex < PathPos_Count) DestObject = Target.LineOfMotion[Target.LineIndex].LocalPosition;

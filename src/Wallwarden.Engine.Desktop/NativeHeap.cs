@@ -11,13 +11,22 @@ namespace Wallwarden.Engine.Desktop;
 /// come later share the arenas there are. The arenas of the other threads (the renderer's, the
 /// runtime's compiler) keep the pages of what they freed inside them, which added up to about
 /// 10 MB in a quarter of an hour of play: once a minute a worker gives the wholly free pages of
-/// every arena back to the system. Only glibc on Linux has these calls; elsewhere nothing changes.
+/// every arena back to the system. Fixing the mapping threshold also fixes the one for handing the
+/// heap's free top back at its default, 128 KB, while the software renderer takes a few megabytes
+/// of small blocks every frame and frees them at its end: the heap grew and shrank by them every
+/// frame (two dozen system calls, every page faulted in afresh, every core's address cache
+/// flushed). So up to <see cref="KeptTop"/> of free top stays between frames. Only glibc on Linux
+/// has these calls; elsewhere nothing changes.
 /// </summary>
 internal static unsafe class NativeHeap
 {
     /// <summary>How often the arenas' free pages go back to the system.</summary>
     public static readonly TimeSpan TrimEvery = TimeSpan.FromMinutes(1);
 
+    /// <summary>Free memory at the heap's top that is kept for the next frame rather than handed back.</summary>
+    public const int KeptTop = 16 * 1024 * 1024;
+
+    private const int TrimThreshold = -1;
     private const int ArenaMax = -8;
     private const int MmapThreshold = -3;
 
@@ -30,6 +39,7 @@ internal static unsafe class NativeHeap
         if (!NativeLibrary.TryGetExport(library, "mallopt", out var export)) return;
         var mallopt = (delegate* unmanaged<int, int, int>)export;
         mallopt(MmapThreshold, 128 * 1024);
+        mallopt(TrimThreshold, KeptTop);
         mallopt(ArenaMax, 2);
         if (trimmer != null || !NativeLibrary.TryGetExport(library, "malloc_trim", out var trim)) return;
         mallocTrim = (delegate* unmanaged<nuint, int>)trim;

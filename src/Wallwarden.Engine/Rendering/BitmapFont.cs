@@ -75,6 +75,9 @@ public sealed class BitmapFont
     /// <summary>Starts unpacking the outlines of the chosen forms on a worker thread, before a character needs them (when a text field is focused).</summary>
     public void PrepareOutlines() => onDemand?.Prepare(activeForms);
 
+    /// <summary>Lets the unpacked outlines go once no text field is focused; the characters drawn from them stay drawn.</summary>
+    public void ReleaseOutlines() => onDemand?.Release();
+
     internal void AddDrawnPage(Sprite page) => pages.Add(page);
 
     /// <summary>The advance correction between two characters, in atlas pixels.</summary>

@@ -9,6 +9,8 @@ namespace Wallwarden.Engine.Rendering;
 /// small pages that are added to the font when one is needed. A drawn glyph is kept, so asking again
 /// costs one lookup. A file is unpacked on a worker thread once <see cref="Prepare"/> asked for its
 /// forms, or on the first character that needs it; the files of forms no one asks for are never read.
+/// Unpacked, the files take 3–8 MB each: <see cref="Release"/> lets them go once typing ends, and
+/// the next field focused unpacks them again.
 /// </summary>
 internal sealed class OnDemandGlyphs(BitmapFont font, string folder)
 {
@@ -31,6 +33,9 @@ internal sealed class OnDemandGlyphs(BitmapFont font, string folder)
         Outlines(0, wait: false);
         if (forms > 0) Outlines(forms, wait: false);
     }
+
+    /// <summary>Lets the unpacked outlines go; the glyphs drawn from them stay. A file still unpacking is dropped when it is done.</summary>
+    public void Release() => loading.Clear();
 
     /// <summary>Whether the outline file of these forms has the character, drawing it if it was not drawn before.</summary>
     public bool TryDraw(int forms, int codepoint, out FontGlyph glyph)

@@ -97,6 +97,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     {
         if (!IsFocused) return;
         IsFocused = false;
+        Font?.ReleaseOutlines();
         Show();
         OnEndEdit.Invoke(Text);
     }

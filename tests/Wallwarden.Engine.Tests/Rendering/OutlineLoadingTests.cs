@@ -65,4 +65,19 @@ public sealed class OutlineLoadingTests : IDisposable
         Assert.Single(Reads("Default.glyphs"));
         Assert.Equal(readsTraditional ? 1 : 0, Reads("Traditional.glyphs").Count);
     }
+
+    [Fact]
+    public void Released_outlines_are_read_again_when_a_character_next_needs_them()
+    {
+        var font = Font();
+        font.PrepareOutlines();
+        Assert.False(font.TryGetGlyph('令', out _));
+        Assert.False(font.TryGetGlyph('令', out _));
+        Assert.Single(Reads("Default.glyphs"));
+
+        font.ReleaseOutlines();
+        Assert.False(font.TryGetGlyph('令', out _));
+
+        Assert.Equal(2, Reads("Default.glyphs").Count);
+    }
 }

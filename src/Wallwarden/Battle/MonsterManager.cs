@@ -74,12 +74,18 @@ public sealed class MonsterManager : Behaviour
     /// </summary>
     public void Prepare(MonsterPoolPlan plan) => ReserveRoom(warmer.Fill(this, plan));
 
+    /// <summary>The most monsters alive at once that the pools were last filled for.</summary>
+    public int PlannedMonsters { get; private set; }
+
     /// <summary>
     /// Sizes the lists the waves fill (the living monsters, the batches, each cave's lane) for the
-    /// level's peaks; a lane holds each monster's coin and a damage number beside it.
+    /// level's peaks, a lane holding each monster's coin and a damage number beside it, and fills
+    /// the damage numbers for the monsters and the armed towers.
     /// </summary>
     private void ReserveRoom(MonsterPoolPlan plan)
     {
+        PlannedMonsters = plan.Monsters;
+        ShotPoolWarmer.FillDamageNumbers(this);
         Monster_List.EnsureCapacity(plan.Monsters);
         batches.EnsureCapacity(plan.Batches);
         for (var i = 0; i < plan.ByCave.Count && i < Start_Monster_PosList.Length; i++)

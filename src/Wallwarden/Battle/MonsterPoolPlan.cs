@@ -33,12 +33,17 @@ public sealed class MonsterPoolPlan
     /// <summary>The most batches at once that still have monsters to let out after their first.</summary>
     public int Batches { get; }
 
-    /// <summary><paramref name="monsters"/> monsters of one kind alive at once, spread evenly over <paramref name="caveCount"/> caves, spawned one at a time.</summary>
+    /// <summary>
+    /// <paramref name="monsters"/> monsters of one kind kept alive, spread evenly over
+    /// <paramref name="caveCount"/> caves, each that dies replaced at once: while a whole crowd
+    /// dies together it is on the map twice, the dying and their replacements.
+    /// </summary>
     public static MonsterPoolPlan Crowd(string kind, int monsters, int caveCount)
     {
+        var most = 2 * monsters;
         var byCave = new int[caveCount];
-        for (var cave = 0; cave < caveCount; cave++) byCave[cave] = (monsters + caveCount - 1 - cave) / caveCount;
-        return new MonsterPoolPlan(monsters, new Dictionary<string, int> { [kind] = monsters }, byCave, 0);
+        for (var cave = 0; cave < caveCount; cave++) byCave[cave] = (most + caveCount - 1 - cave) / caveCount;
+        return new MonsterPoolPlan(most, new Dictionary<string, int> { [kind] = most }, byCave, 0);
     }
 
     public static MonsterPoolPlan For(MonsterSchedule schedule, Func<string, int, float> lifeSeconds)

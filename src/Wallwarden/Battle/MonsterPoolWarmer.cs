@@ -9,9 +9,10 @@ namespace Wallwarden.Battle;
 /// <summary>
 /// Fills the pools, while a level opens, with what its waves will take from them: as many monsters
 /// as the <see cref="MonsterPoolPlan"/> finds alive at once, and of each look that many skeletons,
-/// each with the track entries of its clips ready; and as many coins and damage numbers, since a
-/// coin lives as long as its monster's death and a number about as long, and the towers' hits
-/// in a number's life are fewer than the monsters on the map. The pools only grow, so a level
+/// each with the track entries of its clips ready; as many coins, since a coin lives as long as
+/// its monster's death; and as many blows on the wall and sources of their sound, since a monster
+/// strikes the wall once in 5 s and the first strikes of a wave that arrives together come
+/// together (the damage numbers follow, see <see cref="ShotPoolWarmer"/>). The pools only grow, so a level
 /// after another makes only what the earlier ones did not. The skeleton templates it loads are
 /// kept, so that a monster takes its skeleton at once rather than after a load.
 /// </summary>
@@ -39,8 +40,9 @@ internal sealed class MonsterPoolWarmer
         if (ObjectPool.PeekIdle(monster)?.GetComponent<Enemy>() is { } enemy)
         {
             FillUp(enemy._Vfx_Coin, plan.Monsters, manager.Transform);
-            FillUp(enemy._Vfx_Demage_Value, plan.Monsters, manager.Transform);
+            FillUp(enemy._Vfx_Attack, plan.Monsters, manager.Transform);
         }
+        GameEntity.Audio.SPlayer.Reserve(SoundConfig.hitted, _ => plan.Monsters);
         return plan;
     }
 

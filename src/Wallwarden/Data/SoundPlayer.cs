@@ -34,17 +34,17 @@ public sealed class SoundPlayer : Reference
     }
 
     /// <summary>
-    /// Makes idle sources for <paramref name="name"/>, once its clip has loaded, until it has
-    /// enough for plays that start <paramref name="perSecond"/> times a second to overlap: one
-    /// for each start within the clip's length, and one more.
+    /// Makes idle sources for <paramref name="name"/>, once its clip has loaded, until it has as
+    /// many as <paramref name="sourcesForLength"/> gives for the clip's length in seconds: as many
+    /// plays as may overlap.
     /// </summary>
-    public void Reserve(string name, float perSecond)
+    public void Reserve(string name, Func<float, int> sourcesForLength)
     {
-        if (string.IsNullOrEmpty(name) || perSecond <= 0) return;
+        if (string.IsNullOrEmpty(name)) return;
         AddAudioClip(SoundPath + name, clip =>
         {
             var list = SourcesFor(name);
-            var count = (int)Math.Ceiling(clip.Length * perSecond) + 1;
+            var count = sourcesForLength(clip.Length);
             list.EnsureCapacity(count);
             while (list.Count < count) list.Add(PlayedClip.Make(SceneObject, name, clip, false, 1, 500, 0, SoundVolume));
         });

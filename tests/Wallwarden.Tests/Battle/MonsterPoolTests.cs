@@ -44,6 +44,7 @@ public sealed class MonsterPoolTests
         battle.Schedule(10, $"{{%0%:[3|{slow}]|%1%:[2|{other}]}}", $"{{%0%:[1|{other}]}}");
         battle.RunUntilIslandArrived();
         Assert.True(ObjectPool.IdleCount(Templates.Find(BattleTemplates.Monster)!) >= 6);
+        Assert.True(ObjectPool.IdleCount(Templates.Find(BattleTemplates.Coin)!) >= 6);
 
         // The arrival's own sound gets its source a frame later; the first wave comes a second later.
         battle.Host.RunFrames(2);

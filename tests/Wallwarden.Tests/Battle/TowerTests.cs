@@ -1,4 +1,5 @@
 using Wallwarden.Battle;
+using Wallwarden.Engine;
 using Wallwarden.Engine.Animation;
 using Wallwarden.Framework;
 
@@ -54,6 +55,20 @@ public sealed class TowerTests
         Assert.Null(battle.Towers[0].Coroutine_CreateEquipShell);
         Assert.Null(Wallwarden.Data.DataConfig.Game_Equip_1);
         Assert.Equal(WeaponTower.StandClip, battle.Towers[0].towerSkeleton!.AnimationState.GetCurrent(0)!.Name);
+    }
+
+    /// <summary>Ten shots a second at one monster: the hit effects, damage numbers and sounds they bring were made when the tower was armed.</summary>
+    [Fact]
+    public void ATowerFiringFastMakesNoObjectOnceArmed()
+    {
+        using var battle = new BattleFixture();
+        StandingTarget(battle);
+        battle.Conductor.towerList[0].speed = 100;
+        battle.Equip(TowerIds.First, 20001);
+        battle.RunSeconds(0.2f);
+        var objects = Runtime.ObjectCount;
+        battle.RunSeconds(3);
+        Assert.Equal(objects, Runtime.ObjectCount);
     }
 
     [Fact]

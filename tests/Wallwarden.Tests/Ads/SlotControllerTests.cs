@@ -280,6 +280,26 @@ public sealed class SlotControllerTests
         Assert.Equal(2, world.Events.Lines.Count(l => l.StartsWith("BAdClick", StringComparison.Ordinal)));
     }
 
+    /// <summary>Each show replaces the view, yet from the second replacement on the network makes a destroyed one again instead of a new one.</summary>
+    [Fact]
+    public void ThePlainBannerMakesNoNewViewAfterItsSecond()
+    {
+        using var world = new AdWorld();
+        var banner = world.Add<BannerViewCom>(Section<Banner>(Net("b", duration: 30)));
+        banner.ShowAd(null);
+        Frames(3);
+        var views = new HashSet<SimulatedBannerView> { banner.ad! };
+        for (var show = 0; show < 6; show++)
+        {
+            Seconds(31);
+            Assert.False(banner.ad!.IsDestroyed);
+            Assert.Same(banner.ad.Creative, Assert.Single(world.Network.BannerStrips).Creative);
+            views.Add(banner.ad);
+        }
+        Assert.Equal(2, views.Count);
+        Assert.Equal(7, world.Events.Lines.Count(l => l.StartsWith("BAdImp", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TheSelfRefreshingBannerIsReplacedByTheTimerOnlyAfterAFailedLoad()
     {

@@ -67,6 +67,7 @@ public sealed class SimulatedAdNetwork
 
     private readonly List<BannerStrip> bannerStrips = [];
     private readonly Stack<BannerStrip> spareBannerStrips = [];
+    private readonly Queue<SimulatedBannerView> spareBannerViews = [];
     private readonly Dictionary<Type, AdOverlay> overlays = [];
 
     /// <summary>
@@ -106,9 +107,20 @@ public sealed class SimulatedAdNetwork
 
     public void LoadNativeAd(string adUnitId, Action<SimulatedNativeAd?, AdError?> done) => nativeLoads.Load(adUnitId, done);
 
-    /// <summary>A banner view at the bottom of the screen; nothing shows until it has loaded.</summary>
-    public SimulatedBannerView CreateBannerView(string adUnitId, Vector2 size, bool refreshesItself) =>
-        new(this, adUnitId, size, refreshesItself);
+    /// <summary>
+    /// A banner view at the bottom of the screen; nothing shows until it has loaded. A destroyed
+    /// view that has nothing more to run is made again rather than a new one, once another view has
+    /// been destroyed after it: whoever kept the view replaced last still finds it destroyed.
+    /// </summary>
+    public SimulatedBannerView CreateBannerView(string adUnitId, Vector2 size, bool refreshesItself)
+    {
+        var view = spareBannerViews.Count > 1 ? spareBannerViews.Dequeue() : new SimulatedBannerView(this);
+        view.Open(adUnitId, size, refreshesItself);
+        return view;
+    }
+
+    /// <summary>A destroyed view whose scheduled calls have all run, waiting to be made again.</summary>
+    internal void OnBannerViewIdle(SimulatedBannerView view) => spareBannerViews.Enqueue(view);
 
     /// <summary>Runs <paramref name="action"/> on the main thread once <paramref name="seconds"/> real seconds have passed, never in this frame.</summary>
     internal void After(float seconds, Action action) =>

@@ -7,7 +7,9 @@ namespace Wallwarden.Ads.Simulation;
 /// A banner view at the bottom of the screen. Each load shows its creative in the banner strip and
 /// records an impression a frame later; a tap on the strip opens the advertiser's page. A view that
 /// refreshes itself loads a new creative <see cref="RefreshSeconds"/> after each load; after a failed
-/// load it stays as it is until the game replaces it. A destroyed view reports nothing more.
+/// load it stays as it is until the game replaces it. A destroyed view reports nothing more and
+/// forgets its handlers; once its scheduled calls have run, the network may make it again for
+/// another ad unit, so that replacing the banner allocates nothing.
 /// </summary>
 public sealed class SimulatedBannerView
 {
@@ -21,12 +23,12 @@ public sealed class SimulatedBannerView
     private BannerStrip? strip;
     private double loadStarted;
 
-    internal SimulatedBannerView(SimulatedAdNetwork network, string adUnitId, Vector2 size, bool refreshesItself)
+    /// <summary>Calls handed to the network's clock that have not run yet.</summary>
+    private int scheduled;
+
+    internal SimulatedBannerView(SimulatedAdNetwork network)
     {
         this.network = network;
-        AdUnitId = adUnitId;
-        Size = size;
-        RefreshesItself = refreshesItself;
         finishLoad = FinishLoad;
         reportImpression = OnImpression;
         refresh = Refresh;
@@ -37,9 +39,9 @@ public sealed class SimulatedBannerView
     public event Action? Impression;
     public event Action? Opened;
 
-    public string AdUnitId { get; }
-    public Vector2 Size { get; }
-    public bool RefreshesItself { get; }
+    public string AdUnitId { get; private set; } = "";
+    public Vector2 Size { get; private set; }
+    public bool RefreshesItself { get; private set; }
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The creative on show, or null before the first load.</summary>
@@ -54,14 +56,46 @@ public sealed class SimulatedBannerView
     public void LoadAd()
     {
         loadStarted = Time.UnscaledTime;
-        network.After(network.Settings.Latency, finishLoad);
+        Schedule(network.Settings.Latency, finishLoad);
     }
 
     public void Destroy()
     {
+        if (IsDestroyed) return;
         IsDestroyed = true;
+        Loaded = null;
+        LoadFailed = null;
+        Impression = null;
+        Opened = null;
         strip?.Remove();
         strip = null;
+        if (scheduled == 0) network.OnBannerViewIdle(this);
+    }
+
+    /// <summary>Makes the view new for <paramref name="adUnitId"/>: nothing loaded, nothing shown.</summary>
+    internal void Open(string adUnitId, Vector2 size, bool refreshesItself)
+    {
+        AdUnitId = adUnitId;
+        Size = size;
+        RefreshesItself = refreshesItself;
+        IsDestroyed = false;
+        Creative = null;
+        LoadLatency = 0;
+    }
+
+    private void Schedule(float seconds, Action call)
+    {
+        scheduled++;
+        network.After(seconds, call);
+    }
+
+    /// <summary>A scheduled call has come: false when the view was destroyed meanwhile (and is now idle if it was the last).</summary>
+    private bool Arrived()
+    {
+        scheduled--;
+        if (!IsDestroyed) return true;
+        if (scheduled == 0) network.OnBannerViewIdle(this);
+        return false;
     }
 
     private void OnLoaded(NativeCreative creative, float latency)
@@ -71,15 +105,17 @@ public sealed class SimulatedBannerView
         strip ??= network.OpenBannerStrip(this);
         strip.Show(creative);
         Loaded?.Invoke();
-        network.After(0, reportImpression);
-        if (RefreshesItself) network.After(RefreshSeconds, refresh);
+        // A handler may have destroyed the view: it schedules nothing more.
+        if (IsDestroyed) return;
+        Schedule(0, reportImpression);
+        if (RefreshesItself) Schedule(RefreshSeconds, refresh);
     }
 
     internal void NotifyOpened() => Opened?.Invoke();
 
     private void FinishLoad()
     {
-        if (IsDestroyed) return;
+        if (!Arrived()) return;
         var error = network.LoadError(AdFormat.Banner, AdUnitId);
         if (error != null) LoadFailed?.Invoke(error);
         else OnLoaded(network.NextCreative(), (float)(Time.UnscaledTime - loadStarted));
@@ -87,11 +123,11 @@ public sealed class SimulatedBannerView
 
     private void OnImpression()
     {
-        if (!IsDestroyed) Impression?.Invoke();
+        if (Arrived()) Impression?.Invoke();
     }
 
     private void Refresh()
     {
-        if (!IsDestroyed) LoadAd();
+        if (Arrived()) LoadAd();
     }
 }

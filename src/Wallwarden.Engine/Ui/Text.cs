@@ -53,6 +53,16 @@ public sealed class Text : Graphic
         SetChars(digits[..length]);
     }
 
+    /// <summary>
+    /// Room for a line of up to <paramref name="characters"/> characters, made now: a counter
+    /// whose number gains a digit in play (gold passing 9,999) then lays it out without growing.
+    /// </summary>
+    public void ReserveCharacters(int characters)
+    {
+        if (characters > plain.Length) plain = new char[characters];
+        layout.Reserve(characters);
+    }
+
     /// <summary>Shows a copy of <paramref name="chars"/> as plain text.</summary>
     public void SetChars(ReadOnlySpan<char> chars)
     {

@@ -24,6 +24,16 @@ internal sealed class TextLayout
     public float Width { get; private set; }
     public float Height { get; private set; }
 
+    /// <summary>Room for <paramref name="characters"/> characters on one line, so that laying out that many grows no list.</summary>
+    public void Reserve(int characters)
+    {
+        chars.EnsureCapacity(characters);
+        styles.EnsureCapacity(characters);
+        advances.EnsureCapacity(characters);
+        Glyphs.EnsureCapacity(characters);
+        lines.EnsureCapacity(1);
+    }
+
     public void Layout(IReadOnlyList<TextRun> runs, BitmapFont font, in TextSettings settings)
     {
         Begin(font, settings);

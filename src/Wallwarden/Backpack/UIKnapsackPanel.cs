@@ -305,6 +305,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         SuperSkill = GetObj<Button>(nameof(SuperSkill));
         GiftBoxBtn = GetObj<Button>(nameof(GiftBoxBtn));
         GiftCountText = GetObj<Text>(nameof(GiftCountText));
+        GiftCountText?.ReserveCharacters(2 * NumberText.MostCharacters + 1);
         ChangeGiftTimeText = GetObj<Text>(nameof(ChangeGiftTimeText));
         GoodGoldText = GetObj<Text>("GoodGold");
         coinControl = Child(nameof(coinControl));

@@ -11,6 +11,9 @@ public static class NumberText
     /// <summary>Values kept at most; beyond this a text is made each time (and still correct).</summary>
     public const int Capacity = 4096;
 
+    /// <summary>The characters of the longest number a counter can show ("-2147483648"): what its text reserves.</summary>
+    public const int MostCharacters = 11;
+
     private static readonly Dictionary<int, string> Texts = [];
 
     public static string Of(int value)

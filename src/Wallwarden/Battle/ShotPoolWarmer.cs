@@ -1,4 +1,5 @@
 using Wallwarden.Data;
+using Wallwarden.Engine;
 using Wallwarden.Engine.Animation;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Framework;
@@ -70,10 +71,12 @@ internal static class ShotPoolWarmer
         var enemy = Templates.Find(manager.MonsterTemplate) is { } monster ? ObjectPool.PeekIdle(monster)?.GetComponent<Enemy>() : null;
         enemy ??= manager.Monster_List.Count > 0 ? manager.Monster_List[0] as Enemy : null;
         if (enemy == null || Templates.Find(enemy._Vfx_Demage_Value) is not { } numbers) return;
-        ObjectPool.Fill(numbers, 1, manager.Transform);
+        ObjectPool.Fill(numbers, 1, manager.Transform, RoomForAnyNumber);
         var life = ObjectPool.PeekIdle(numbers)?.GetComponent<KeyframeAnimation>()?.States is [var clip, ..] ? clip.Clip.Length : 0;
-        ObjectPool.Fill(numbers, all.AtOnce(life) + manager.PlannedMonsters, manager.Transform);
+        ObjectPool.Fill(numbers, all.AtOnce(life) + manager.PlannedMonsters, manager.Transform, RoomForAnyNumber);
     }
+
+    private static void RoomForAnyNumber(SceneObject number) => number.GetComponent<VfxDamageValue>()?.MakeRoomForAnyNumber();
 
     private static void FillHitEffects(TowerDefense conductor, int weapon, Landings landings)
     {

@@ -238,6 +238,10 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
         moneyText = GetObj<Text>("CurrencyMoneyText");
         levelText = GetObj<Text>("LevelText");
         for (var i = 0; i < debrisTexts.Length; i++) debrisTexts[i] = GetObj<Text>("Debris_" + (i + 1) + "Text");
+        // The counters gain digits in play: their texts have room for any number from the start.
+        goldText?.ReserveCharacters(NumberText.MostCharacters);
+        moneyText?.ReserveCharacters(NumberText.MostCharacters);
+        foreach (var text in debrisTexts) text?.ReserveCharacters(NumberText.MostCharacters);
     }
 
     private SceneObject? Child(string name) => objs?.GetObj(name)?.obj.SceneObject;

@@ -1,3 +1,4 @@
+using Wallwarden.Battle;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
@@ -23,6 +24,13 @@ public sealed class VfxDamageValue : Behaviour
     {
         ValueText?.SetNumber(Value);
         ShadowText?.SetNumber(Value);
+    }
+
+    /// <summary>Room in both texts for the longest number they can show, so that no later number grows them mid-battle.</summary>
+    public void MakeRoomForAnyNumber()
+    {
+        ValueText?.ReserveCharacters(NumberText.MostCharacters);
+        ShadowText?.ReserveCharacters(NumberText.MostCharacters);
     }
 
     public void OnAnimationEvent() => ObjectPool.Return(SceneObject);

@@ -147,6 +147,25 @@ public sealed class TextTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>A counter that has shown only short numbers gains digits: with its room reserved, laying the longer number out grows nothing.</summary>
+    [Fact]
+    public void ACounterWithRoomReservedGainsDigitsWithoutAllocating()
+    {
+        // Another label lays the long number out first, so that the font's side is warm.
+        var other = Label("", new Vector2(500, 50));
+        other.SetNumber(int.MinValue);
+        _ = other.PreferredWidth;
+        var text = Label("", new Vector2(500, 50));
+        text.ReserveCharacters(11);
+        text.SetNumber(7);
+        _ = text.PreferredWidth;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        text.SetNumber(int.MinValue);
+        _ = text.PreferredWidth;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(11, text.LaidOutGlyphs.Count);
+    }
+
     [Fact]
     public void TheShippedFontReadsWithItsDistanceFieldAndPages()
     {

@@ -59,6 +59,27 @@ public sealed class AdOverlayTests
         Assert.Equal(1, gameClicks());
     }
 
+    /// <summary>The victory frame shows the interstitial: in the overlay built for the one before, with a creative shown before and its countdown, it allocates nothing.</summary>
+    [Fact]
+    public void AnInterstitialShownInTheOverlayBuiltBeforeAllocatesNothing()
+    {
+        using var world = new AdWorld();
+        var ads = new List<SimulatedInterstitialAd>();
+        // The network hands its creatives out in turn: the last ad loaded has the first one's.
+        for (var i = 0; i <= NativeCreative.All.Count; i++) world.Network.LoadInterstitialAd("i", (ad, _) => ads.Add(ad!));
+        Frames(30);
+        ads[0].Show();
+        Frames((int)(5.5f / Frame));
+        world.Network.Overlay!.Close();
+        Frames(2);
+        Assert.Null(world.Network.Overlay);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ads[^1].Show();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Close in 2 s", Assert.IsType<InterstitialOverlay>(world.Network.Overlay).Status);
+    }
+
     [Fact]
     public void TheNextVideoShowsInTheSameOverlayWithItsOwnCreativeCountdownAndReward()
     {

@@ -86,12 +86,23 @@ public abstract class AdOverlay : Behaviour
     /// <summary>Shows the close button or hides it.</summary>
     protected void ShowClose(bool shown) => closeButton.SetActive(shown);
 
-    /// <summary>Shows a count in the status line; the text is made only when the count changes.</summary>
+    /// <summary>Shows a count in the status line, in place of the {0} of <paramref name="format"/>; written into the text's own buffer when the count changes.</summary>
     protected void ShowCount(int count, string format)
     {
         if (count == shownCount) return;
         shownCount = count;
-        status.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, count);
+        var at = format.IndexOf("{0}", StringComparison.Ordinal);
+        if (at < 0)
+        {
+            status.SetChars(format);
+            return;
+        }
+        Span<char> line = stackalloc char[format.Length + 11];
+        format.AsSpan(0, at).CopyTo(line);
+        count.TryFormat(line[at..], out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        var rest = format.AsSpan(at + 3);
+        rest.CopyTo(line[(at + digits)..]);
+        status.SetChars(line[..(at + digits + rest.Length)]);
     }
 
     /// <summary>Builds the overlay of format T, hidden until it shows an ad.</summary>

@@ -5,9 +5,14 @@ namespace Wallwarden.Ads.Simulation;
 /// the network reports its impression, clicks, its close and a failure to show, always in a later
 /// frame than the call that caused them.
 /// </summary>
-public abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, string adUnitId, NativeCreative creative, float loadLatency)
-    : SimulatedAd(network, adUnitId, creative, loadLatency)
+public abstract class SimulatedFullScreenAd : SimulatedAd
 {
+    /// <summary>Made with the ad, when it loads: the frame that shows it makes no closure.</summary>
+    private readonly Action reportImpression;
+
+    protected SimulatedFullScreenAd(SimulatedAdNetwork network, string adUnitId, NativeCreative creative, float loadLatency)
+        : base(network, adUnitId, creative, loadLatency) => reportImpression = ReportImpression;
+
     public event Action? Impression;
     public event Action? Clicked;
     public event Action? Closed;
@@ -24,13 +29,17 @@ public abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, string a
         var error = !CanShowAd() ? AdError.AlreadyUsed : Network.ShowingAd != null ? AdError.AnotherAdShowing : null;
         if (error != null)
         {
-            Network.After(0, () => FailedToShow?.Invoke(error));
+            ReportFailure(error);
             return;
         }
         WasShown = true;
         Network.Open(this);
-        Network.After(0, () => Impression?.Invoke());
+        Network.After(0, reportImpression);
     }
+
+    private void ReportFailure(AdError error) => Network.After(0, () => FailedToShow?.Invoke(error));
+
+    private void ReportImpression() => Impression?.Invoke();
 
     /// <summary>The network's overlay of this ad's format.</summary>
     internal abstract AdOverlay FormatOverlay();

@@ -35,8 +35,11 @@ public abstract class CachingMobile<TAd> : BaseMobile where TAd : SimulatedAd
     /// <summary>The log line of the controller's start.</summary>
     protected abstract string InItLog { get; }
 
-    /// <summary>The log line of a show request; {0} is the number of requests in flight.</summary>
-    protected abstract string ShowLogFormat { get; }
+    /// <summary>The log line of a show request, before the number of requests in flight.</summary>
+    protected abstract string ShowLogPrefix { get; }
+
+    /// <summary>The show request's log line, written anew in place: a show makes no text.</summary>
+    private readonly System.Text.StringBuilder showLine = new(32);
 
     public override void InIt(AdCommon? adCommon, IAdEvent? receiver)
     {
@@ -83,7 +86,7 @@ public abstract class CachingMobile<TAd> : BaseMobile where TAd : SimulatedAd
     /// <summary>Logs the show request and sends its event.</summary>
     protected void ReportShowRequest()
     {
-        Log.Info(string.Format(ShowLogFormat, CacheIndex));
+        Log.Info(showLine.Clear().Append(ShowLogPrefix).Append(CacheIndex));
         adEvent?.BAdReq(slotId, Net);
     }
 

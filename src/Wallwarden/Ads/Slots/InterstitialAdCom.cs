@@ -9,7 +9,7 @@ public sealed class InterstitialAdCom : FullScreenMobile<SimulatedInterstitialAd
 
     protected override string InItLog => "插页广告初始化!";
 
-    protected override string ShowLogFormat => "插页广告缓存次数：{0}";
+    protected override string ShowLogPrefix => "插页广告缓存次数：";
 
     /// <summary>A click on an interstitial reports the id of the record on show.</summary>
     protected override string ClickAdId => Shown?.adId ?? adId;

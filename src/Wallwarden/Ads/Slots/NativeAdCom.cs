@@ -12,7 +12,7 @@ public sealed class NativeAdCom : CachingMobile<SimulatedNativeAd>
 
     protected override string InItLog => "原生广告初始化!";
 
-    protected override string ShowLogFormat => "原生广告请求次数：{0}";
+    protected override string ShowLogPrefix => "原生广告请求次数：";
 
     /// <summary>Calls <paramref name="callback"/> with a cached ad; not at all when none is cached.</summary>
     public void ShowAd(Action<SimulatedNativeAd>? callback)

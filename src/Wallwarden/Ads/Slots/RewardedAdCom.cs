@@ -14,7 +14,7 @@ public sealed class RewardedAdCom : FullScreenMobile<SimulatedRewardedAd>
 
     protected override string InItLog => "激励广告初始化!";
 
-    protected override string ShowLogFormat => "激励广告缓存次数：{0}";
+    protected override string ShowLogPrefix => "激励广告缓存次数：";
 
     /// <summary>A click on a rewarded video reports the current request's ad unit id.</summary>
     protected override string ClickAdId => adId;

@@ -11,7 +11,9 @@ namespace Wallwarden.Engine;
 /// </summary>
 public sealed class RectTransform
 {
-    private readonly List<RectTransform> children = [];
+    // An array of its own rather than a list: the walks over the tree read it every frame, and an object fewer to reach there counts.
+    private RectTransform[] children = [];
+    private int childCount;
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
     private Vector2 pivot = new(0.5f, 0.5f);
@@ -28,7 +30,7 @@ public sealed class RectTransform
 
     public SceneObject SceneObject { get; }
     public RectTransform? Parent { get; private set; }
-    public int ChildCount => children.Count;
+    public int ChildCount => childCount;
     public string Name => SceneObject.Name;
 
     /// <summary>Raised after the size of the own rectangle may have changed (layout, widgets).</summary>
@@ -143,18 +145,18 @@ public sealed class RectTransform
         }
     }
 
-    public RectTransform GetChild(int index) => children[index];
+    public RectTransform GetChild(int index) => (uint)index < (uint)childCount ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>Makes room for <paramref name="more"/> children beyond those it has, so that adding them allocates nothing.</summary>
-    public void ReserveChildren(int more) => children.EnsureCapacity(children.Count + Math.Max(0, more));
+    public void ReserveChildren(int more) => EnsureChildRoom(childCount + Math.Max(0, more));
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.RootIndex(SceneObject) ?? 0;
+    public int GetSiblingIndex() => Parent?.IndexOfChild(this) ?? SceneObject.Scene?.RootIndex(SceneObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        Parent.RemoveChild(this);
+        Parent.InsertChild(Math.Clamp(index, 0, Parent.childCount), this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -164,9 +166,9 @@ public sealed class RectTransform
     /// <summary>The direct child with this name, or null.</summary>
     public RectTransform? FindChild(string name)
     {
-        foreach (var child in children)
+        for (var i = 0; i < childCount; i++)
         {
-            if (child.Name == name) return child;
+            if (children[i].Name == name) return children[i];
         }
         return null;
     }
@@ -205,10 +207,10 @@ public sealed class RectTransform
         var worldScale = LossyScale;
         var worldRotation = EulerZ;
         var scene = SceneObject.Scene;
-        if (Parent != null) Parent.children.Remove(this);
+        if (Parent != null) Parent.RemoveChild(this);
         else SceneObject.DetachFromScene();
         Parent = parent;
-        if (parent != null) parent.children.Add(this);
+        if (parent != null) parent.InsertChild(parent.childCount, this);
         else SceneObject.MoveToScene(scene ?? SceneManager.SceneForNewObjects);
         if (worldPositionStays) KeepWorld(worldPosition, worldScale, worldRotation);
         Changed();
@@ -242,7 +244,7 @@ public sealed class RectTransform
     internal void DetachFromParent()
     {
         if (Parent == null) return;
-        Parent.children.Remove(this);
+        Parent.RemoveChild(this);
         Parent = null;
     }
 
@@ -308,11 +310,38 @@ public sealed class RectTransform
         // A dirty transform's descendants are dirty too (recomputing one recomputes its ancestors).
         if (worldDirty) return;
         worldDirty = true;
-        foreach (var child in children)
+        for (var i = 0; i < childCount; i++)
         {
+            var child = children[i];
             // A child's place depends on this rectangle's size too, so every change reaches it.
             child.Version++;
             child.MarkDirty();
         }
+    }
+
+    private int IndexOfChild(RectTransform child) => Array.IndexOf(children, child, 0, childCount);
+
+    private void InsertChild(int index, RectTransform child)
+    {
+        EnsureChildRoom(childCount + 1);
+        Array.Copy(children, index, children, index + 1, childCount - index);
+        children[index] = child;
+        childCount++;
+    }
+
+    private void RemoveChild(RectTransform child)
+    {
+        var index = IndexOfChild(child);
+        if (index < 0) return;
+        childCount--;
+        Array.Copy(children, index + 1, children, index, childCount - index);
+        children[childCount] = null!;
+    }
+
+    /// <summary>Grows the children's array as a list grows its own: to twice its length, or to what is needed.</summary>
+    private void EnsureChildRoom(int needed)
+    {
+        if (needed <= children.Length) return;
+        Array.Resize(ref children, Math.Max(needed, Math.Max(4, children.Length * 2)));
     }
 }

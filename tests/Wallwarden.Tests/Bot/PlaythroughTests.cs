@@ -77,6 +77,8 @@ public sealed class PlaythroughTests
     private static void AssertSaveHoldsProgress()
     {
         var live = GameEntity.Data.mDataGame;
+        // The game's writer works on a thread of its own, which a loaded machine can hold back: the file is read once it is done.
+        GameEntity.Data.Flush();
         var saved = new StandaloneSaveManager(Application.PersistentDataPath).BinaryDeserialize(DataConfig.Game_Data);
         Assert.NotNull(saved);
         Assert.Equal(live.Level, saved.Level);

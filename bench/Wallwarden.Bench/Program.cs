@@ -3,6 +3,7 @@ using Wallwarden.Bench;
 // Benchmarks by name: dotnet run --project bench/Wallwarden.Bench -c Release -- NAME
 var benches = new Dictionary<string, Action>
 {
+    ["allocations"] = AllocationTrace.Run,
     ["bare-quads"] = BareQuadsBench.Run,
     ["bare-window"] = BareWindowBench.Run,
     ["battle"] = BattleBench.Run,

@@ -180,7 +180,7 @@ public sealed class StandaloneSaveManager(string folder, bool inBackground = fal
         {
             File.Move(path, aside);
             Log.Error("the damaged file is kept as " + Path.GetFileName(aside));
-            DropOldCopies(path);
+            DropOldCopies(path, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -188,12 +188,19 @@ public sealed class StandaloneSaveManager(string folder, bool inBackground = fal
         }
     }
 
-    private static void DropOldCopies(string path)
+    /// <summary>
+    /// Deletes all but the newest copies. The copy just set aside is always kept: its name can sort
+    /// before older ones when the clock was set back, or when it reuses the name of a copy deleted
+    /// within the same millisecond.
+    /// </summary>
+    private static void DropOldCopies(string path, string justKept)
     {
         var folder = Path.GetDirectoryName(path)!;
-        // The names hold the time they were set aside, so they sort by it.
-        var copies = Directory.GetFiles(folder, Path.GetFileName(path) + ".damaged-*").OrderDescending(StringComparer.Ordinal);
-        foreach (var old in copies.Skip(DamagedCopiesKept)) TryDelete(old);
+        // The other names hold the time they were set aside, so they sort by it.
+        var others = Directory.GetFiles(folder, Path.GetFileName(path) + ".damaged-*")
+            .Where(copy => copy != justKept)
+            .OrderDescending(StringComparer.Ordinal);
+        foreach (var old in others.Skip(DamagedCopiesKept - 1)) TryDelete(old);
     }
 
     private static void TryDelete(string path)

@@ -237,6 +237,22 @@ public class SaveFileTests : IDisposable
         Assert.Equal([2, 3, 4], kept);
     }
 
+    [Fact]
+    public void ADamagedCopyIsKeptWhenTheClockWasSetBack()
+    {
+        using var log = new LogCapture();
+        var path = folder.File(FileName);
+        string[] later = ["29990101T000000000Z", "29990101T000000001Z", "29990101T000000002Z"];
+        foreach (var time in later) File.WriteAllBytes(path + ".damaged-" + time, [9]);
+        File.WriteAllBytes(path, [1]);
+
+        Assert.Null(manager.BinaryDeserialize(FileName));
+
+        var kept = Directory.GetFiles(folder.Path, FileName + ".damaged-*").Select(File.ReadAllBytes).Select(b => (int)b[0]).Order();
+        Assert.Equal([1, 9, 9], kept);
+        Assert.False(File.Exists(path + ".damaged-" + later[0]));
+    }
+
     public static TheoryData<string, Action<string>, GameData> WriteFailures => new()
     {
         { "a full disk", FullDisk.Fill, new GameData { Level = 60020 } },

@@ -77,6 +77,9 @@ public sealed class MonsterManager : Behaviour
     /// <summary>The most monsters alive at once that the pools were last filled for.</summary>
     public int PlannedMonsters { get; private set; }
 
+    /// <summary>What the towers' shots take from the pools; the towers fill it when they are armed, and the damage numbers take the monsters' peak from here too.</summary>
+    internal ShotPoolWarmer ShotPools { get; } = new();
+
     /// <summary>
     /// Sizes the lists the waves fill (the living monsters, the batches, each cave's lane) for the
     /// level's peaks, a lane holding each monster's coin and a damage number beside it, and fills
@@ -85,7 +88,7 @@ public sealed class MonsterManager : Behaviour
     private void ReserveRoom(MonsterPoolPlan plan)
     {
         PlannedMonsters = plan.Monsters;
-        ShotPoolWarmer.FillDamageNumbers(this);
+        ShotPools.FillDamageNumbers(this);
         Monster_List.EnsureCapacity(plan.Monsters);
         batches.EnsureCapacity(plan.Batches);
         for (var i = 0; i < plan.ByCave.Count && i < Start_Monster_PosList.Length; i++)

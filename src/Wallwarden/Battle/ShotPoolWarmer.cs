@@ -17,33 +17,33 @@ namespace Wallwarden.Battle;
 /// monster lands sooner). Towers add up. The pools only grow, so a weapon taken off keeps what it
 /// had.
 /// </summary>
-internal static class ShotPoolWarmer
+internal sealed class ShotPoolWarmer
 {
-    private static readonly Dictionary<int, Landings> Weapons = [];
-    private static readonly Dictionary<string, Landings> HitSounds = [];
+    private readonly Dictionary<int, Landings> weapons = [];
+    private readonly Dictionary<string, Landings> hitSounds = [];
 
     /// <summary>Every armed tower's landings, as of the last arming.</summary>
-    private static Landings all;
+    private Landings all;
 
-    public static void Fill(TowerDefense conductor)
+    public void Fill(TowerDefense conductor)
     {
-        Weapons.Clear();
-        HitSounds.Clear();
+        weapons.Clear();
+        hitSounds.Clear();
         all = default;
         for (var i = 0; i < conductor.towerDefenses.Length && i < conductor.towerList.Count; i++)
         {
             if (conductor.towerDefenses[i].Equip is not { } weapon || conductor.towerList[i].speed <= 0) continue;
             var tower = Landings.OfTower(1000f / conductor.towerList[i].speed, LongestFlight(conductor, conductor.towerDefenses[i], weapon.Speed));
             all += tower;
-            Weapons[weapon.ID] = Weapons.GetValueOrDefault(weapon.ID) + tower;
-            HitSounds[weapon.HitSound] = HitSounds.GetValueOrDefault(weapon.HitSound) + tower;
+            weapons[weapon.ID] = weapons.GetValueOrDefault(weapon.ID) + tower;
+            hitSounds[weapon.HitSound] = hitSounds.GetValueOrDefault(weapon.HitSound) + tower;
         }
         if (Templates.Find(conductor.CommonShotTemplate) is { } shot) ObjectPool.Fill(shot, all.InFlight(), conductor.Transform);
         if (conductor.Monster_Manager is { } manager) FillDamageNumbers(manager);
         var sounds = GameEntity.Audio.SPlayer;
         foreach (var firing in SoundConfig.FiringVariants) sounds.Reserve(firing, all.Fired);
-        foreach (var (hit, landings) in HitSounds) sounds.Reserve(hit, landings.AtOnce);
-        foreach (var (weapon, landings) in Weapons) FillHitEffects(conductor, weapon, landings);
+        foreach (var (hit, landings) in hitSounds) sounds.Reserve(hit, landings.AtOnce);
+        foreach (var (weapon, landings) in weapons) FillHitEffects(conductor, weapon, landings);
     }
 
     /// <summary>The seconds a shot of <paramref name="speed"/> from <paramref name="tower"/> flies to the farthest cave's monsters as they appear (see <see cref="ShotArc"/>), in their lane's units.</summary>
@@ -66,7 +66,7 @@ internal static class ShotPoolWarmer
     /// for each monster the manager was last prepared for (killing blows that no tower dealt, as a
     /// falling bear's). The number's template is read from a monster, idle or alive.
     /// </summary>
-    public static void FillDamageNumbers(MonsterManager manager)
+    public void FillDamageNumbers(MonsterManager manager)
     {
         var enemy = Templates.Find(manager.MonsterTemplate) is { } monster ? ObjectPool.PeekIdle(monster)?.GetComponent<Enemy>() : null;
         enemy ??= manager.Monster_List.Count > 0 ? manager.Monster_List[0] as Enemy : null;

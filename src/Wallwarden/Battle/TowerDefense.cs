@@ -69,7 +69,7 @@ public sealed class TowerDefense : Reference
         {
             if (towerDefenses[i].ID == _ID) towerDefenses[i].Event(Monster_Manager!, _Equip, CommonShotTemplate, towerList[i].speed);
         }
-        ShotPoolWarmer.Fill(this);
+        Monster_Manager?.ShotPools.Fill(this);
     }
 
     /// <summary>Shows the towers that the level has reached.</summary>

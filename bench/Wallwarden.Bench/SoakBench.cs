@@ -73,7 +73,8 @@ internal static partial class SoakBench
         var end = samples[^1];
         var after = samples.Where(s => s.Time >= StartSeconds).Max(s => s.Rss);
         Console.WriteLine($"soak: VmRSS at the start ({Clock(start.Time)}) {start.Rss:F1} MB, middle ({Clock(middle.Time)}) {middle.Rss:F1} MB, end ({Clock(end.Time)}) {end.Rss:F1} MB; "
-            + $"end against start {end.Rss - start.Rss:+0.0;-0.0} MB ({end.Rss / start.Rss:F3} ×); highest sample after the first minute {after:F1} MB; peak (VmHWM) {(peakKb ?? 0) / Mb:F1} MB; exit status {exitCode}");
+            + $"end against start {end.Rss - start.Rss:+0.0;-0.0} MB ({end.Rss / start.Rss:F3} ×); highest sample after the first minute {after:F1} MB; "
+            + $"peak {Math.Max(after, (peakKb ?? 0) / Mb):F1} MB (the kernel's high-water mark, VmHWM, {(peakKb ?? 0) / Mb:F1} MB, is updated only now and then); exit status {exitCode}");
     }
 
     private static string Clock(int seconds) => $"{seconds / 60}:{seconds % 60:00}";

@@ -17,9 +17,11 @@ namespace Wallwarden.Bench;
 /// level with those weapons, with <c>--timing</c> (no frame cap; each frame timed from placing its
 /// pictures and reading its input to the picture presented) and <c>--frame-log</c>, and the bare
 /// loop (<c>bare-quads</c>) drawing the captured frame. Each runs while the other is stopped, in
-/// <see cref="Rounds"/> rounds of a turn each, <c>window SECONDS [FILE]</c> seconds of turns each in
-/// all (100 by default: the level's crowded part and its end), so a load that moves on the machine
-/// meets both alike; a frame counts when it began and ended inside its program's turn. Reports each
+/// <see cref="Rounds"/> rounds of a turn each, <c>window SECONDS</c> seconds of turns each in all
+/// (100 by default: the level's crowded part and its end). The load of a shared machine moves
+/// within seconds, so the turns are short (5 s by default) and many: both halves meet it alike. A
+/// frame counts when it began and ended inside its program's turn (the one a stop cut is left
+/// out). Reports each
 /// round's 99th percentiles and their ratio, the ratio over all rounds, the peak resident memory of
 /// both, and the parts of the game's frames, its slowest ones each. <c>window SECONDS GAME</c> runs
 /// another build of the game, such as the published one that players get; <c>window SECONDS GAME
@@ -29,7 +31,7 @@ namespace Wallwarden.Bench;
 internal static partial class WindowBench
 {
     private const int DefaultSeconds = 100;
-    private const int Rounds = 10;
+    private const int Rounds = 20;
     private const double FrameTargetRatio = 1.3;
     private const double MemoryTargetRatio = 1.4;
     private const int SlowestShown = 8;

@@ -33,19 +33,29 @@ internal static unsafe class NativeHeap
     private static delegate* unmanaged<nuint, int> mallocTrim;
     private static Timer? trimmer;
 
+    /// <summary>Threads made from now on share the arenas there are; called before the host starts its first thread.</summary>
+    public static void ShareArenas()
+    {
+        var mallopt = (delegate* unmanaged<int, int, int>)Export("mallopt");
+        if (mallopt != null) mallopt(ArenaMax, 2);
+    }
+
+    /// <summary>From now on large blocks get their own mapping, the heap keeps its free top, and a worker trims the arenas once a minute.</summary>
     public static void KeepSmall()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var library)) return;
-        if (!NativeLibrary.TryGetExport(library, "mallopt", out var export)) return;
-        var mallopt = (delegate* unmanaged<int, int, int>)export;
+        var mallopt = (delegate* unmanaged<int, int, int>)Export("mallopt");
+        if (mallopt == null) return;
         mallopt(MmapThreshold, 128 * 1024);
         mallopt(TrimThreshold, KeptTop);
-        mallopt(ArenaMax, 2);
-        if (trimmer != null || !NativeLibrary.TryGetExport(library, "malloc_trim", out var trim)) return;
-        mallocTrim = (delegate* unmanaged<nuint, int>)trim;
-        trimmer = new Timer(static _ => Trim(), null, TrimEvery, TrimEvery);
+        if (trimmer != null) return;
+        mallocTrim = (delegate* unmanaged<nuint, int>)Export("malloc_trim");
+        if (mallocTrim != null) trimmer = new Timer(static _ => Trim(), null, TrimEvery, TrimEvery);
     }
 
     /// <summary>Gives the free pages of every arena back to the system; true when any went. Any thread: the allocator locks each arena in turn.</summary>
     public static bool Trim() => mallocTrim != null && mallocTrim(0) != 0;
+
+    /// <summary>A function of the C library, null elsewhere than on Linux or when it has none of that name.</summary>
+    private static IntPtr Export(string name) =>
+        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var library) && NativeLibrary.TryGetExport(library, name, out var export) ? export : IntPtr.Zero;
 }

@@ -19,7 +19,7 @@ namespace Wallwarden.Bench;
 /// loop (<c>bare-quads</c>) drawing the captured frame. Each runs while the other is stopped, in
 /// <see cref="Rounds"/> rounds of a turn each, <c>window SECONDS</c> seconds of turns each in all
 /// (100 by default: the level's crowded part and its end). The load of a shared machine moves
-/// within seconds, so the turns are short (5 s by default) and many: both halves meet it alike. A
+/// within seconds, so the turns are short (2 s by default) and many: both halves meet it alike. A
 /// frame counts when it began and ended inside its program's turn (the one a stop cut is left
 /// out). Reports each
 /// round's 99th percentiles and their ratio, the ratio over all rounds, the peak resident memory of
@@ -31,7 +31,7 @@ namespace Wallwarden.Bench;
 internal static partial class WindowBench
 {
     private const int DefaultSeconds = 100;
-    private const int Rounds = 20;
+    private const int Rounds = 50;
     private const double FrameTargetRatio = 1.3;
     private const double MemoryTargetRatio = 1.4;
     private const int SlowestShown = 8;
@@ -116,7 +116,7 @@ internal static partial class WindowBench
 
     private static void Report(int seconds, List<List<FrameRow>> game, List<List<FrameRow>> bare)
     {
-        Console.WriteLine($"  {Rounds} rounds, each a turn of {seconds / (double)Rounds:F0} s of the game then one of the bare raylib quad loop, the other stopped:");
+        Console.WriteLine($"  {Rounds} rounds, each a turn of {seconds / (double)Rounds:0.#} s of the game then one of the bare raylib quad loop, the other stopped:");
         Console.WriteLine("  round   game: frames  median     p99   |  bare: frames  median     p99   |  p99 ratio");
         var ratios = new List<double>();
         for (var round = 0; round < Rounds; round++)

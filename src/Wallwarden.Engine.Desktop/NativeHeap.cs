@@ -6,9 +6,11 @@ namespace Wallwarden.Engine.Desktop;
 /// Settings of the C library's allocator that keep the window's memory down. Decoded pictures are
 /// the large native blocks of this process, a few megabytes each for a moment; by default the
 /// allocator raises its threshold for giving such blocks their own mapping once one is freed, and
-/// gives threads their own arenas, so the freed blocks stay in the process. Here blocks from
-/// 128 KB up always get their own mapping (returned to the system when freed), and threads that
-/// come later share the arenas there are. The arenas of the other threads (the renderer's, the
+/// gives threads their own arenas, so the freed blocks stay in the process. Here threads that come
+/// later share the arenas there are (<see cref="ShareArenas"/>), and once the start is over
+/// (<see cref="KeepSmall"/>) blocks from 128 KB up get their own mapping, returned to the system
+/// when freed; until then the allocator's own thresholds reuse the start's many large picture
+/// buffers rather than map and unmap each (an unmapping stops every core the process runs on). The arenas of the other threads (the renderer's, the
 /// runtime's compiler) keep the pages of what they freed inside them, which added up to about
 /// 10 MB in a quarter of an hour of play: once a minute a worker gives the wholly free pages of
 /// every arena back to the system. Fixing the mapping threshold also fixes the one for handing the

@@ -18,23 +18,13 @@ internal sealed class AdLoader<T>(SimulatedAdNetwork network, AdFormat format, F
         network.After(network.Settings.Latency, request.Finish);
     }
 
-    /// <summary>
-    /// The request goes back first, so that a load started by <paramref name="done"/> reuses it. A
-    /// full-screen ad's overlay is built with the first ad of its format, so that the frame that
-    /// shows it (a level's victory) builds nothing.
-    /// </summary>
+    /// <summary>The request goes back first, so that a load started by <paramref name="done"/> reuses it.</summary>
     private void Complete(Request request, string adUnitId, Action<T?, AdError?> done, double started)
     {
         free.Push(request);
         var error = network.LoadError(format, adUnitId);
-        if (error != null)
-        {
-            done(null, error);
-            return;
-        }
-        var ad = create(network, adUnitId, network.NextCreative(), (float)(Time.UnscaledTime - started));
-        if (ad is SimulatedFullScreenAd fullScreen) fullScreen.FormatOverlay();
-        done(ad, null);
+        if (error != null) done(null, error);
+        else done(create(network, adUnitId, network.NextCreative(), (float)(Time.UnscaledTime - started)), null);
     }
 
     private sealed class Request

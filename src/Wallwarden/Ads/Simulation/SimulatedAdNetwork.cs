@@ -134,7 +134,7 @@ public sealed class SimulatedAdNetwork
         Overlay.Show(ad);
     }
 
-    /// <summary>The overlay of format T, built when first asked for (the first ad of its format loaded).</summary>
+    /// <summary>The overlay of format T, built at its first show.</summary>
     internal T OverlayOf<T>() where T : AdOverlay, new()
     {
         if (!overlays.TryGetValue(typeof(T), out var overlay)) overlays[typeof(T)] = overlay = AdOverlay.Build<T>(overlayLayer);

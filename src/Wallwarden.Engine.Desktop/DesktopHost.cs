@@ -67,7 +67,7 @@ public sealed class DesktopHost : Host, IScriptHost
         var stored = settings.RememberWindow ? WindowPlacement.Load(Application.PersistentDataPath) : null;
         restorePlace = stored != null;
         opening = stored ?? new WindowPlacement { Width = settings.Width, Height = settings.Height, Fullscreen = settings.Fullscreen };
-        NativeHeap.ShareArenas();
+        NativeHeap.KeepSmall();
         // A full screen's size is known once the window stands; until then it counts as full detail.
         textures = new TextureStore(AssetStore.Root, opening.Fullscreen ? PictureDetail.Full : TextureStore.DetailFor(Letterbox.Fit(opening.Width, opening.Height)));
         AssetStore.SpriteLoaded += DecodePicture;
@@ -146,7 +146,7 @@ public sealed class DesktopHost : Host, IScriptHost
             FrameLog?.End();
             last = start;
             Times.Add((clock.Elapsed - start).TotalMilliseconds);
-            if (Times.Count == 1) AfterFirstFrame();
+            if (Times.Count == 1) LogFirstFrame();
         }
     }
 
@@ -172,19 +172,6 @@ public sealed class DesktopHost : Host, IScriptHost
         renderer.Render(builder.List, Letterbox.Fit(Raylib.GetRenderWidth(), height), height);
         Raylib.EndDrawing();
         Raylib.WaitTime(SuspendedFrameSeconds);
-    }
-
-    /// <summary>
-    /// Logs how long the start took. Until now the C allocator kept its own thresholds, which reuse
-    /// the start's many large picture buffers instead of mapping and unmapping each (every unmapping
-    /// stops every core the process runs on); from now on large blocks go back to the system when
-    /// freed, and so do the free pages the start left.
-    /// </summary>
-    private static void AfterFirstFrame()
-    {
-        LogFirstFrame();
-        NativeHeap.KeepSmall();
-        Task.Run(NativeHeap.Trim);
     }
 
     /// <summary>How long the start took, from the process's start to the first frame on screen.</summary>

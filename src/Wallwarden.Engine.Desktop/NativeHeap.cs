@@ -6,11 +6,9 @@ namespace Wallwarden.Engine.Desktop;
 /// Settings of the C library's allocator that keep the window's memory down. Decoded pictures are
 /// the large native blocks of this process, a few megabytes each for a moment; by default the
 /// allocator raises its threshold for giving such blocks their own mapping once one is freed, and
-/// gives threads their own arenas, so the freed blocks stay in the process. Here threads that come
-/// later share the arenas there are (<see cref="ShareArenas"/>), and once the start is over
-/// (<see cref="KeepSmall"/>) blocks from 128 KB up get their own mapping, returned to the system
-/// when freed; until then the allocator's own thresholds reuse the start's many large picture
-/// buffers rather than map and unmap each (an unmapping stops every core the process runs on). The arenas of the other threads (the renderer's, the
+/// gives threads their own arenas, so the freed blocks stay in the process. Here blocks from
+/// 128 KB up always get their own mapping (returned to the system when freed), and threads that
+/// come later share the arenas there are. The arenas of the other threads (the renderer's, the
 /// runtime's compiler) keep the pages of what they freed inside them, which added up to about
 /// 10 MB in a quarter of an hour of play: once a minute a worker gives the wholly free pages of
 /// every arena back to the system. Fixing the mapping threshold also fixes the one for handing the
@@ -35,29 +33,19 @@ internal static unsafe class NativeHeap
     private static delegate* unmanaged<nuint, int> mallocTrim;
     private static Timer? trimmer;
 
-    /// <summary>Threads made from now on share the arenas there are; called before the host starts its first thread.</summary>
-    public static void ShareArenas()
-    {
-        var mallopt = (delegate* unmanaged<int, int, int>)Export("mallopt");
-        if (mallopt != null) mallopt(ArenaMax, 2);
-    }
-
-    /// <summary>From now on large blocks get their own mapping, the heap keeps its free top, and a worker trims the arenas once a minute.</summary>
     public static void KeepSmall()
     {
-        var mallopt = (delegate* unmanaged<int, int, int>)Export("mallopt");
-        if (mallopt == null) return;
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var library)) return;
+        if (!NativeLibrary.TryGetExport(library, "mallopt", out var export)) return;
+        var mallopt = (delegate* unmanaged<int, int, int>)export;
         mallopt(MmapThreshold, 128 * 1024);
         mallopt(TrimThreshold, KeptTop);
-        if (trimmer != null) return;
-        mallocTrim = (delegate* unmanaged<nuint, int>)Export("malloc_trim");
-        if (mallocTrim != null) trimmer = new Timer(static _ => Trim(), null, TrimEvery, TrimEvery);
+        mallopt(ArenaMax, 2);
+        if (trimmer != null || !NativeLibrary.TryGetExport(library, "malloc_trim", out var trim)) return;
+        mallocTrim = (delegate* unmanaged<nuint, int>)trim;
+        trimmer = new Timer(static _ => Trim(), null, TrimEvery, TrimEvery);
     }
 
     /// <summary>Gives the free pages of every arena back to the system; true when any went. Any thread: the allocator locks each arena in turn.</summary>
     public static bool Trim() => mallocTrim != null && mallocTrim(0) != 0;
-
-    /// <summary>A function of the C library, null elsewhere than on Linux or when it has none of that name.</summary>
-    private static IntPtr Export(string name) =>
-        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var library) && NativeLibrary.TryGetExport(library, name, out var export) ? export : IntPtr.Zero;
 }

@@ -17,11 +17,6 @@ public static class BotRunner
     }
 
     /// <summary>
-    /// Runs up to <paramref name="frames"/> frames, fewer when the bot finishes or the game quits,
-    /// and tells how many ran. The host waits for background work at the start of each frame, so
-    /// the run plays alike on the same seed.
-    /// </summary>
-    /// <summary>
     /// As <see cref="Play"/>, and whenever an impatient bot asks for it the game is quit and
     /// started again (<see cref="BotRestart"/>); the host that runs at the end is returned.
     /// </summary>
@@ -44,6 +39,11 @@ public static class BotRunner
         return host;
     }
 
+    /// <summary>
+    /// Runs up to <paramref name="frames"/> frames, fewer when the bot finishes or the game quits,
+    /// and tells how many ran. The host waits for background work at the start of each frame, so
+    /// the run plays alike on the same seed.
+    /// </summary>
     public static long PlayFor(HeadlessHost host, BotPlayer bot, long frames)
     {
         long frame = 0;

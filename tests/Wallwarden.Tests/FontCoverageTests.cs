@@ -51,11 +51,11 @@ public partial class FontCoverageTests
         Assert.NotEmpty(atlas.Pages);
         foreach (var page in atlas.Pages)
         {
-            var file = Path.Combine(folder, page);
-            Assert.True(File.Exists(file), $"page {page} is missing");
-            Assert.Equal((atlas.Width, atlas.Height), PngSize(file));
+            var file = Path.Combine(folder, page.File);
+            Assert.True(File.Exists(file), $"page {page.File} is missing");
+            Assert.Equal((atlas.Width, page.Height ?? atlas.Height), PngSize(file));
         }
-        var outside = atlas.Glyphs.Where(g => g.Page >= atlas.Pages.Count || g.X + g.Width > atlas.Width || g.Y + g.Height > atlas.Height);
+        var outside = atlas.Glyphs.Where(g => g.Page >= atlas.Pages.Count || g.X + g.Width > atlas.Width || g.Y + g.Height > (atlas.Pages[g.Page].Height ?? atlas.Height));
         Assert.Empty(outside);
     }
 
@@ -109,7 +109,10 @@ public partial class FontCoverageTests
     private sealed record Glyph(int Id, int X, int Y, int Width, int Height, int Page);
 
     /// <summary>The parts of a BMFont text file these tests look at.</summary>
-    private sealed record Atlas(int Width, int Height, IReadOnlyList<string> Pages, IReadOnlyList<Glyph> Glyphs, IReadOnlyList<string> Outlines)
+    /// <summary>A page's file, and its height when it is cut below its last glyph.</summary>
+    private sealed record Page(string File, int? Height);
+
+    private sealed record Atlas(int Width, int Height, IReadOnlyList<Page> Pages, IReadOnlyList<Glyph> Glyphs, IReadOnlyList<string> Outlines)
     {
         public HashSet<int> Characters { get; } = Glyphs.Select(g => g.Id).ToHashSet();
 
@@ -117,7 +120,8 @@ public partial class FontCoverageTests
         {
             var lines = text.Split('\n');
             var common = lines.Where(l => l.StartsWith("common ", StringComparison.Ordinal)).Select(Fields).SingleOrDefault();
-            var pages = lines.Where(l => l.StartsWith("page ", StringComparison.Ordinal)).Select(l => Fields(l)["file"]).ToList();
+            var pages = lines.Where(l => l.StartsWith("page ", StringComparison.Ordinal)).Select(Fields)
+                .Select(f => new Page(f["file"], f.ContainsKey("height") ? Number(f, "height") : null)).ToList();
             var glyphs = lines.Where(l => l.StartsWith("char ", StringComparison.Ordinal)).Select(Fields).Select(ToGlyph).ToList();
             var outlines = lines.Where(l => l.StartsWith("outlines ", StringComparison.Ordinal)).Select(l => Fields(l)["file"]).ToList();
             return new Atlas(Number(common, "scaleW"), Number(common, "scaleH"), pages, glyphs, outlines);

@@ -67,7 +67,8 @@ public static class FontBaker
         var kerned = codepoints.Where((codepoint, i) => owners[i] == primary && codepoint > ' ' && codepoint < 0x100).ToList();
         var kerning = KerningTable.Compute(primary, kerned, settings);
         var (lineHeight, baseline) = LineMetrics(primary, settings);
-        return new BakedAtlas(Name, settings, lineHeight, baseline, pages, glyphs, placements, kerning, outlines.Lines(Name));
+        var heights = AtlasPacker.PageHeights(glyphs, placements, settings);
+        return new BakedAtlas(Name, settings, lineHeight, baseline, pages, heights, glyphs, placements, kerning, outlines.Lines(Name));
     }
 
     private static (int LineHeight, int Baseline) LineMetrics(FontFace primary, AtlasSettings settings)
@@ -84,11 +85,11 @@ public static class FontBaker
         foreach (var stale in Directory.GetFiles(folder, $"{Name}_*.png")) File.Delete(stale);
         for (var page = 0; page < atlas.PageFiles.Count; page++)
         {
-            AtlasPageWriter.Write(Path.Combine(folder, atlas.PageFiles[page]), page, atlas.Glyphs, atlas.Placements, atlas.Settings);
+            AtlasPageWriter.Write(Path.Combine(folder, atlas.PageFiles[page]), page, atlas.PageHeights[page], atlas.Glyphs, atlas.Placements, atlas.Settings);
         }
         BmFontWriter.Write(Path.Combine(folder, $"{Name}.fnt"), atlas);
         outlines.Write(folder, Name);
         LicenseNotes.Write(Path.Combine(folder, "LICENSES.md"), usedFaces);
-        Console.WriteLine($"  {atlas.Glyphs.Count} glyphs, {atlas.Kerning.Count} kerning pairs, {atlas.PageFiles.Count} page(s) of {atlas.Settings.PageSize}² in {folder}");
+        Console.WriteLine($"  {atlas.Glyphs.Count} glyphs, {atlas.Kerning.Count} kerning pairs, {atlas.PageFiles.Count} page(s) {atlas.Settings.PageSize} wide, {string.Join(" and ", atlas.PageHeights)} high, in {folder}");
     }
 }

@@ -112,7 +112,8 @@ public sealed class BitmapFont
                     pageHeight = (int)Number(fields, "scaleH");
                     break;
                 case "page":
-                    AddPage(pages, (int)Number(fields, "id"), folder, Text(fields, "file"), pageWidth, pageHeight);
+                    // A page may be less tall (or wide) than the common size: cut below its last glyph.
+                    AddPage(pages, (int)Number(fields, "id"), folder, Text(fields, "file"), (int)Number(fields, "width", pageWidth), (int)Number(fields, "height", pageHeight));
                     break;
                 case "char":
                     font.AddGlyph(fields);

@@ -1,8 +1,9 @@
 namespace Wallwarden.AssetBuilder.Fonts;
 
 /// <summary>
-/// Packs glyph images onto square pages in shelves, tallest first. The order is fixed by size
-/// and then by character, so the same glyphs always land in the same places.
+/// Packs glyph images onto pages in shelves, tallest first. The order is fixed by size and then
+/// by character, so the same glyphs always land in the same places. Pages are as wide as the
+/// settings say and as tall as their glyphs need (<see cref="PageHeights"/>).
 /// </summary>
 public static class AtlasPacker
 {
@@ -20,6 +21,24 @@ public static class AtlasPacker
 
     /// <summary>Number of pages the placements use.</summary>
     public static int PageCount(IEnumerable<Placement> placements) => placements.Select(p => p.Page).DefaultIfEmpty(0).Max() + 1;
+
+    /// <summary>
+    /// Each page's height: down to the spacing below its lowest glyph, rounded up to a multiple of
+    /// four so that a page halved for a small window keeps whole rows, and at most the page size.
+    /// A last page holding a few leftover glyphs is a strip, not a whole empty square to decode.
+    /// </summary>
+    public static int[] PageHeights(IReadOnlyList<BakedGlyph> glyphs, Placement[] placements, AtlasSettings settings)
+    {
+        var heights = new int[PageCount(placements)];
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            if (glyphs[i].IsEmpty) continue;
+            ref var height = ref heights[placements[i].Page];
+            height = Math.Max(height, placements[i].Y + glyphs[i].Height + settings.Spacing);
+        }
+        for (var page = 0; page < heights.Length; page++) heights[page] = Math.Min(settings.PageSize, Math.Max(4, (heights[page] + 3) / 4 * 4));
+        return heights;
+    }
 
     private static IEnumerable<int> PackingOrder(IReadOnlyList<BakedGlyph> glyphs) =>
         Enumerable.Range(0, glyphs.Count)

@@ -8,15 +8,15 @@ namespace Wallwarden.AssetBuilder.Fonts;
 /// </summary>
 public static class AtlasPageWriter
 {
-    public static void Write(string file, int page, IReadOnlyList<BakedGlyph> glyphs, Placement[] placements, AtlasSettings settings)
+    public static void Write(string file, int page, int height, IReadOnlyList<BakedGlyph> glyphs, Placement[] placements, AtlasSettings settings)
     {
-        var size = settings.PageSize;
-        var alpha = new byte[size * size];
+        var width = settings.PageSize;
+        var alpha = new byte[width * height];
         for (var i = 0; i < glyphs.Count; i++)
         {
-            if (placements[i].Page == page && !glyphs[i].IsEmpty) Blit(alpha, size, glyphs[i], placements[i]);
+            if (placements[i].Page == page && !glyphs[i].IsEmpty) Blit(alpha, width, glyphs[i], placements[i]);
         }
-        File.WriteAllBytes(file, Encode(alpha, size));
+        File.WriteAllBytes(file, Encode(alpha, width, height));
     }
 
     private static void Blit(byte[] alpha, int stride, BakedGlyph glyph, Placement at)
@@ -27,9 +27,9 @@ public static class AtlasPageWriter
         }
     }
 
-    private static byte[] Encode(byte[] alpha, int size)
+    private static byte[] Encode(byte[] alpha, int width, int height)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var pixels = bitmap.GetPixelSpan();
         for (var i = 0; i < alpha.Length; i++)
         {

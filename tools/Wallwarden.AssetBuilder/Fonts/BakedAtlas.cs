@@ -7,6 +7,7 @@ public sealed record BakedAtlas(
     int LineHeight,
     int Baseline,
     IReadOnlyList<string> PageFiles,
+    IReadOnlyList<int> PageHeights,
     IReadOnlyList<BakedGlyph> Glyphs,
     Placement[] Placements,
     IReadOnlyList<KerningPair> Kerning,

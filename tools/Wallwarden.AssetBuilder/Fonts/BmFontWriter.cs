@@ -10,7 +10,8 @@ namespace Wallwarden.AssetBuilder.Fonts;
 /// <c>outlines</c> line (ours too) names a file of outlines to draw characters the atlas lacks
 /// from; its <c>forms</c>, when not empty, is the language whose glyph forms it holds. A
 /// <c>char</c> line with a <c>forms</c> key is that language's form of a character whose default
-/// form has a line of its own.
+/// form has a line of its own. A <c>page</c> line's <c>height</c> (ours as well) is given when the
+/// page is less tall than <c>scaleH</c>: pages are cut below their last glyph.
 /// </summary>
 public static class BmFontWriter
 {
@@ -28,9 +29,12 @@ public static class BmFontWriter
         var s = atlas.Settings;
         Line(text, $"info face=\"{atlas.FaceName}\" size={s.Size} bold=0 italic=0 charset=\"\" unicode=1 stretchH=100 smooth=1 aa=1 padding={s.Spread},{s.Spread},{s.Spread},{s.Spread} spacing={s.Spacing},{s.Spacing} outline=0 distanceField=sdf spread={s.Spread}");
         Line(text, $"common lineHeight={atlas.LineHeight} base={atlas.Baseline} scaleW={s.PageSize} scaleH={s.PageSize} pages={atlas.PageFiles.Count} packed=0 alphaChnl=0 redChnl=4 greenChnl=4 blueChnl=4");
-        for (var page = 0; page < atlas.PageFiles.Count; page++) Line(text, $"page id={page} file=\"{atlas.PageFiles[page]}\"");
+        for (var page = 0; page < atlas.PageFiles.Count; page++) Line(text, $"page id={page} file=\"{atlas.PageFiles[page]}\"{PageHeight(atlas, page)}");
         foreach (var outlines in atlas.Outlines) Line(text, $"outlines file=\"{outlines.File}\" forms=\"{outlines.Forms}\"");
     }
+
+    private static string PageHeight(BakedAtlas atlas, int page) =>
+        atlas.PageHeights[page] == atlas.Settings.PageSize ? "" : FormattableString.Invariant($" height={atlas.PageHeights[page]}");
 
     private static void WriteChars(StringBuilder text, BakedAtlas atlas)
     {

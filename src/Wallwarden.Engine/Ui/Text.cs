@@ -59,7 +59,7 @@ public sealed class Text : Graphic
     /// </summary>
     public void ReserveCharacters(int characters)
     {
-        if (characters > plain.Length) plain = new char[characters];
+        if (characters > plain.Length) Array.Resize(ref plain, characters);
         layout.Reserve(characters);
     }
 

@@ -167,6 +167,15 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void RoomReservedAfterANumberKeepsTheNumber()
+    {
+        var text = Label("", new Vector2(500, 50));
+        text.SetNumber(12345);
+        text.ReserveCharacters(40);
+        Assert.Equal("12345", text.Content);
+    }
+
+    [Fact]
     public void TheShippedFontReadsWithItsDistanceFieldAndPages()
     {
         AssetStore.Root = UiFixture.ShippedAssets;

@@ -21,7 +21,7 @@ public static class Application
     private static bool quitNotified;
 
     /// <summary>Where the save file, the stored settings and the log live. <see cref="Runtime.Reset"/> keeps it.</summary>
-    public static string PersistentDataPath { get; set; } = DefaultDataPath();
+    public static string PersistentDataPath { get; set; } = InitialDataPath();
 
     /// <summary>The read-only data folder: "StreamingAssets" in the asset root.</summary>
     public static string StreamingAssetsPath => Path.Combine(AssetStore.Root, "StreamingAssets");
@@ -70,12 +70,28 @@ public static class Application
     /// <summary>Raised once when the application quits, before settings are saved and the log closes.</summary>
     public static event Action? Quitting;
 
-    /// <summary>The data folder when none is given: the variable's folder, else the user's local application data + "Wallwarden".</summary>
-    public static string DefaultDataPath()
+    /// <summary>
+    /// The data folder when none is given, always absolute: the variable's folder, else the
+    /// system's per-user data folder + "Wallwarden" (see <see cref="DataFolder"/>); throws a
+    /// <see cref="DataFolderException"/> when the account has none.
+    /// </summary>
+    public static string DefaultDataPath() => DataFolder.ForThisMachine();
+
+    /// <summary>
+    /// The folder before a host sets it. A game's start always sets it from <see cref="DefaultDataPath"/>
+    /// or --data-dir and stops with a message when there is none; code that runs the engine without a
+    /// host, on an account without a home folder, writes into the temporary folder instead.
+    /// </summary>
+    private static string InitialDataPath()
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable(DataFolderVariable);
-        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ProductName);
+        try
+        {
+            return DefaultDataPath();
+        }
+        catch (DataFolderException)
+        {
+            return Path.Combine(Path.GetTempPath(), ProductName);
+        }
     }
 
     public static void OpenUrl(string url) => Runtime.Invoke(url, static u => UrlLauncher.Open(u), "opening a link");

@@ -11,7 +11,7 @@ namespace Wallwarden;
 /// <summary>
 /// Starts the game from its command line: reads the options, makes the host (a window, or none),
 /// loads the first scene and runs frames, driven by a script or the playthrough bot when one is asked for. Exit codes: 0 a run
-/// that ended well, 1 a start stopped by a damaged shipped table, a failed script, a bot that did not reach its goal, a window that could not open or a screenshot that shows
+/// that ended well, 1 a start stopped by a damaged shipped table or a data folder that cannot be made, a failed script, a bot that did not reach its goal, a window that could not open or a screenshot that shows
 /// nothing, 2 a command line that cannot be run.
 /// </summary>
 public static class Launcher
@@ -80,7 +80,9 @@ public static class Launcher
         var scene = options.Scene ?? StartScene();
         if (!SceneManager.IsRegistered(scene)) return Refuse($"--scene: no scene named '{scene}'");
 
-        using var host = MakeHost(options, () => LoadFirstScene(options, scene));
+        if (MadeDataFolder(options) is not { } dataPath) return Failure;
+
+        using var host = MakeHost(options, dataPath, () => LoadFirstScene(options, scene));
         if (host == null) return Failure;
         var runner = script == null ? null : new ScriptRunner(script, host as IScriptHost ?? new HeadlessScriptHost());
         var bot = options.Bot ? new BotSession(options.Report, options.Frames, options.Impatient, options.Seed ?? GameRandom.DefaultSeed, options.BotSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : null) : null;
@@ -106,6 +108,20 @@ public static class Launcher
         return Array.Find(FallbackScenes, SceneManager.IsRegistered) ?? FirstScene;
     }
 
+    /// <summary>The data folder, absolute and made; null, with one line saying why, when it cannot be.</summary>
+    private static string? MadeDataFolder(CommandLineOptions options)
+    {
+        try
+        {
+            return DataFolder.Make(options.DataDir ?? Application.DefaultDataPath());
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"Wallwarden: {e.Message}");
+            return null;
+        }
+    }
+
     private static void LoadFirstScene(CommandLineOptions options, string scene)
     {
         StandInSettings.Apply(options);
@@ -114,11 +130,11 @@ public static class Launcher
     }
 
     /// <summary>The host, with the first scene loaded: a window builds it on a worker while it opens.</summary>
-    private static Host? MakeHost(CommandLineOptions options, Action loadFirstScene)
+    private static Host? MakeHost(CommandLineOptions options, string dataPath, Action loadFirstScene)
     {
         var hostOptions = new HostOptions
         {
-            DataPath = options.DataDir ?? Application.DefaultDataPath(),
+            DataPath = dataPath,
             Seed = options.Seed ?? GameRandom.DefaultSeed,
             Language = options.Language,
             QuitOnStopSignals = true,

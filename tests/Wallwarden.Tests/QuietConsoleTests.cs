@@ -9,7 +9,9 @@ namespace Wallwarden.Tests;
 public sealed class QuietConsoleTests : IDisposable
 {
     private readonly TextWriter standardOutput = Console.Out;
+    private readonly TextWriter standardError = Console.Error;
     private readonly StringWriter output = new();
+    private readonly StringWriter errors = new();
     private readonly TempFolder folder = new();
     private readonly bool wasToConsole = Log.ToConsole;
 
@@ -20,12 +22,14 @@ public sealed class QuietConsoleTests : IDisposable
         SingletonReset.ForgetAll();
         CoroutineHelper.SetInstance(null);
         Console.SetOut(output);
+        Console.SetError(errors);
         Log.ToConsole = true;
     }
 
     public void Dispose()
     {
         Console.SetOut(standardOutput);
+        Console.SetError(standardError);
         Log.ToConsole = wasToConsole;
         Log.Verbose = false;
         Log.CloseFile();
@@ -48,5 +52,17 @@ public sealed class QuietConsoleTests : IDisposable
         Assert.True(logged.Length > 20, $"{logged.Length} lines in the log");
         if (verbose) Assert.Equal(logged.Where(line => line.Length > 0 && !line.StartsWith("ERROR ", StringComparison.Ordinal)), printed);
         else Assert.Single(printed);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_stops_the_start_with_one_line()
+    {
+        var program = folder.File("Wallwarden");
+        File.WriteAllText(program, "the game's own executable");
+
+        Assert.Equal(Launcher.Failure, Launcher.Run(["--headless", "--frames", "10", "--data-dir", program]));
+        var said = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Wallwarden: the data folder {program} cannot be made", said);
+        Assert.Equal("the game's own executable", File.ReadAllText(program));
     }
 }

@@ -216,6 +216,9 @@ public static class TextId
     /// <summary>"logo": the title art, the picture "language/logo.png".</summary>
     public const int Logo = 20153;
 
+    /// <summary>"Skip"</summary>
+    public const int SkipStory = 20154;
+
     /// <summary>"Reward Video Not Available"</summary>
     public const int VideoNotAvailable = 20161;
 

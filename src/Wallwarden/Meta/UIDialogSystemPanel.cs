@@ -14,7 +14,8 @@ namespace Wallwarden.Meta;
 /// The story dialog. Opened with up to four arguments — the trigger, the level id, the action to
 /// run when it closes and whether game time runs on — it plays the last story of DataConstant.storyDataPath whose
 /// trigger matches and whose level is 0 or the given level: line by line, each typed out over
-/// 4.5 s of real time, a tap completing the line or moving to the next. Left-out arguments keep the
+/// 4.5 s of real time, a tap completing the line or moving to the next; Skip (or Esc) ends the
+/// story at once, as its last line would. Left-out arguments keep the
 /// value of the previous opening; the action is forgotten after each close. Without the unscaled
 /// flag the game is held at a time scale of 0.000001 while the dialog is open. A trigger with no
 /// story closes the panel at once, and the action still runs. The lines are shown in the player's
@@ -132,6 +133,12 @@ public sealed class UIDialogSystemPanel : BaseUI, ILanguageDependent
         else SceneObject.SetActive(false);
     }
 
+    /// <summary>Skip: ends the story at once, as a tap on its last line would (the close steps and the action run).</summary>
+    public void Skip()
+    {
+        if (SceneObject.ActiveSelf) SceneObject.SetActive(false);
+    }
+
     protected override void Start()
     {
         ReadLines();
@@ -142,6 +149,7 @@ public sealed class UIDialogSystemPanel : BaseUI, ILanguageDependent
         left = BindSide("_L");
         right = BindSide("_R");
         GetObj<Button>("DialogBtn")?.OnClick.AddListener(NextStep);
+        GetObj<Button>("SkipBtn")?.OnClick.AddListener(Skip);
         IsShow = true;
         Show();
     }

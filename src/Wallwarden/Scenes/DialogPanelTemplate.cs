@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
@@ -27,6 +28,9 @@ public static class DialogPanelTemplate
     private static readonly Vector3 SpeakingScale = Vector3.One;
     private static readonly Vector3 ListeningScale = new(0.88f, 0.88f, 1);
 
+    /// <summary>Enter moves the story on as a tap does; Esc skips it (the Skip button's key).</summary>
+    private static readonly KeyCode[] NextKeys = [KeyCode.Enter];
+
     public static void Register() => Templates.Register(Path, Build);
 
     private static SceneObject Build()
@@ -34,7 +38,7 @@ public static class DialogPanelTemplate
         var root = UiKit.PanelRoot(nameof(UIDialogSystemPanel));
         var next = UiKit.Cover("DialogBtn", root, UiPalette.Plum.WithAlpha(0.35f)).SceneObject.AddComponent<Button>();
         next.PressedScale = 1;
-        next.Keys = UiKit.PrimaryKeys;
+        next.Keys = NextKeys;
 
         var dialog = UiKit.Layer("DialogSystem", root);
         dialog.SetActive(false);
@@ -53,7 +57,15 @@ public static class DialogPanelTemplate
 
         NamePlate("_L", dialog, new Vector2(-270, top), group, portraitLeft);
         NamePlate("_R", dialog, new Vector2(270, top), group, portraitRight);
+        SkipButton(dialog);
         return root;
+    }
+
+    /// <summary>Skip, in the screen's top right corner where a player looks for it, above the dimmed game.</summary>
+    private static void SkipButton(SceneObject dialog)
+    {
+        var skip = PanelPieces.LocalizedButton("SkipBtn", dialog, new Vector2(390, 800), new Vector2(250, 110), "yellow", TextId.SkipStory, 48);
+        skip.Keys = UiKit.CloseKeys;
     }
 
     private static Image Portrait(string name, SceneObject parent, Vector2 centre)

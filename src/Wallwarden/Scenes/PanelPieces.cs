@@ -27,7 +27,7 @@ internal static class PanelPieces
     public static Button LocalizedButton(string name, SceneObject parent, Vector2 at, Vector2 size, string colour, int label, float fontSize = 52)
     {
         var button = UiKit.Button(name, parent, at, size, colour, string.Empty, fontSize);
-        button.SceneObject.GetComponentInChildren<Text>()!.Localized(label);
+        button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.Localized(label);
         return button;
     }
 

@@ -97,4 +97,29 @@ public sealed class KeyboardTests
         Assert.False(IsOpen<UIDialogSystemPanel>());
         Assert.Empty(game.Log.Errors);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Skip_or_Esc_ends_a_story_at_once_as_its_last_line_would_while_Enter_only_moves_it_on(bool byKey)
+    {
+        using var game = new PanelFixture(60005);
+        var closed = 0;
+        var dialog = GameEntity.UI.Show<UIDialogSystemPanel>(UILevel.Top, StoryType.d, 0, (Action)(() => closed++));
+        game.Host.RunFrames(2);
+        Assert.Equal(UIDialogSystemPanel.HeldTimeScale, Time.TimeScale);
+
+        game.Host.Key(KeyCode.Enter);
+        game.Host.Key(KeyCode.Enter);
+        Assert.Equal(1, dialog.intStep);
+        Assert.True(IsOpen<UIDialogSystemPanel>());
+
+        if (byKey) game.Host.Key(KeyCode.Escape);
+        else game.Host.Tap("Top/UIDialogSystemPanel/DialogSystem/SkipBtn");
+        Assert.False(IsOpen<UIDialogSystemPanel>());
+        Assert.Equal(1, closed);
+        Assert.Equal(1f, Time.TimeScale);
+        // The key went to the story alone: the settings stay shut.
+        Assert.False(IsOpen<UISettingUpPanel>());
+    }
 }

@@ -89,11 +89,11 @@ public class BadTableTests(ITestOutputHelper output, AssetOverlay overlay) : ICl
     [Fact]
     public void AStoryWhoseLinesAreMissingIsLeftOutWithALogLineAndTheFirstRunGoesOn()
     {
-        var contant = Without(DataConstant.contantDataPath, "50003", "50004", "50006", "50007");
+        var contant = Without(DataConstant.contantDataPath, "50003", "50005", "50006", "50007");
         var start = overlay.With(DataConstant.contantDataPath + ".txt", System.Text.Encoding.UTF8.GetBytes(contant), () => HeadlessStart.Run(assetRoot: overlay.Root));
         Assert.Null(start.Failure);
         Assert.Empty(start.CaughtExceptions);
-        Assert.Contains("Data/story.txt: story 30001 names lines that Data/contant.txt lacks (50003, 50004); they are left out", start.Errors);
+        Assert.Contains("Data/story.txt: story 30001 names lines that Data/contant.txt lacks (50003, 50005); they are left out", start.Errors);
         Assert.Contains("Data/story.txt: story 30002 names only lines that Data/contant.txt lacks (50006, 50007); left out", start.Errors);
     }
 

@@ -17,6 +17,7 @@ namespace Wallwarden.Backpack;
 /// <summary>
 /// The chest over a gift weapon. The player has 20 s of game time to tap it and watch a rewarded
 /// video, which opens it into the plain weapon; when the time runs out the weapon is thrown away.
+/// The time stands while anything covers the backpack.
 /// The ring round the chest empties as the time runs. A drag that starts on the chest moves nothing.
 /// </summary>
 public sealed class WeaponCase : Reference, IBeginDragHandler, IDragHandler, IEndDragHandler, ILanguageDependent
@@ -67,11 +68,12 @@ public sealed class WeaponCase : Reference, IBeginDragHandler, IDragHandler, IEn
 
     /// <summary>
     /// One frame of the countdown, in game time. It holds while a video is on screen, so a case
-    /// tapped in its last seconds cannot run out under the video that is opening it.
+    /// tapped in its last seconds cannot run out under the video that is opening it, and while a
+    /// story, a popup or a panel covers the backpack, so it never runs out where the player cannot act.
     /// </summary>
     public void Countdown()
     {
-        if (!running || thisGood == null || IsVideoShowing()) return;
+        if (!running || thisGood == null || IsCovered()) return;
         elapsed += Time.DeltaTime;
         if (WeaponCaseFillamount != null) WeaponCaseFillamount.FillAmount = 1 - elapsed / duration;
         if (elapsed < duration) return;
@@ -127,5 +129,5 @@ public sealed class WeaponCase : Reference, IBeginDragHandler, IDragHandler, IEn
         GameEntity.Ads.AnalyticsLogEvent("AdGainEquip");
     }
 
-    private static bool IsVideoShowing() => SimulatedAdNetwork.Current?.ShowingAd != null;
+    private static bool IsCovered() => SimulatedAdNetwork.Current?.ShowingAd != null || GameEntity.UI?.IsScreenCovered() == true;
 }

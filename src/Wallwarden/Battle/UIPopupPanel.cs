@@ -23,6 +23,8 @@ namespace Wallwarden.Battle;
 /// </summary>
 public sealed class UIPopupPanel : BaseUI
 {
+    public override bool CoversScreen => true;
+
     public const string VideoNotAvailable = "Reward Video Not Available";
 
     /// <summary>Seconds of the defeat countdown.</summary>

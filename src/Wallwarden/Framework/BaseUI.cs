@@ -19,6 +19,12 @@ public abstract class BaseUI : Behaviour
     /// <summary>The panel's own transform.</summary>
     public RectTransform tra => Transform;
 
+    /// <summary>
+    /// True for a panel that covers the game while it is open (a dialog, a popup, a full-screen
+    /// card): a timer the player must act on stands while one is open.
+    /// </summary>
+    public virtual bool CoversScreen => false;
+
     /// <summary>Called at every show with the show's arguments (possibly none).</summary>
     public virtual void Open(object[] objs)
     {

@@ -85,6 +85,16 @@ public class UIComponent : BaseComponent
         where T : BaseUI =>
         panels.TryGetValue(typeof(T), out var data) ? (T)data.uI : null;
 
+    /// <summary>True while a panel that covers the game is open (see <see cref="BaseUI.CoversScreen"/>).</summary>
+    public bool IsScreenCovered()
+    {
+        foreach (var data in panels.Values)
+        {
+            if (data.uI.CoversScreen && data.obj.ActiveInHierarchy) return true;
+        }
+        return false;
+    }
+
     /// <summary>Destroys the panel T; a later show makes it anew.</summary>
     public void Remove<T>()
         where T : BaseUI

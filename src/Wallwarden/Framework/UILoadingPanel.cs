@@ -8,6 +8,8 @@ namespace Wallwarden.Framework;
 /// <summary>The loading screen in front of a scene switch: the logo and a bar that counts the percent.</summary>
 public sealed class UILoadingPanel : BaseUI
 {
+    public override bool CoversScreen => true;
+
     /// <summary>The fill image of the bar, the indexed child "ProgressBar".</summary>
     public Image? BarVaule { get; private set; }
 

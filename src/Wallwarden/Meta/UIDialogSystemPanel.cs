@@ -23,6 +23,8 @@ namespace Wallwarden.Meta;
 /// </summary>
 public sealed class UIDialogSystemPanel : BaseUI, ILanguageDependent
 {
+    public override bool CoversScreen => true;
+
     public const float HeldTimeScale = 0.000001f;
     public const float TypingSeconds = 4.5f;
 

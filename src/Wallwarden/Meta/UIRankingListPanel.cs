@@ -27,6 +27,8 @@ namespace Wallwarden.Meta;
 /// </summary>
 public sealed class UIRankingListPanel : BaseUI
 {
+    public override bool CoversScreen => true;
+
     public const int TopPlaces = 3;
     public const int DailyStones = 300;
     public const int DailyGifts = 3;

@@ -13,6 +13,8 @@ namespace Wallwarden.Meta;
 /// </summary>
 public sealed class UISettingUpPanel : BaseUI
 {
+    public override bool CoversScreen => true;
+
     private BuildSettings build = new();
 
     /// <summary>The subject of a mail to the support: the product's name and version.</summary>

@@ -2,6 +2,7 @@ using Wallwarden.Backpack;
 using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Framework;
+using Wallwarden.Meta;
 using Wallwarden.Scenes;
 using static Wallwarden.Tests.Backpack.BackpackWorld;
 
@@ -120,6 +121,40 @@ public sealed class GridTests
 
         Assert.Equal(20005, GoodIn(Cell(0))!.StoredID);
         Assert.DoesNotContain("计时器结束", world.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("story")]
+    [InlineData("ranking")]
+    public void A_case_stands_while_a_story_or_a_panel_that_lets_game_time_run_covers_the_backpack(string cover)
+    {
+        using var world = new BackpackWorld(level: 60003, grid: Grid(120004));
+        var weaponCase = Cell(0).SceneObject.GetComponentInChildren<WeaponCase>()!;
+        world.Host.RunSeconds(2);
+        var before = weaponCase.Elapsed;
+
+        Action uncover = cover == "story" ? TellStory() : ShowRanking();
+        world.Host.RunSeconds(weaponCase.duration + 5);
+        Assert.Equal(before, weaponCase.Elapsed);
+        Assert.NotNull(GoodIn(Cell(0)));
+
+        uncover();
+        world.Host.RunSeconds(1);
+        Assert.InRange(weaponCase.Elapsed, before + 0.5f, before + 1.5f);
+        Assert.DoesNotContain("计时器结束", world.Log.Lines);
+    }
+
+    /// <summary>The next level's story, which lets game time run on; Skip ends it.</summary>
+    private static Action TellStory()
+    {
+        var dialog = GameEntity.UI.Show<UIDialogSystemPanel>(UILevel.Top, StoryType.b, 60003, null!, true);
+        return dialog.Skip;
+    }
+
+    private static Action ShowRanking()
+    {
+        GameEntity.UI.Show<UIRankingListPanel>(UILevel.Middle);
+        return () => GameEntity.UI.Hide<UIRankingListPanel>();
     }
 
     private static float WeaponCaseSecondsLeft(WeaponCase weaponCase) => weaponCase.duration - weaponCase.Elapsed;

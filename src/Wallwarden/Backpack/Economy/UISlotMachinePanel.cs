@@ -22,6 +22,8 @@ namespace Wallwarden.Backpack.Economy;
 /// </summary>
 public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
 {
+    public override bool CoversScreen => true;
+
     /// <summary>How a spin pays: once for two equal or three different symbols, more for three equal.</summary>
     public enum AwardType
     {

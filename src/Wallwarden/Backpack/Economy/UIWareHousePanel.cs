@@ -17,6 +17,8 @@ namespace Wallwarden.Backpack.Economy;
 /// </summary>
 public sealed class UIWareHousePanel : BaseUI
 {
+    public override bool CoversScreen => true;
+
     public const string FirstVisitKey = "SirstOpenWare";
 
     /// <summary>The four buildings, in id order.</summary>

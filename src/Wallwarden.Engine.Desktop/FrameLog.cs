@@ -55,6 +55,7 @@ public sealed class FrameLog
     /// <summary>Writes the rows (and the clock's ticks per second) to <paramref name="path"/>.</summary>
     public void Write(string path)
     {
+        RegularFile.CheckWritable(path);
         using var writer = new BinaryWriter(File.Create(path));
         writer.Write(Stopwatch.Frequency);
         writer.Write(Count);

@@ -21,6 +21,15 @@ internal sealed class ScreenshotWriter(DrawListRenderer renderer) : IDisposable
     /// <summary>Draws <paramref name="list"/> and writes it to <paramref name="path"/>; false, logged, when it cannot.</summary>
     public bool Write(DrawList list, string path, Letterbox window)
     {
+        try
+        {
+            RegularFile.CheckWritable(path);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"screenshot not written: {e.Message}");
+            return false;
+        }
         var box = PictureFor(window);
         if (target != null && box != targetBox) Dispose();
         targetBox = box;

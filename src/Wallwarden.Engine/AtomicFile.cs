@@ -14,20 +14,40 @@ public static class AtomicFile
 
     public static string BackupPath(string path) => path + ".bak";
 
+    /// <summary>
+    /// Writes the file. Something other than a regular file in its place or in the temporary
+    /// file's (a folder, a link, a pipe, a device) is refused with an <see cref="IOException"/>
+    /// before anything is touched, so the backup stays.
+    /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
+        RegularFile.CheckWritable(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
         var temporary = TemporaryPath(path);
+        RegularFile.CheckWritable(temporary);
         using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             file.Write(content);
             file.Flush(flushToDisk: true);
         }
-        // The old file becomes the backup by a rename (a hard link on Unix), never by a copy, which
-        // a crash could cut short and so leave a torn backup beside a good file.
-        if (File.Exists(path)) File.Replace(temporary, path, BackupPath(path), ignoreMetadataErrors: true);
+        if (File.Exists(path)) Replace(path);
         else File.Move(temporary, path);
+    }
+
+    /// <summary>
+    /// Puts the written temporary file in the place of <paramref name="path"/>, whose content
+    /// becomes the backup: copied beside the backup first and renamed over it, so that a crash
+    /// during the copy tears only that copy and there is a sound backup at every moment.
+    /// </summary>
+    internal static void Replace(string path)
+    {
+        var backup = BackupPath(path);
+        var copy = TemporaryPath(backup);
+        RegularFile.CheckWritable(copy);
+        File.Copy(path, copy, overwrite: true);
+        File.Move(copy, backup, overwrite: true);
+        File.Move(TemporaryPath(path), path, overwrite: true);
     }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));

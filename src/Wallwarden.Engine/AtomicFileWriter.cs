@@ -19,6 +19,7 @@ public sealed class AtomicFileWriter
     private readonly byte[] file;
     private readonly byte[] temporary;
     private readonly byte[] backup;
+    private readonly byte[] backupLink;
     private readonly bool native;
 
     public AtomicFileWriter(string path)
@@ -33,6 +34,7 @@ public sealed class AtomicFileWriter
         file = FileName(Path);
         temporary = FileName(AtomicFile.TemporaryPath(Path));
         backup = FileName(AtomicFile.BackupPath(Path));
+        backupLink = FileName(AtomicFile.TemporaryPath(AtomicFile.BackupPath(Path)));
         this.native = native;
     }
 
@@ -95,8 +97,10 @@ public sealed class AtomicFileWriter
 
     private unsafe void WriteNative(ReadOnlySpan<byte> content)
     {
-        fixed (byte* file = this.file, temporary = this.temporary, backup = this.backup)
+        fixed (byte* file = this.file, temporary = this.temporary, backup = this.backup, backupLink = this.backupLink)
         {
+            var kind = RegularFile.KindOf(file, Path);
+            if (kind is not (FileKind.Missing or FileKind.Regular)) throw RegularFile.NotWritable(Path, kind);
             var descriptor = OpenTemporary(temporary);
             try
             {
@@ -111,14 +115,19 @@ public sealed class AtomicFileWriter
             {
                 PosixFileCalls.Close(descriptor);
             }
-            Replace(file, temporary, backup);
+            Replace(file, temporary, backup, backupLink);
         }
     }
 
-    /// <summary>Creates or empties the temporary file; its folder is made when it is missing.</summary>
+    /// <summary>
+    /// Creates or empties the temporary file; its folder is made when it is missing. Something
+    /// else in its place is refused at once: a link is not followed, a pipe without a reader does
+    /// not hold the open.
+    /// </summary>
     private unsafe int OpenTemporary(byte* temporary)
     {
-        const int flags = PosixFileCalls.WriteOnly | PosixFileCalls.Create | PosixFileCalls.Truncate | PosixFileCalls.CloseOnExec;
+        const int flags = PosixFileCalls.WriteOnly | PosixFileCalls.Create | PosixFileCalls.Truncate | PosixFileCalls.CloseOnExec
+            | PosixFileCalls.NonBlocking | PosixFileCalls.NoFollowOpen;
         var descriptor = PosixFileCalls.Open(temporary, flags, PosixFileCalls.ReadWriteMode);
         if (descriptor < 0 && Marshal.GetLastPInvokeError() == PosixFileCalls.NoSuchFile)
         {
@@ -144,20 +153,21 @@ public sealed class AtomicFileWriter
     }
 
     /// <summary>
-    /// As the runtime's replace on Unix: the old backup goes, the file becomes the backup by a hard
-    /// link, and the temporary file is renamed over the file. Where hard links are refused the
-    /// runtime's own replace, which copies instead, takes over.
+    /// The file becomes the backup by a hard link made beside the backup and renamed over it, so
+    /// that there is a backup at every moment, then the temporary file is renamed over the file.
+    /// Where hard links are refused the managed replace, which copies instead, takes over.
     /// </summary>
-    private unsafe void Replace(byte* file, byte* temporary, byte* backup)
+    private unsafe void Replace(byte* file, byte* temporary, byte* backup, byte* backupLink)
     {
         if (PosixFileCalls.Access(file, PosixFileCalls.Exists) == 0)
         {
-            if (PosixFileCalls.Unlink(backup) != 0 && Marshal.GetLastPInvokeError() != PosixFileCalls.NoSuchFile) throw Failure("remove", backup);
-            if (PosixFileCalls.Link(file, backup) != 0)
+            if (PosixFileCalls.Unlink(backupLink) != 0 && Marshal.GetLastPInvokeError() != PosixFileCalls.NoSuchFile) throw Failure("remove", backupLink);
+            if (PosixFileCalls.Link(file, backupLink) != 0)
             {
-                File.Replace(AtomicFile.TemporaryPath(Path), Path, AtomicFile.BackupPath(Path), ignoreMetadataErrors: true);
+                AtomicFile.Replace(Path);
                 return;
             }
+            if (PosixFileCalls.Rename(backupLink, backup) != 0) throw Failure("rename", backupLink);
         }
         if (PosixFileCalls.Rename(temporary, file) != 0) throw Failure("rename", temporary);
     }

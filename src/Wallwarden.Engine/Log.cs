@@ -65,6 +65,7 @@ public static class Log
                 Directory.CreateDirectory(folder);
                 var path = Path.Combine(folder, "player.log");
                 if (File.Exists(path)) File.Move(path, Path.Combine(folder, "player-prev.log"), true);
+                RegularFile.CheckWritable(path);
                 file = new StreamWriter(path, false) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -14,6 +14,7 @@ internal static unsafe partial class PosixFileCalls
     public const int Create = 0x40;
     public const int Truncate = 0x200;
     public const int NonBlocking = 0x800;
+    public const int NoFollowOpen = 0x20000;
     public const int CloseOnExec = 0x80000;
 
     /// <summary>rw-rw-rw-, less the process's umask, as the runtime's own file calls create files.</summary>
@@ -26,6 +27,21 @@ internal static unsafe partial class PosixFileCalls
     public const int NoSuchFile = 2;
     public const int Interrupted = 4;
     public const int WouldBlock = 11;
+
+    /// <summary>Paths of the calls below are relative to the current folder (only absolute ones are passed).</summary>
+    public const int CurrentFolder = -100;
+
+    /// <summary>Tells of a link itself rather than of what it points to.</summary>
+    public const int NoFollow = 0x100;
+
+    /// <summary>Asks <see cref="Status"/> for the file's type only.</summary>
+    public const uint TypeOnly = 0x1;
+
+    /// <summary>The size of the status record <see cref="Status"/> fills; its layout is the same on every architecture.</summary>
+    public const int StatusSize = 256;
+
+    /// <summary>Where the file's type and mode (16 bits) stand in the status record.</summary>
+    public const int StatusModeOffset = 28;
 
     private const string Library = "libc";
 
@@ -55,4 +71,7 @@ internal static unsafe partial class PosixFileCalls
 
     [LibraryImport(Library, EntryPoint = "rename", SetLastError = true)]
     public static partial int Rename(byte* from, byte* to);
+
+    [LibraryImport(Library, EntryPoint = "statx", SetLastError = true)]
+    public static partial int Status(int folder, byte* path, int flags, uint mask, byte* status);
 }

@@ -17,6 +17,9 @@ public static class RegularFile
     public const long Kilobyte = 1024;
     public const long Megabyte = 1024 * Kilobyte;
 
+    /// <summary>Whether the C library's status call can be reached; the runtime's calls stand in otherwise.</summary>
+    private static bool statusReachable = OperatingSystem.IsLinux();
+
     public static byte[] ReadAllBytes(string path, long limit)
     {
         using var stream = OpenRegular(path);
@@ -26,12 +29,78 @@ public static class RegularFile
     }
 
     /// <summary>
-    /// Refuses, as a read would, a path that names something other than a regular file; a path
-    /// with nothing there passes. For a file about to be written: writing to a pipe blocks too.
+    /// Refuses a path the game is about to write that names something other than a regular file:
+    /// a folder, a link, a pipe (whose opening would block until a reader comes), a device or a
+    /// socket. A path with nothing there passes. The one line of the <see cref="IOException"/> says which.
     /// </summary>
-    public static void Check(string path)
+    public static void CheckWritable(string path)
     {
-        if (File.Exists(path) || Directory.Exists(path)) OpenRegular(path).Dispose();
+        var kind = KindOf(path);
+        if (kind is not (FileKind.Missing or FileKind.Regular)) throw NotWritable(path, kind);
+    }
+
+    /// <summary>The refusal of <see cref="CheckWritable"/> for a path of that kind.</summary>
+    internal static IOException NotWritable(string path, FileKind kind) => NotRegular(path, kind switch
+    {
+        FileKind.Folder => "a folder",
+        FileKind.Link => "a link",
+        FileKind.Pipe => "a pipe",
+        FileKind.Socket => "a socket",
+        _ => "a device",
+    });
+
+    /// <summary>What <paramref name="path"/> names, a link itself rather than what it points to.</summary>
+    public static unsafe FileKind KindOf(string path)
+    {
+        var name = Encoding.UTF8.GetBytes(Path.GetFullPath(path) + "\0");
+        fixed (byte* file = name)
+        {
+            return KindOf(file, path);
+        }
+    }
+
+    /// <summary>
+    /// What the NUL-terminated absolute <paramref name="file"/> names, allocating nothing on Linux;
+    /// <paramref name="path"/> is the same name for the runtime's calls elsewhere. A path that
+    /// cannot be looked at counts as missing: the open that follows reports why.
+    /// </summary>
+    internal static unsafe FileKind KindOf(byte* file, string path)
+    {
+        if (statusReachable)
+        {
+            try
+            {
+                return NativeKind(file);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                statusReachable = false;
+            }
+        }
+        return RuntimeKind(path);
+    }
+
+    private static unsafe FileKind NativeKind(byte* file)
+    {
+        var status = stackalloc byte[PosixFileCalls.StatusSize];
+        if (PosixFileCalls.Status(PosixFileCalls.CurrentFolder, file, PosixFileCalls.NoFollow, PosixFileCalls.TypeOnly, status) != 0) return FileKind.Missing;
+        return (*(ushort*)(status + PosixFileCalls.StatusModeOffset) & 0xF000) switch
+        {
+            0x8000 => FileKind.Regular,
+            0x4000 => FileKind.Folder,
+            0xA000 => FileKind.Link,
+            0x1000 => FileKind.Pipe,
+            0xC000 => FileKind.Socket,
+            _ => FileKind.Device,
+        };
+    }
+
+    private static FileKind RuntimeKind(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) return FileKind.Link;
+        if (Directory.Exists(path)) return FileKind.Folder;
+        return info.Exists ? FileKind.Regular : FileKind.Missing;
     }
 
     private static FileStream OpenRegular(string path)

@@ -20,7 +20,7 @@ public static class BotReport
         {
             try
             {
-                RegularFile.Check(file);
+                RegularFile.CheckWritable(file);
                 var existed = File.Exists(file);
                 using (new FileStream(file, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
                 {
@@ -39,6 +39,7 @@ public static class BotReport
     public static void Write(BotJournal journal, string path)
     {
         var levels = new List<LevelRecord>(journal.Levels);
+        RegularFile.CheckWritable(path);
         File.WriteAllText(path, Csv(levels));
         PngWriter.Write(ChartPath(path), BalanceChart.Width, BalanceChart.Height, BalanceChart.Draw(levels));
         Engine.Log.Say($"bot: report written to {path}");

@@ -13,6 +13,7 @@ public static class PngWriter
     public static void Write(string path, int width, int height, uint[] pixels)
     {
         if (pixels.Length != width * height) throw new ArgumentException($"{pixels.Length} pixels for {width} × {height}", nameof(pixels));
+        Engine.RegularFile.CheckWritable(path);
         using var file = File.Create(path);
         file.Write(Signature);
         var header = new byte[13];

@@ -69,6 +69,10 @@ public class ScriptParserTests
     [InlineData("key Left Shift", 1, "'key' takes one name")]
     [InlineData("log ok\nquit now", 2, "'quit' takes no argument")]
     [InlineData("screenshot", 1, "'screenshot' needs an argument")]
+    [InlineData("log a\nscreenshot ../../x.png", 2, "the screenshot '../../x.png' would be written outside the data folder")]
+    [InlineData("screenshot shots/../../x.png", 1, "outside the data folder")]
+    [InlineData("screenshot shots\\..\\..\\x.png", 1, "outside the data folder")]
+    [InlineData("screenshot /x.png", 1, "outside the data folder")]
     public void Faults_name_their_line(string script, int line, string message)
     {
         var fault = Assert.Throws<ScriptException>(() => ScriptParser.Parse(script));

@@ -55,4 +55,25 @@ public sealed class RegularFileTests : IDisposable
         var outcome = Outcome(make(folder), RegularFile.Kilobyte);
         Assert.True(expected == outcome, kind + ": " + outcome);
     }
+
+    public static TheoryData<string, Func<TempFolder, string>, string?> WriteTargets => new()
+    {
+        { "a regular file", f => f.Write("a.txt", "old"), null },
+        { "nothing there", f => Path.Combine(f.Path, "none"), null },
+        { "a folder", f => Directory.CreateDirectory(Path.Combine(f.Path, "d")).FullName, "'d' is a folder, not a regular file" },
+        { "a link to a regular file", f => File.CreateSymbolicLink(Path.Combine(f.Path, "l"), f.Write("a.txt", "old")).FullName, "'l' is a link, not a regular file" },
+        { "a link to nothing", f => File.CreateSymbolicLink(Path.Combine(f.Path, "l"), Path.Combine(f.Path, "none")).FullName, "'l' is a link, not a regular file" },
+        { "a pipe", f => MakePipe(Path.Combine(f.Path, "p")), "'p' is a pipe, not a regular file" },
+        { "a device that swallows everything", _ => "/dev/null", "'null' is a device, not a regular file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WriteTargets))]
+    public void OnlyARegularFileOrNothingMayBeWrittenAndTheRefusalIsOneLine(string kind, Func<TempFolder, string> make, string? expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var failure = Record.Exception(() => RegularFile.CheckWritable(make(folder)));
+        Assert.True(expected == failure?.Message, kind + ": " + failure);
+        if (failure != null) Assert.IsType<IOException>(failure);
+    }
 }

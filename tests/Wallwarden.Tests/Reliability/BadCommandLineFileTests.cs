@@ -21,6 +21,9 @@ public sealed class BadCommandLineFileTests : IDisposable
         { "a pipe as the screenshot", f => ["--check-screenshot", Pipe(f)], 1, "is a pipe or a terminal, not a regular file" },
         { "a report in a folder that is not there", f => ["--bot", "--report", f.File("none/report.csv")], 2, "report.csv: Could not find a part of the path" },
         { "a report that is a folder", f => ["--bot", "--report", Directory.CreateDirectory(f.File("report")).FullName], 2, "'report' is a folder, not a regular file" },
+        { "a report that is a device", _ => ["--bot", "--report", "/dev/null"], 2, "'null' is a device, not a regular file" },
+        { "a report that is a pipe", f => ["--bot", "--report", Pipe(f)], 2, "'pipe' is a pipe, not a regular file" },
+        { "a screenshot out of the data folder", f => ["--script", Script(f, "screenshot ../../x.png")], 2, "line 1: the screenshot '../../x.png' would be written outside the data folder" },
         { "a wait of ages", f => ["--script", Script(f, "wait 1e30")], 2, "line 1: 1e30 seconds is longer than an hour" },
         { "a waitfor of ages", f => ["--script", Script(f, "waitfor Middle 1e30")], 2, "line 1: 1e30 seconds is longer than an hour" },
     };

@@ -51,6 +51,7 @@ public static class ScriptParser
             ScriptVerb.Key => command with { Text = KeyName(number, SingleWord(number, word, rest)) },
             ScriptVerb.Quit => NoArguments(command, word, rest),
             ScriptVerb.Log => command with { Text = rest },
+            ScriptVerb.Screenshot => command with { Text = InsideDataFolder(number, Required(number, word, rest)) },
             _ => command with { Text = Required(number, word, rest) },
         };
     }
@@ -80,6 +81,15 @@ public static class ScriptParser
         Enum.TryParse<KeyCode>(name, true, out var key) && key != KeyCode.None && !char.IsAsciiDigit(name[0])
             ? key.ToString()
             : throw new ScriptException(number, $"unknown key '{name}'; keys are {string.Join(", ", Enum.GetNames<KeyCode>()[1..])}");
+
+    /// <summary>A screenshot's name is relative to the data folder and stays inside it: no rooted path, no "..".</summary>
+    private static string InsideDataFolder(int number, string name)
+    {
+        var climbs = name.Split('/', '\\').Contains("..");
+        return Path.IsPathRooted(name) || climbs
+            ? throw new ScriptException(number, $"the screenshot '{name}' would be written outside the data folder; give a name inside it, without '..'")
+            : name;
+    }
 
     private static ScriptCommand NoArguments(ScriptCommand command, string word, string rest) =>
         rest.Length == 0 ? command : throw new ScriptException(command.Line, $"'{word}' takes no argument");

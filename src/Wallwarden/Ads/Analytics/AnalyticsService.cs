@@ -118,7 +118,14 @@ public sealed class AnalyticsService(string dataFolder, AnalyticsSettings settin
         }
     }
 
-    /// <summary>Shared so that other programs can read the file, and move or remove it, while the game writes.</summary>
-    private SafeFileHandle OpenShared() =>
-        File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    /// <summary>
+    /// Shared so that other programs can read the file, and move or remove it, while the game
+    /// writes. Only a regular file is opened: a pipe in its place would hold the open until a
+    /// reader came.
+    /// </summary>
+    private SafeFileHandle OpenShared()
+    {
+        RegularFile.CheckWritable(FilePath);
+        return File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    }
 }

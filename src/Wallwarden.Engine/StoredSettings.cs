@@ -26,6 +26,9 @@ public static class StoredSettings
     private static StoredSettingsFile? values;
     private static bool changed;
 
+    /// <summary>Whether the last <see cref="Save"/> that wrote failed; cleared by one that succeeds.</summary>
+    public static bool SaveFailing { get; private set; }
+
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
     private static StoredSettingsFile Values => values ??= Read();
@@ -66,10 +69,12 @@ public static class StoredSettings
         {
             AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(values, Json));
             changed = false;
+            SaveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"stored settings not saved: {e.Message}");
+            SaveFailing = true;
         }
     }
 
@@ -78,6 +83,7 @@ public static class StoredSettings
     {
         values = null;
         changed = false;
+        SaveFailing = false;
     }
 
     private static void Put<T>(string key, Dictionary<string, T> kind, T value)

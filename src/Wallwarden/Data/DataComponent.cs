@@ -23,6 +23,8 @@ public sealed class DataComponent : BaseComponent
     private const int LevelIdBase = 60000;
     private const string BackupSuffix = ".bak";
     private const string SaveFailureFallback = "Progress cannot be saved";
+    private const string SaveLostFallback = "Your save and its backup were both damaged; what could not be read starts over. The damaged files are kept in {0}";
+    private const string SettingsFailureFallback = "Settings cannot be saved; building levels and timers will be lost when the game closes";
 
     public DataSetDict<monsterData> MonsterData { get; } = new();
     public DataSetDict<towerData> TowerData { get; } = new();
@@ -44,6 +46,12 @@ public sealed class DataComponent : BaseComponent
 
     /// <summary>Whether the player was told of the failing writes since the last good one.</summary>
     private bool failureShown;
+
+    /// <summary>Whether the player was told that the stored settings cannot be written, since they last could.</summary>
+    private bool settingsFailureShown;
+
+    /// <summary>The damaged save's message for the game scene's start, when the start found no sound record; told once.</summary>
+    private string? damagedSaveNotice;
 
     /// <summary>The save manager of the persistent data folder, writing in the background; tests put one of their own here.</summary>
     public IGameSave manager
@@ -161,22 +169,42 @@ public sealed class DataComponent : BaseComponent
     public void SaveChanges()
     {
         if (changed) Save_Json();
+        if (StoredSettings.SaveFailing != settingsFailureShown)
+        {
+            settingsFailureShown = StoredSettings.SaveFailing;
+            if (settingsFailureShown) Prompt("设置保存失败，建筑等级和计时保留在内存中", TextId.Of(TextId.SettingsNotSaved, SettingsFailureFallback));
+        }
         if (writeFailing == failureShown) return;
         failureShown = writeFailing;
         if (failureShown) ShowSaveFailure();
     }
 
     /// <summary>
-    /// Loads the saved record, from its backup when the file is damaged; without either, the
-    /// first-run values. A loaded record whose guide flag, level or weapon on sale cannot be is mended.
-    /// The save's writer warms up meanwhile, on a worker thread.
+    /// Tells the player, once, that neither the save nor its backup held a sound record, and where
+    /// the damaged copies were kept; the game scene's start calls it, when the screens can show it.
+    /// </summary>
+    public void TellDamagedSave()
+    {
+        if (damagedSaveNotice == null) return;
+        var folder = damagedSaveNotice;
+        damagedSaveNotice = null;
+        Prompt("存档和备份都已损坏，损坏的文件保存在 " + folder, GameText.Format(TextId.SaveLost, SaveLostFallback, folder));
+    }
+
+    /// <summary>
+    /// Loads the saved record, from its backup when the file is damaged or holds what cannot be
+    /// (see <see cref="SaveRecordCheck"/>); without either, the first-run values. Only when no sound
+    /// record is left is a record that cannot be read and mended, and the player is told at the
+    /// game scene's start. The save's writer warms up meanwhile, on a worker thread.
     /// </summary>
     public void Create_Json()
     {
         Log.Info(Application.PersistentDataPath);
         _ = manager.WarmUp();
         IsFirstRun = !manager.FileExists(DataConfig.Game_Data) && !manager.FileExists(DataConfig.Game_Data + BackupSuffix);
-        var loaded = manager.BinaryDeserialize(DataConfig.Game_Data);
+        var loaded = manager.BinaryDeserialize(DataConfig.Game_Data, record => SaveRecordCheck.Impossible(record, this));
+        var sound = loaded != null && SaveRecordCheck.Impossible(loaded, this) == null;
+        if (!IsFirstRun && !sound) damagedSaveNotice = manager.GetFullPath(string.Empty);
         if (loaded != null)
         {
             mDataGame = loaded;
@@ -291,10 +319,12 @@ public sealed class DataComponent : BaseComponent
 
     private void OnWritten(bool done) => writeFailing = !done;
 
-    private void ShowSaveFailure()
+    private void ShowSaveFailure() =>
+        Prompt("存档失败，进度保留在内存中，下次变化时重试", TextId.Of(TextId.SaveFailed, SaveFailureFallback));
+
+    private static void Prompt(string logLine, string text)
     {
-        var text = LocalData.TryGetValue(TextId.SaveFailed, out var row) ? row.content : SaveFailureFallback;
-        Log.Info("存档失败，进度保留在内存中，下次变化时重试");
+        Log.Info(logLine);
         GameEntity.UI?.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(text);
     }
 
@@ -318,9 +348,11 @@ public sealed class DataComponent : BaseComponent
     };
 
     /// <summary>
-    /// A record from an older or damaged file may name a level or weapon that has no row; take the
-    /// nearest that has. A file is only written once the guide is done, so a guide flag other than
-    /// 0 or 1 is damage: read as done, or no save would ever reach the file again.
+    /// The last resort for a record when no sound one is left (a record that can be passes
+    /// unchanged): a level or weapon that has no row becomes the nearest that has, a negative count
+    /// 0. A file is only written once the guide is done, so a guide flag other than 0 or 1 is
+    /// damage: read as done, or no save would ever reach the file again. Backpack entries that name
+    /// no weapon are left for the backpack, which frees their cells.
     /// </summary>
     private void Mend()
     {
@@ -331,6 +363,12 @@ public sealed class DataComponent : BaseComponent
         }
         mDataGame.Level = Nearest(LevelData, mDataGame.Level, "关卡");
         mDataGame.EquipID = Nearest(WeaponsData, mDataGame.EquipID, "商店武器");
+        foreach (var field in GameDataLayout.Numbers)
+        {
+            if (field.GetValue(mDataGame) is not int value || value >= 0) continue;
+            Log.Error($"存档{field.Name} {value} 无效，改为 0");
+            field.SetValue(mDataGame, 0);
+        }
     }
 
     private static int Nearest<T>(DataSetDict<T> table, int id, string what)

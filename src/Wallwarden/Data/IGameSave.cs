@@ -17,11 +17,16 @@ public interface IGameSave
     void BinarySerialize(string fileName, GameData data);
 
     /// <summary>
-    /// Reads the record back: the file, else its backup when the file is missing or does not
-    /// decode; null when neither gives a record. A file that does not decode is kept aside under
-    /// another name, so that the next write leaves a sound backup as it is.
+    /// Reads the record back: the file, else its backup when the file is missing, does not decode
+    /// or holds what <paramref name="impossible"/> names (a reason, or null for a record that can
+    /// be); when neither is sound, the newest record that decoded, for the caller to mend; null
+    /// when neither decodes. A file that does not decode or is refused is kept aside under another
+    /// name (see <see cref="SetAside"/>), so that the next write leaves a sound backup as it is.
     /// </summary>
-    GameData? BinaryDeserialize(string fileName);
+    GameData? BinaryDeserialize(string fileName, Func<GameData, string?>? impossible = null);
+
+    /// <summary>The names of the damaged files the last read kept aside, in the save folder.</summary>
+    IReadOnlyList<string> SetAside => [];
 
     void Delete(string fileName);
 

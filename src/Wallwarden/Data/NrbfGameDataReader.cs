@@ -7,13 +7,23 @@ namespace Wallwarden.Data;
 /// <see cref="GameData"/>; no type named in the file is ever instantiated. The writer always writes
 /// every member, so a record that lacks one, holds one of another type or names another class is
 /// damage, and is refused whole rather than read with a value silently left at 0. The decoder stops
-/// at the message end, so bytes after it are ignored.
+/// at the message end; what follows is the record's seal (<see cref="SaveSeal"/>), checked when
+/// there is one, and other bytes after it are ignored.
 /// </summary>
 internal static class NrbfGameDataReader
 {
     public static GameData Read(Stream stream)
     {
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return Read(copy.ToArray());
+    }
+
+    public static GameData Read(byte[] file)
+    {
+        using var stream = new MemoryStream(file, writable: false);
         var root = NrbfDecoder.Decode(stream, leaveOpen: true);
+        SaveSeal.Check(file, (int)stream.Position);
         if (root is not ClassRecord record || record.TypeName.Name != GameDataLayout.ClassName)
         {
             throw new InvalidDataException("the stream's root is not a " + GameDataLayout.ClassName + " record");

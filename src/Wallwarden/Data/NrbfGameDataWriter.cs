@@ -6,7 +6,8 @@ namespace Wallwarden.Data;
 /// <summary>
 /// Writes a <see cref="GameData"/> as an [MS-NRBF] stream, record by record: the header, the
 /// library, the record's class with its members and types, the first list with its own metadata,
-/// the second list by reference to it, the item arrays, and the message end. Two lists with no
+/// the second list by reference to it, the item arrays, the message end, and the record's seal
+/// after it (<see cref="SaveSeal"/>), which readers of the format never see. Two lists with no
 /// capacity share one empty item array, and so one array record. An instance encodes into a buffer
 /// of its own that it reuses, so a save of the running game allocates nothing here.
 /// </summary>
@@ -61,6 +62,10 @@ internal sealed class NrbfGameDataWriter
         WriteArray(writer, firstArray, first);
         if (secondArray != firstArray) WriteArray(writer, secondArray, second);
         writer.Write(MessageEnd);
+        writer.Flush();
+        Span<byte> seal = stackalloc byte[SaveSeal.Size];
+        SaveSeal.Write(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), seal);
+        writer.Write(seal);
         writer.Flush();
         return buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
     }

@@ -29,6 +29,7 @@ public sealed class StandaloneSaveManager(string folder, bool inBackground = fal
     private const string WarmUpName = "warm-up";
 
     private readonly NrbfGameDataWriter writer = new();
+    private readonly List<string> setAside = [];
     private (string Name, AtomicFileWriter? File, BackgroundFileWriter? Background) target = (string.Empty, null, null);
 
     public string Folder { get; } = folder;
@@ -87,12 +88,18 @@ public sealed class StandaloneSaveManager(string folder, bool inBackground = fal
         AtomicFileWriter.WarmUp();
     });
 
-    public GameData? BinaryDeserialize(string fileName)
+    public GameData? BinaryDeserialize(string fileName, Func<GameData, string?>? impossible = null)
     {
         WriteToDisk();
+        setAside.Clear();
         var path = GetFullPath(fileName);
-        return TryRead(path) ?? TryRead(path + BackupSuffix);
+        var file = TryRead(path, impossible, out var fileSound);
+        if (fileSound) return file;
+        var backup = TryRead(path + BackupSuffix, impossible, out var backupSound);
+        return backupSound ? backup : file ?? backup;
     }
+
+    public IReadOnlyList<string> SetAside => setAside;
 
     public void Delete(string fileName)
     {
@@ -150,13 +157,15 @@ public sealed class StandaloneSaveManager(string folder, bool inBackground = fal
         Written?.Invoke(false);
     }
 
-    private static GameData? TryRead(string path)
+    /// <summary>The record of <paramref name="path"/>, sound or not (see <paramref name="sound"/>); null when there is none or it does not decode.</summary>
+    private GameData? TryRead(string path, Func<GameData, string?>? impossible, out bool sound)
     {
+        sound = false;
         if (!File.Exists(path)) return null;
+        GameData record;
         try
         {
-            using var file = new MemoryStream(RegularFile.ReadAllBytes(path, SaveSizeLimit));
-            return NrbfGameDataReader.Read(file);
+            record = NrbfGameDataReader.Read(RegularFile.ReadAllBytes(path, SaveSizeLimit));
         }
         catch (Exception e)
         {
@@ -165,13 +174,21 @@ public sealed class StandaloneSaveManager(string folder, bool inBackground = fal
             KeepAside(path);
             return null;
         }
+        if (impossible?.Invoke(record) is { } reason)
+        {
+            Log.Error("BinaryDeserialize refused the record: " + reason);
+            KeepAside(path);
+            return record;
+        }
+        sound = true;
+        return record;
     }
 
     /// <summary>
     /// Renames a damaged file to "name.damaged-time", so that it is there to look at and no later
     /// write makes it the backup; only the newest few copies of a file are kept.
     /// </summary>
-    private static void KeepAside(string path)
+    private void KeepAside(string path)
     {
         var stem = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var aside = stem;
@@ -179,6 +196,7 @@ public sealed class StandaloneSaveManager(string folder, bool inBackground = fal
         try
         {
             File.Move(path, aside);
+            setAside.Add(Path.GetFileName(aside));
             Log.Error("the damaged file is kept as " + Path.GetFileName(aside));
             DropOldCopies(path, aside);
         }

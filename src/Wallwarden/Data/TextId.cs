@@ -252,6 +252,12 @@ public static class TextId
     /// <summary>"Progress cannot be saved": the prompt of a save that did not reach the disk.</summary>
     public const int SaveFailed = 20200;
 
+    /// <summary>"Your save and its backup were both damaged; ... kept in {0}": the start found no sound record; {0} is the data folder.</summary>
+    public const int SaveLost = 20201;
+
+    /// <summary>"Settings cannot be saved; ...": the stored settings did not reach the disk.</summary>
+    public const int SettingsNotSaved = 20202;
+
     /// <summary>"This character cannot be shown in a name": a typed character the font has no glyph for.</summary>
     public const int UndrawableCharacter = 20220;
 

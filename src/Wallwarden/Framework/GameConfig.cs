@@ -33,6 +33,7 @@ public sealed class GameConfig : Behaviour
         GameEntity.Audio.MPlayer.PlayMusic(SoundConfig.main);
         GameEntity.TimeCycle.UpdateWeeklyReward(ClearAnOldWeeksScore);
         GameEntity.Event.Add<bool, bool>(EventID.PLAYER_PLAYATTACK, OnPlayAttack);
+        GameEntity.Data.TellDamagedSave();
     }
 
     /// <summary>A battle that starts in a new week (a run across Saturday midnight) starts its score, as the ranking's countdown shows.</summary>

@@ -103,6 +103,74 @@ public class DataComponentTests : IDisposable
         Assert.Equal(75, data.manager.BinaryDeserialize(DataConfig.Game_Data)!.Gold);
     }
 
+    private const string DamagedSaveLine = "存档和备份都已损坏，损坏的文件保存在 ";
+
+    private static GameData Sound() => new() { NoviceGuide = 1, Level = 60012, EquipID = 20005, Gold = 500, GridPackage = [20003, 0, -1, 120004] };
+
+    public static TheoryData<string, Action<GameData>, string> Impossible => new()
+    {
+        { "a level with no row", r => r.Level = 60099, "the level 60099 has no row" },
+        { "a level whose row is gone from the middle", r => r.Level = 60014, "the level 60014 has no row" },
+        { "a weapon on sale with no row", r => r.EquipID = 29999, "the weapon on sale 29999 has no row" },
+        { "a guide flag of 5", r => r.NoviceGuide = 5, "the guide flag is 5, neither 0 nor 1" },
+        { "negative gold", r => r.Gold = -1, "Gold is -1, below 0" },
+        { "negative stamina", r => r.Stamina = -2147483648, "Stamina is -2147483648, below 0" },
+        { "a backpack cell naming no weapon", r => r.GridPackage[1] = 29999, "the backpack holds 29999, which names no weapon" },
+        { "a locked equipment slot", r => r.EquipPackage.Add(-1), "the equipment holds -1, which names no weapon" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Impossible))]
+    public void ARecordThatCannotBeIsRefusedForASoundBackupAndKeptAside(string damage, Action<GameData> spoil, string reason)
+    {
+        data.LevelData.Remove(60014);
+        data.manager.BinarySerialize(DataConfig.Game_Data, Sound());
+        var impossible = Sound();
+        impossible.Gold = 900;
+        spoil(impossible);
+        data.manager.BinarySerialize(DataConfig.Game_Data, impossible);
+
+        data.Create_Json();
+        Assert.True((60012, 500) == (data.mDataGame.Level, data.mDataGame.Gold), damage);
+        Assert.Contains("BinaryDeserialize refused the record: " + reason, log.Errors);
+        Assert.Single(Directory.GetFiles(folder.Path, DataConfig.Game_Data + ".damaged-*"));
+        data.TellDamagedSave();
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith(DamagedSaveLine, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithNoSoundRecordLeftTheNewestIsMendedAndThePlayerToldOnceWhereTheDamagedCopiesAre()
+    {
+        var older = Sound();
+        older.Gold = -5;
+        data.manager.BinarySerialize(DataConfig.Game_Data, older);
+        var newer = Sound();
+        newer.Level = 60099;
+        newer.Gold = -7;
+        data.manager.BinarySerialize(DataConfig.Game_Data, newer);
+
+        data.Create_Json();
+        Assert.Equal((60030, 0, 20005), (data.mDataGame.Level, data.mDataGame.Gold, data.mDataGame.EquipID));
+        Assert.Equal(2, Directory.GetFiles(folder.Path, DataConfig.Game_Data + "*.damaged-*").Length);
+        data.TellDamagedSave();
+        data.TellDamagedSave();
+        Assert.Single(log.Lines, l => l == DamagedSaveLine + folder.Path);
+    }
+
+    [Fact]
+    public void ASaveAndBackupThatBothFailToDecodeStartAgainAndTellThePlayer()
+    {
+        data.manager.BinarySerialize(DataConfig.Game_Data, Sound());
+        data.manager.BinarySerialize(DataConfig.Game_Data, Sound());
+        File.WriteAllText(SaveFile, "not a save");
+        File.WriteAllText(SaveFile + ".bak", "nor this");
+
+        data.Create_Json();
+        Assert.Equal((0, 60001, 300), (data.mDataGame.NoviceGuide, data.mDataGame.Level, data.mDataGame.Gold));
+        data.TellDamagedSave();
+        Assert.Single(log.Lines, l => l == DamagedSaveLine + folder.Path);
+    }
+
     [Fact]
     public void ADamagedFileWithoutBackupGivesTheFirstRunValuesNotZeros()
     {

@@ -47,4 +47,29 @@ public class SaveFailureTests : IDisposable
         Change(1, diskFull: true);
         Assert.Equal([Prompt], game.Prompts());
     }
+
+    [Fact]
+    public void StoredSettingsThatCannotBeWrittenTellThePlayerOnceUntilTheyCanAgain()
+    {
+        var settings = StoredSettings.FilePath;
+        StoredSettings.SetInt("70001Level", 3);
+        StoredSettings.Save();
+        Directory.CreateDirectory(AtomicFile.TemporaryPath(settings));
+        for (var i = 4; i < 6; i++)
+        {
+            StoredSettings.SetInt("70001Level", i);
+            StoredSettings.Save();
+            game.Host.RunFrames(1);
+        }
+        Assert.Equal(["Settings cannot be saved; building levels and timers will be lost when the game closes"], game.Prompts());
+        Assert.Equal(2, game.Log.Errors.Count(e => e.StartsWith("stored settings not saved: ", StringComparison.Ordinal)));
+
+        Directory.Delete(AtomicFile.TemporaryPath(settings));
+        StoredSettings.SetInt("70001Level", 6);
+        StoredSettings.Save();
+        game.Host.RunFrames(1);
+        game.RunSeconds(2);
+        Assert.Empty(game.Prompts());
+        Assert.Contains("\"70001Level\": 6", File.ReadAllText(settings));
+    }
 }

@@ -36,7 +36,8 @@ public class SaveFileTests : IDisposable
     {
         var bytes = Written(Sample());
         Assert.Equal([0, 1, 0, 0, 0, 255, 255, 255, 255, 1, 0, 0, 0, 0, 0, 0, 0, 12, 2, 0, 0, 0], bytes[..22]);
-        Assert.Equal(11, bytes[^1]);
+        Assert.Equal(11, bytes[^(SaveSeal.Size + 1)]);
+        Assert.Equal("WWSL"u8.ToArray(), bytes[^SaveSeal.Size..^(SaveSeal.Size - 4)]);
 
         var root = Decode(bytes);
         Assert.Equal(SerializationRecordType.ClassWithMembersAndTypes, root.RecordType);
@@ -116,6 +117,15 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void ASaveOfAnEarlierVersionWithoutASealIsReadAsBefore()
+    {
+        manager.BinarySerialize(FileName, Sample());
+        var path = folder.File(FileName);
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..^SaveSeal.Size]);
+        Assert.Equal((60012, 4567), (manager.BinaryDeserialize(FileName)!.Level, manager.BinaryDeserialize(FileName)!.Gold));
+    }
+
+    [Fact]
     public void BytesAfterTheMessageEndAreIgnored()
     {
         manager.BinarySerialize(FileName, Sample());
@@ -156,6 +166,12 @@ public class SaveFileTests : IDisposable
                 { "another root", b => Replaced(b, "GameData", "GameDaTa") },
                 { "a list of another class", b => ListOfAnotherClass(b) },
                 { "gold of another type", b => GoldAsUnsigned(b) },
+                { "one bit of the gold flipped", b => NumberFlipped(b, 5) },
+                { "one bit of the level flipped", b => NumberFlipped(b, 13) },
+                { "one bit of the seal's hash flipped", b => Flipped(b, b.Length - 1) },
+                { "the seal's length changed", b => Flipped(b, b.Length - SaveSeal.Size + 4) },
+                { "the seal cut short", b => b[..^1] },
+                { "the seal's magic cut in half", b => b[..^(SaveSeal.Size - 2)] },
             };
             foreach (var name in MemberNames) damages.Add("no member " + name, b => Replaced(b, name, name[..^1] + (char)(name[^1] ^ 1)));
             return damages;
@@ -280,6 +296,20 @@ public class SaveFileTests : IDisposable
     {
         var at = bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(from));
         System.Text.Encoding.UTF8.GetBytes(to).CopyTo(bytes.AsSpan(at));
+        return bytes;
+    }
+
+    /// <summary>
+    /// The lowest bit of the record's number <paramref name="index"/> (of fourteen, in file order)
+    /// flipped: another number, which the format cannot tell from a sound one. The numbers stand
+    /// just before the references to the two lists.
+    /// </summary>
+    private static byte[] NumberFlipped(byte[] bytes, int index) =>
+        Flipped(bytes, bytes.AsSpan().IndexOf((byte[])[9, 3, 0, 0, 0, 9, 4, 0, 0, 0]) - 4 * (14 - index));
+
+    private static byte[] Flipped(byte[] bytes, int at)
+    {
+        bytes[at] ^= 1;
         return bytes;
     }
 

@@ -25,7 +25,7 @@ public class BootstrapTests : IDisposable
             inner.BinarySerialize(fileName, data);
         }
 
-        public GameData? BinaryDeserialize(string fileName) => inner.BinaryDeserialize(fileName);
+        public GameData? BinaryDeserialize(string fileName, Func<GameData, string?>? impossible = null) => inner.BinaryDeserialize(fileName, impossible);
 
         public void Delete(string fileName) => inner.Delete(fileName);
 

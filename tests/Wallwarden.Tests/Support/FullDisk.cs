@@ -4,9 +4,10 @@ namespace Wallwarden.Tests.Support;
 
 /// <summary>
 /// Makes the next atomic write of a file fail as on a full disk: its temporary file becomes a link
-/// to the system's always-full device, so the write itself fails with "no space left". Where there
-/// is no such device, a folder in the temporary file's place makes its creation fail instead. A
-/// writer that cleans up after a failure removes the link, so each failing write needs a new call.
+/// to the system's always-full device (which the writers refuse to follow, so the write fails at
+/// its start). Where there is no such device, a folder in the temporary file's place makes its
+/// creation fail instead. A writer that cleans up after a failure removes the link, so each failing
+/// write needs a new call.
 /// </summary>
 public static class FullDisk
 {

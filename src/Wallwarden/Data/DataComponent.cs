@@ -251,10 +251,10 @@ public sealed class DataComponent : BaseComponent
         Save_Json();
     }
 
-    /// <summary>Moves to the next level; at the last one the level stays.</summary>
+    /// <summary>Moves to the next level; at the last one (or before a level that has no row) the level stays.</summary>
     public void GainLevel()
     {
-        if (mDataGame.Level % LevelIdBase >= LevelData.Count)
+        if (mDataGame.Level % LevelIdBase >= LevelData.Count || !LevelData.ContainsKey(mDataGame.Level + 1))
         {
             Log.Info("已达到最大关卡!");
             return;

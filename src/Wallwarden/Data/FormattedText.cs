@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Ui;
 
@@ -19,7 +18,7 @@ public sealed class FormattedText : Behaviour, ILanguageDependent
 
     public void OnLanguageChanged()
     {
-        if (GetComponent<Text>() is { } text) text.Content = string.Format(CultureInfo.InvariantCulture, TextId.Of(Id, Fallback), Argument);
+        if (GetComponent<Text>() is { } text) text.Content = GameText.Format(Id, Fallback, Argument);
     }
 
     protected override void Awake() => OnLanguageChanged();

@@ -4,9 +4,12 @@ namespace Wallwarden.Data;
 
 /// <summary>
 /// The rows of the shipped tables that the game cannot start without: the player's row, the four
-/// towers of the wall, the first level and the first weapon on sale. A table that lacks one is
-/// damaged beyond what a start can mend, so the start stops with one message that names the file
-/// and the lines where the row belongs, instead of failing later deep inside a start step.
+/// towers of the wall, the first level and the first weapon on sale, and every level and weapon
+/// that play walks through: the game counts levels and weapon levels up from the first (a won
+/// level moves to the next id, a merge makes the next weapon), so their ids must follow each other
+/// without a gap. A table that lacks one is damaged beyond what a start can mend, so the start
+/// stops with one message that names the file and the missing id, instead of trapping the player
+/// at the gap later.
 /// </summary>
 public static class ShippedTables
 {
@@ -20,7 +23,21 @@ public static class ShippedTables
         MissingRow(data.PlayerData, DataConstant.PlayerData, "the player's", DataConfig.Game_Player_ID)
         ?? MissingRows(data.TowerData, DataConstant.TowerDataPath, "a tower of the wall", Towers)
         ?? MissingRow(data.LevelData, DataConstant.LeveldataPath, "the first level", DataConfig.Game_Level_ID)
-        ?? MissingRow(data.WeaponsData, DataConstant.WeaponsDataPath, "the first weapon on sale", FirstWeapon);
+        ?? MissingRow(data.WeaponsData, DataConstant.WeaponsDataPath, "the first weapon on sale", FirstWeapon)
+        ?? Gap(data.LevelData, DataConstant.LeveldataPath, "levels", DataConfig.Game_Level_ID)
+        ?? Gap(data.WeaponsData, DataConstant.WeaponsDataPath, "weapons, each merged into the next,", FirstWeapon);
+
+    /// <summary>The first id missing from the run of ids that <paramref name="first"/> begins and the table's row count ends.</summary>
+    private static string? Gap<T>(DataSetDict<T> table, string path, string what, int first)
+        where T : DataSet, new()
+    {
+        var last = first + table.Count - 1;
+        for (var id = first; id <= last; id++)
+        {
+            if (!table.ContainsKey(id)) return MissingRow(table, path, string.Create(CultureInfo.InvariantCulture, $"the {what} run from {first} to {last} without a gap"), id);
+        }
+        return null;
+    }
 
     private static string? MissingRows<T>(DataSetDict<T> table, string path, string what, int[] keys)
         where T : DataSet, new()

@@ -95,7 +95,7 @@ public sealed class UIRankingListPanel : BaseUI
     {
         if (timeText == null) return;
         var (days, hours) = TimeUtils.LeftInWeek(TimeUtils.GetNowDateTime());
-        timeText.Content = string.Format(CultureInfo.InvariantCulture, TextId.Of(TextId.WeekLeft, TimeFormat), days, hours);
+        timeText.Content = GameText.Format(TextId.WeekLeft, TimeFormat, days, hours);
     }
 
     /// <summary>The player's place counted from 0: the opponents before the first one who scores less (an equal score stays ahead).</summary>

@@ -70,6 +70,9 @@ public class BadTableTests(ITestOutputHelper output, AssetOverlay overlay) : ICl
         { DataConstant.TowerDataPath, Without(DataConstant.TowerDataPath, "10001"), "Data/tower.txt: no row 10001 (a tower of the wall); its rows, from line 4, do not hold it. The game cannot start without it." },
         { DataConstant.LeveldataPath, Without(DataConstant.LeveldataPath), "Data/level.txt: no row 60001 (the first level); it has no row after its 3 header lines. The game cannot start without it." },
         { DataConstant.WeaponsDataPath, Without(DataConstant.WeaponsDataPath, "20001"), "Data/weapons.txt: no row 20001 (the first weapon on sale); its rows, from line 4, do not hold it. The game cannot start without it." },
+        { DataConstant.LeveldataPath, Without(DataConstant.LeveldataPath, "60012"), "Data/level.txt: no row 60012 (the levels run from 60001 to 60029 without a gap); its rows, from line 4, do not hold it. The game cannot start without it." },
+        { DataConstant.LeveldataPath, RepositoryAssets.Text(DataConstant.LeveldataPath).Replace("\n60030,", "\n60031,"), "Data/level.txt: no row 60030 (the levels run from 60001 to 60030 without a gap); its rows, from line 4, do not hold it. The game cannot start without it." },
+        { DataConstant.WeaponsDataPath, Without(DataConstant.WeaponsDataPath, "20007"), "Data/weapons.txt: no row 20007 (the weapons, each merged into the next, run from 20001 to 20019 without a gap); its rows, from line 4, do not hold it. The game cannot start without it." },
     };
 
     [Theory]
@@ -84,6 +87,20 @@ public class BadTableTests(ITestOutputHelper output, AssetOverlay overlay) : ICl
             Assert.Equal([message], game.Log.Errors);
             return 0;
         });
+    }
+
+    [Fact]
+    public void TextsWithBrokenPlaceholdersAreShownAsWrittenAndLoggedOnceAndTheGameStarts()
+    {
+        var path = DataConstant.LanguagePath("English");
+        var texts = RepositoryAssets.Text(path).Replace("\n20224,Lv.{0}", "\n20224,Lv.{0");
+        var start = overlay.With(path + ".txt", System.Text.Encoding.UTF8.GetBytes(texts), () => HeadlessStart.Run(
+            dataFolder => SoundFiles.PlaceSave(dataFolder, SoundFiles.Player()),
+            overlay.Root,
+            BattleSeconds));
+        Assert.Null(start.Failure);
+        Assert.Empty(start.CaughtExceptions);
+        Assert.Single(start.Errors, e => e == "the text 'Lv.{0' has a broken placeholder; it is shown as written");
     }
 
     [Fact]

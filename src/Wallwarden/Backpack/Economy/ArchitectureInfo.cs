@@ -320,7 +320,7 @@ public sealed class ArchitectureInfo : BaseObject
         var level = Level;
         introduce.InIt(
             Architecture_Noumenon?.GetComponent<Image>()?.Sprite, ID, TextId.Of(NameId, Name), level.ToString(CultureInfo.InvariantCulture),
-            string.Format(CultureInfo.InvariantCulture, TextId.Of(TextId.IncomeRate, IncomeFormat), UpdateCoin_Number(), GetCD()),
+            GameText.Format(TextId.IncomeRate, IncomeFormat, UpdateCoin_Number(), GetCD()),
             MaxCoin_Number().ToString(CultureInfo.InvariantCulture),
             data.ChangeCurrencyMoney, Price(), BuildingCount(), Fragments(), OnUpdateLevel);
     }

@@ -234,12 +234,13 @@ public sealed class DesktopHost : Host, IScriptHost
 
     private void OpenWindow()
     {
-        using (var display = DisplayCheck.Open() ?? throw new InvalidOperationException("no window could be opened (no display could be reached)"))
+        using (var display = DisplayCheck.Open() ?? throw new InvalidOperationException(StartupMessages.For(MissingPart.Display)))
         {
             Raylib.SetConfigFlags(settings.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             InitWindowIn(windowFolder.FullName);
         }
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display?)");
+        // The display answered, so a window that did not open lacks its GL context.
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(StartupMessages.For(MissingPart.OpenGl));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
         SetIcon(AssetStore.FullPath("UI/icon.png"));

@@ -34,7 +34,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        Log.Warning("no audio device: sounds are silent");
+        Log.Warning(StartupMessages.For(MissingPart.AudioDevice));
         return null;
     }
 

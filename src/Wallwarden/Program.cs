@@ -1,1 +1,2 @@
+Wallwarden.Engine.Desktop.ParentConsole.Attach();
 return Wallwarden.Launcher.Run(args);

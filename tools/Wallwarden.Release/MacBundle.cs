@@ -36,7 +36,7 @@ public static class MacBundle
           <key>CFBundleShortVersionString</key><string>{version}</string>
           <key>CFBundleVersion</key><string>{version}</string>
           <key>LSApplicationCategoryType</key><string>public.app-category.casual-games</string>
-          <key>LSMinimumSystemVersion</key><string>12.0</string>
+          <key>LSMinimumSystemVersion</key><string>{MacBundleCheck.MinimumSystem}</string>
           <key>NSHighResolutionCapable</key><true/>
         </dict>
         </plist>

@@ -24,9 +24,17 @@ public static class ReleaseBuild
         entries.AddRange(PlayerFiles.For(repo, platform, folder, version));
         entries.AddRange(Licences.For(repo, stage, folder + "licences/"));
         if (platform.Layout == PlatformLayout.MacBundle) entries.AddRange(MacBundle.Files(repo, folder, version));
+        Check(platform, entries, folder);
         var archive = Path.Combine(outputFolder, platform.ArchiveName(version));
         ArchiveWriter.Write(archive, platform.Kind, entries, timestamp);
         return archive;
+    }
+
+    /// <summary>What can be checked here of how the archive will start on its system; a fault stops the release.</summary>
+    private static void Check(Platform platform, IReadOnlyList<ArchiveEntry> entries, string folder)
+    {
+        if (platform.Layout == PlatformLayout.MacBundle) Console.WriteLine(MacBundleCheck.Check(entries, folder));
+        if (platform.Layout == PlatformLayout.Windows) Console.WriteLine(WindowsProgramCheck.Check(entries, folder));
     }
 
     private static void Publish(ReleaseRepository repo, Platform platform, string stage)
@@ -41,7 +49,7 @@ public static class ReleaseBuild
             "-p:DebugType=none", "-p:ContinuousIntegrationBuild=true",
         ];
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        if (platform.Layout == PlatformLayout.Windows) start.ArgumentList.Add("-p:ApplicationIcon=" + WindowsIcon.Write(repo, stage + "-icon"));
+        if (platform.Layout == PlatformLayout.Windows) start.ArgumentList.Add("-p:WallwardenWindowsIcon=" + WindowsIcon.Write(repo, stage + "-icon"));
         using var publish = Process.Start(start) ?? throw new ReleaseException("dotnet could not be started");
         publish.WaitForExit();
         if (publish.ExitCode != 0) throw new ReleaseException($"dotnet publish for {platform.Rid} failed (exit code {publish.ExitCode})");

@@ -37,14 +37,24 @@ public static class ReleaseBuild
         if (platform.Layout == PlatformLayout.Windows) Console.WriteLine(WindowsProgramCheck.Check(entries, folder));
     }
 
+    /// <summary>
+    /// Publishes into <paramref name="stage"/>, building every project afresh in a folder of its
+    /// own beside it: what an earlier build of the checkout left in the projects' folders (another
+    /// platform's, or one of an older tool) cannot reach the archive, nor can this build disturb
+    /// theirs, so an archive is the same made alone, with the others or again.
+    /// </summary>
     private static void Publish(ReleaseRepository repo, Platform platform, string stage)
     {
-        if (Directory.Exists(stage)) Directory.Delete(stage, true);
+        var build = stage + "-build";
+        foreach (var folder in new[] { stage, build })
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
         Console.WriteLine($"publishing for {platform.Rid}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { WorkingDirectory = repo.Path };
         string[] args =
         [
-            "publish", repo.GameProject, "--nologo", "-c", "Release", "-r", platform.Rid, "-o", stage,
+            "publish", repo.GameProject, "--nologo", "-c", "Release", "-r", platform.Rid, "-o", stage, "--artifacts-path", build,
             // No debug files ship, and no path of the machine that built it ends up in the game.
             "-p:DebugType=none", "-p:ContinuousIntegrationBuild=true",
         ];

@@ -64,6 +64,7 @@ public static class Runtime
         MainThread = new MainThreadContext();
         Steps = NewSteps();
         Input.Reset();
+        Gamepad.Reset();
         EventSystem.ResetCurrent();
         Tweens.Reset();
         ObjectPool.Reset();

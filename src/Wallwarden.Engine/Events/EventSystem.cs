@@ -16,7 +16,8 @@ namespace Wallwarden.Engine.Events;
 /// the nearest scroll handler under the pointer. A key that a <see cref="Button"/> names in its
 /// <see cref="Button.Keys"/> taps the topmost such button that a tap on it would reach,
 /// exactly as that tap would, so a panel, dimmer or guide over it holds the key back as it holds
-/// the tap; while the pointer is pressed, keys press nothing.
+/// the tap; while the pointer is pressed, keys press nothing. A controller is followed by
+/// <see cref="Pad"/>, after the pointer and the keys.
 /// </para>
 /// <para>
 /// The runtime's input step latches <see cref="Input"/> every frame and then lets the current
@@ -33,14 +34,25 @@ public sealed class EventSystem : Behaviour
     /// <summary>How far from a corner towards the centre a key's tap may land.</summary>
     private const float CornerInset = 0.1f;
 
+    private static readonly Func<SceneObject, SceneObject?> ClickHandlerOf = static o => FindHandler<IPointerClickHandler>(o);
+
     private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
     private readonly UiTree tree = new();
+    private readonly PadNavigation pad;
     private PointerEventData? press;
     private SceneObject? clickTarget;
     private Vector2 lastPosition;
     private Vector2 hoverPosition;
     private int framesSinceHover;
+
+    public EventSystem() => pad = new PadNavigation(this);
+
+    /// <summary>The controller's focus and what it carries.</summary>
+    public PadNavigation Pad => pad;
+
+    /// <summary>The walk the raycasts read; collected afresh by whoever needs it current.</summary>
+    internal UiTree Tree => tree;
 
     /// <summary>The object with a click handler under the hovering pointer, or null.</summary>
     public SceneObject? Hovered { get; private set; }
@@ -92,18 +104,21 @@ public sealed class EventSystem : Behaviour
         if (Current == this) Current = null;
         press = null;
         SetHovered(null);
+        pad.Forget();
     }
 
     /// <summary>The frame's input step.</summary>
     internal static void RunInputStep()
     {
         Input.Latch();
+        Gamepad.Latch(Time.UnscaledDeltaTime);
         if (Current is { IsActiveAndEnabled: true } system) system.Process();
     }
 
     private void Process()
     {
         var position = Input.PointerPosition;
+        pad.FollowPointer();
         var wasHeld = press != null;
         if (wasHeld && Input.PointerReleasedThisFrame) Release(position);
         if (Input.PointerPressedThisFrame) Press(position);
@@ -113,6 +128,7 @@ public sealed class EventSystem : Behaviour
         if (Input.ScrollDelta != 0) Scroll(position, Input.ScrollDelta);
         if (Input.AnyKeyPressed && press == null) PressKeyButtons();
         FollowHover(position);
+        pad.Process(press != null);
     }
 
     private void Scroll(Vector2 position, float notches)
@@ -131,7 +147,7 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>Taps the topmost reachable button that <paramref name="key"/> presses, if any, on the screen as the keys before it left it.</summary>
-    private void PressKeyButton(KeyCode key)
+    internal void PressKeyButton(KeyCode key)
     {
         tree.Collect();
         var items = tree.Items;
@@ -139,13 +155,13 @@ public sealed class EventSystem : Behaviour
         {
             var target = FindHandler<IPointerClickHandler>(items[i].Graphic.SceneObject);
             if (target == null || !PressedBy(target, key)) continue;
-            if (!Reachable(target, items[i].Camera, out var point)) continue;
+            if (!Reachable(target, items[i].Camera, ClickHandlerOf, out var point)) continue;
             TapByKey(target, point, items[i].Camera);
             return;
         }
     }
 
-    private static bool PressedBy(SceneObject target, KeyCode key)
+    internal static bool PressedBy(SceneObject target, KeyCode key)
     {
         var behaviours = target.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
@@ -157,9 +173,10 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>
     /// A tap on the screen would land on the object at its centre or, for one whose middle is
-    /// covered (a dimmed backdrop under a card), near one of its corners; <paramref name="point"/> is where.
+    /// covered (a dimmed backdrop under a card), near one of its corners; <paramref name="point"/> is
+    /// where. <paramref name="resolve"/> names the object a tap on a graphic reaches (its click handler, for a key).
     /// </summary>
-    private bool Reachable(SceneObject target, Camera? camera, out Vector2 point)
+    internal bool Reachable(SceneObject target, Camera? camera, Func<SceneObject, SceneObject?> resolve, out Vector2 point)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         target.Transform.GetWorldCorners(corners);
@@ -169,7 +186,7 @@ public sealed class EventSystem : Behaviour
         {
             var world = i < 0 ? centre : Vector3.Lerp(corners[i], centre, CornerInset);
             point = ScreenSpace.WorldToScreen(world, camera);
-            if (OnScreen(point) && FindHit(point, out var hit) && FindHandler<IPointerClickHandler>(hit.SceneObject) == target) return true;
+            if (OnScreen(point) && FindHit(point, out var hit) && resolve(hit.SceneObject) == target) return true;
         }
         return false;
     }
@@ -177,7 +194,7 @@ public sealed class EventSystem : Behaviour
     private static bool OnScreen(Vector2 point) => point.X >= 0 && point.Y >= 0 && point.X <= Canvas.ReferenceWidth && point.Y <= Canvas.ReferenceHeight;
 
     /// <summary>What a tap gives the object: down, up and click, with the pointer at <paramref name="point"/>.</summary>
-    private static void TapByKey(SceneObject target, Vector2 point, Camera? camera)
+    internal static void TapByKey(SceneObject target, Vector2 point, Camera? camera)
     {
         var data = new PointerEventData
         {
@@ -227,7 +244,7 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>An interactable widget, or a plain click handler, takes a press.</summary>
-    private static bool Pressable(SceneObject target)
+    internal static bool Pressable(SceneObject target)
     {
         var behaviours = target.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
@@ -302,7 +319,7 @@ public sealed class EventSystem : Behaviour
         return null;
     }
 
-    private bool FindHit(Vector2 screen, out RaycastHit hit)
+    internal bool FindHit(Vector2 screen, out RaycastHit hit)
     {
         var cameras = tree.Cameras;
         for (var c = cameras.Count - 1; c >= 0; c--)
@@ -362,7 +379,7 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    private static bool HasLive<T>(SceneObject o) where T : class
+    internal static bool HasLive<T>(SceneObject o) where T : class
     {
         var behaviours = o.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
@@ -372,7 +389,7 @@ public sealed class EventSystem : Behaviour
         return false;
     }
 
-    private static void Send<T>(SceneObject target, PointerEventData? data, Action<T, PointerEventData?> call) where T : class =>
+    internal static void Send<T>(SceneObject target, PointerEventData? data, Action<T, PointerEventData?> call) where T : class =>
         Send<T, PointerEventData?>(target, data, call);
 
     /// <summary>Calls every enabled handler of kind T on the object, each guarded.</summary>

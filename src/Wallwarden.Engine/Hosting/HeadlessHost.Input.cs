@@ -5,9 +5,9 @@ using Wallwarden.Engine.Ui;
 namespace Wallwarden.Engine.Hosting;
 
 /// <summary>
-/// The pointer and keyboard helpers of the headless host. They write <see cref="Input"/> as a
-/// mouse and a keyboard would and run frames, so every press goes through the event system's
-/// raycast and handlers. Targets are object paths (see <see cref="Find"/>), pressed at the centre
+/// The pointer, keyboard and controller helpers of the headless host. They write <see cref="Input"/>
+/// and <see cref="Gamepad"/> as a mouse, a keyboard and a controller would and run frames, so every
+/// press goes through the event system's raycast and handlers. Targets are object paths (see <see cref="Find"/>), pressed at the centre
 /// of their rectangle as their camera shows it, or virtual-screen points.
 /// </summary>
 public sealed partial class HeadlessHost
@@ -72,6 +72,21 @@ public sealed partial class HeadlessHost
         RunFrames(1);
         Input.SetKey(key, false);
         RunFrames(1);
+    }
+
+    /// <summary>Presses a controller button for one frame and lets it go in the next.</summary>
+    public void Pad(PadButton button)
+    {
+        Gamepad.SetButton(button, true);
+        RunFrames(1);
+        Gamepad.SetButton(button, false);
+        RunFrames(1);
+    }
+
+    /// <summary>Presses controller buttons one after another, each as <see cref="Pad(PadButton)"/>.</summary>
+    public void Pad(params ReadOnlySpan<PadButton> buttons)
+    {
+        foreach (var button in buttons) Pad(button);
     }
 
     /// <summary>The virtual-screen point at the centre of an active object's rectangle; throws naming the path when there is none.</summary>

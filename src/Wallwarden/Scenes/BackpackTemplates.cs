@@ -4,6 +4,7 @@ using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Animation;
 using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
@@ -70,6 +71,7 @@ public static class BackpackTemplates
         mask.SceneObject.SetActive(false);
 
         var good = root.AddComponent<Good>();
+        root.AddComponent<Carriable>();
         good.Icon = icon;
         good.Frame = frame;
         good.LevelText = level;

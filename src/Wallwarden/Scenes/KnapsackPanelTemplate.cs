@@ -19,6 +19,8 @@ namespace Wallwarden.Scenes;
 /// gift box with its count, countdown and red dot, the weapon on sale with its level and progress,
 /// and the buy button with its gold and video faces. <see cref="Package"/> lives on the panel's
 /// root next to the panel, since the cells and the trash can are its scene fields.
+/// The cells and the trash can are the places a controller carries a weapon between (the good
+/// template marks the weapons it may carry).
 /// "Second", "LeftStepThree" and "RightStepThree" are the guide's rectangles over the first two
 /// cells and over them with the first two equipment cells above.
 /// Positions are canvas units from the screen's centre.
@@ -92,6 +94,7 @@ public static class KnapsackPanelTemplate
             UiKit.Label("TowerName", picture.SceneObject, new Vector2(0, -64), new Vector2(CellSize - 16, 40), string.Empty, 28, UiPalette.Cream)
                 .Centred().Localized(TowerNames[i]);
             var cell = picture.SceneObject.AddComponent<EquipGood>();
+            picture.SceneObject.AddComponent<DropTarget>();
             cell.TypeGood = GoodType.ST_EQUIP;
             cell.Seat = EquipSeat;
             cell.LockedLook = locked;
@@ -115,6 +118,7 @@ public static class KnapsackPanelTemplate
     {
         var closed = UiKit.Picture("TrashCan", root, new Vector2(CellCentre(4).X, -262), new Vector2(126, 144), Pictures + "trash_closed.png");
         closed.SceneObject.Tag = Reference.TAG_TRASHCAN;
+        closed.SceneObject.AddComponent<DropTarget>();
         var open = BackpackTemplates.Picture("TrashOpen", closed.SceneObject, Vector2.Zero, new Vector2(126, 144), Pictures + "trash_open.png");
         var toggle = closed.SceneObject.AddComponent<Toggle>();
         toggle.Interactable = false;
@@ -137,6 +141,7 @@ public static class KnapsackPanelTemplate
             var picture = UiKit.Picture(Good.FirstCellName, grid, CellCentre(i), new Vector2(CellSize, CellSize), Pictures + "cell_free.png");
             picture.SceneObject.Tag = Reference.TAG_GOODCELL;
             var cell = picture.SceneObject.AddComponent<GoodCell>();
+            picture.SceneObject.AddComponent<DropTarget>();
             cell.TypeGood = GoodType.ST_GOOD;
             cell.FreeSprite = free;
             cell.LockedSprite = stone;

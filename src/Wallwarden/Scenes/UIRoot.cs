@@ -8,7 +8,8 @@ namespace Wallwarden.Scenes;
 
 /// <summary>
 /// The UI root of the first scene: "UICamera" with the canvas over the virtual screen, the two
-/// cameras and the four panel layers "Low", "Middle", "High", "Top", drawn in that order.
+/// cameras and the four panel layers "Low", "Middle", "High", "Top", drawn in that order, and the
+/// event system with the controller's keys.
 /// </summary>
 public static class UIRoot
 {
@@ -18,9 +19,18 @@ public static class UIRoot
         var canvas = root.AddComponent<Canvas>();
         canvas.Camera = AddCamera(root, "Main_Camera", 0);
         AddCamera(root, "Auxiliary_MainCamera", 1);
-        new SceneObject("EventSystem", root).AddComponent<EventSystem>();
+        ControllerKeys(new SceneObject("EventSystem", root).AddComponent<EventSystem>().Pad);
         foreach (var level in Enum.GetValues<UILevel>()) Stretch(new SceneObject(level.ToString(), root));
         return root;
+    }
+
+    /// <summary>A controller's X buys as the B key does and Y releases the super skill as Space does; its focus ring is gold edged in plum.</summary>
+    private static void ControllerKeys(PadNavigation pad)
+    {
+        pad.Bind(PadButton.X, KeyCode.B);
+        pad.Bind(PadButton.Y, KeyCode.Space);
+        pad.RingColor = UiPalette.Gold;
+        pad.RingOutlineColor = UiPalette.Plum;
     }
 
     /// <summary>Makes an object fill its parent's rectangle.</summary>

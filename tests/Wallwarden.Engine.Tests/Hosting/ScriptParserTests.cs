@@ -19,6 +19,7 @@ public class ScriptParserTests
             drag Middle/Bag/Cell 0 to 100.5 200
             type Hello there #1
             key Enter
+            pad a
             screenshot shots/menu one.png
             log started
             quit
@@ -36,9 +37,10 @@ public class ScriptParserTests
                 new ScriptCommand(8, ScriptVerb.Drag) { From = ScriptTarget.Object("Middle/Bag/Cell 0"), To = ScriptTarget.At(100.5f, 200) },
                 new ScriptCommand(9, ScriptVerb.Type) { Text = "Hello there #1" },
                 new ScriptCommand(10, ScriptVerb.Key) { Text = "Enter" },
-                new ScriptCommand(11, ScriptVerb.Screenshot) { Text = "shots/menu one.png" },
-                new ScriptCommand(12, ScriptVerb.Log) { Text = "started" },
-                new ScriptCommand(13, ScriptVerb.Quit),
+                new ScriptCommand(11, ScriptVerb.Pad) { Text = "A" },
+                new ScriptCommand(12, ScriptVerb.Screenshot) { Text = "shots/menu one.png" },
+                new ScriptCommand(13, ScriptVerb.Log) { Text = "started" },
+                new ScriptCommand(14, ScriptVerb.Quit),
             ],
             commands);
     }
@@ -67,6 +69,9 @@ public class ScriptParserTests
     [InlineData("drag A B", 1, "'drag' reads 'drag FROM to TO'")]
     [InlineData("drag A to", 1, "'drag' reads")]
     [InlineData("key Left Shift", 1, "'key' takes one name")]
+    [InlineData("pad Start", 1, "unknown controller button 'Start'; buttons are Up, Down, Left, Right, A, B, X, Y")]
+    [InlineData("pad 5", 1, "unknown controller button '5'")]
+    [InlineData("pad", 1, "'pad' needs an argument")]
     [InlineData("log ok\nquit now", 2, "'quit' takes no argument")]
     [InlineData("screenshot", 1, "'screenshot' needs an argument")]
     [InlineData("log a\nscreenshot ../../x.png", 2, "the screenshot '../../x.png' would be written outside the data folder")]

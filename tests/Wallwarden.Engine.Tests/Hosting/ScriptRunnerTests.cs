@@ -45,6 +45,17 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_pad_line_presses_its_controller_button_through_the_focus_ring()
+    {
+        // The first press brings the ring onto the only button; the second presses it.
+        var frames = Play("pad a\npad A");
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(4, frames);
+        Assert.Same(button.SceneObject, ui.Events.Pad.Focused);
+    }
+
+    [Fact]
     public void Waits_count_real_time_and_waitfor_lets_the_game_catch_up()
     {
         button.SceneObject.SetActive(false);

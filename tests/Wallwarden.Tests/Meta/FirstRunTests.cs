@@ -1,10 +1,12 @@
 using Wallwarden.Ads.Analytics;
 using Wallwarden.Backpack;
 using Wallwarden.Battle;
+using Wallwarden.Engine.Events;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
 using Wallwarden.Scenes;
 using Wallwarden.Tests.Backpack;
+using static Wallwarden.Engine.Events.PadButton;
 using static Wallwarden.Tests.Backpack.BackpackWorld;
 
 namespace Wallwarden.Tests.Meta;
@@ -67,5 +69,67 @@ public sealed class FirstRunTests
         Assert.Same(equipped, tower.Equip);
         Assert.Contains(Analytics(), e => e.Name == "StartLevel");
         Assert.Empty(again.Log.Errors);
+    }
+
+    [Fact]
+    public void The_guide_and_the_first_battle_are_played_with_the_controller_alone()
+    {
+        using var world = new BackpackWorld(firstRun: true);
+        var pad = EventSystem.Current!.Pad;
+        var dialog = GameEntity.UI.Get<UIDialogSystemPanel>()!;
+
+        // The story's button is all a tap would reach: the first A brings the ring onto it, the next ones press it.
+        world.Host.Pad(A);
+        Assert.Equal("DialogBtn", pad.Focused?.Name);
+        PressUntil(world, A, () => !dialog.SceneObject.ActiveSelf, "the story closes");
+
+        // Only the guide's hole can be focused: the buy button, twice.
+        world.RunUntilGuideStep(1);
+        world.Host.RunFrames(EventSystem.HoverRefreshFrames);
+        Assert.Equal("GainGood", pad.Focused?.Name);
+        world.Host.Pad(A, A);
+        Assert.Equal(2, Mask.curIdx);
+
+        // The two weapons: the right one is carried onto the left one and merges.
+        world.Host.RunFrames(EventSystem.HoverRefreshFrames);
+        Assert.Same(GoodIn(Cell(1))!.SceneObject, pad.Focused);
+        world.Host.Pad(A, Left, A);
+        Assert.Equal(Good.LeftStepThree, Mask.Target!.Name);
+        Assert.Equal(20002, GoodIn(Cell(0))!.StoredID);
+
+        // Carried up onto the first tower; then the attack button is all there is.
+        world.Host.RunSeconds(0.5f);
+        Assert.Same(GoodIn(Cell(0))!.SceneObject, pad.Focused);
+        world.Host.Pad(A, Up, A);
+        Assert.Equal(RectMaskControl.AttackTarget, Mask.Target!.Name);
+        world.Host.RunSeconds(1);
+        Assert.Equal(RectMaskControl.AttackTarget, pad.Focused?.Name);
+        world.Host.Pad(A);
+        world.Host.RunFrames(2);
+        Assert.Null(Guide);
+        Assert.Equal(1, SaveFile()!.NoviceGuide);
+
+        // The battle is won; A takes the reward with the popup's main button, then reads the next story.
+        world.Host.RunUntil(() => GameEntity.UI.Get<UIPopupPanel>() is { SceneObject.ActiveSelf: true }, 120, "the results popup");
+        world.Host.RunSeconds(1);
+        var gold = Progress.ChangeGold;
+        Assert.Equal("Win_btn_get", pad.Focused?.Name);
+        world.Host.Pad(A);
+        Assert.True(Progress.ChangeGold > gold);
+        world.Host.RunSeconds(1.5f);
+        Assert.Equal(60002, Progress.ChangeLevel);
+        PressUntil(world, A, () => !dialog.SceneObject.ActiveSelf, "the second story closes");
+        world.Host.RunUntil(() => Analytics().Count(e => e.Name == "StartLevel") == 2, 10, "the second level");
+        Assert.Empty(world.Log.Errors);
+    }
+
+    private static void PressUntil(BackpackWorld world, PadButton button, Func<bool> done, string what)
+    {
+        for (var presses = 0; !done(); presses++)
+        {
+            Assert.True(presses < 40, what);
+            world.Host.Pad(button);
+            world.Host.RunSeconds(0.2f);
+        }
     }
 }

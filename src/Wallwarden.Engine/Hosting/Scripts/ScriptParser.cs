@@ -9,8 +9,8 @@ namespace Wallwarden.Engine.Hosting.Scripts;
 /// wait SECONDS                      waitfor PATH [TIMEOUT]
 /// tap PATH | tap X Y                drag PATH|X Y to PATH|X Y
 /// type TEXT                         key NAME
-/// screenshot FILE                   log TEXT
-/// quit
+/// pad BUTTON                        screenshot FILE
+/// log TEXT                          quit
 /// </code>
 /// Waits and timeouts are at most <see cref="MaxSeconds"/>. A path is the rest of the line (names may hold spaces); two numbers are a virtual-screen point.
 /// Every fault is a <see cref="ScriptException"/> naming its line.
@@ -49,6 +49,7 @@ public static class ScriptParser
             ScriptVerb.Tap => command with { From = ParseTarget(Required(number, word, rest)) },
             ScriptVerb.Drag => ParseDrag(command, Required(number, word, rest)),
             ScriptVerb.Key => command with { Text = KeyName(number, SingleWord(number, word, rest)) },
+            ScriptVerb.Pad => command with { Text = ButtonName(number, SingleWord(number, word, rest)) },
             ScriptVerb.Quit => NoArguments(command, word, rest),
             ScriptVerb.Log => command with { Text = rest },
             ScriptVerb.Screenshot => command with { Text = InsideDataFolder(number, Required(number, word, rest)) },
@@ -64,6 +65,7 @@ public static class ScriptParser
         "drag" => ScriptVerb.Drag,
         "type" => ScriptVerb.Type,
         "key" => ScriptVerb.Key,
+        "pad" => ScriptVerb.Pad,
         "screenshot" => ScriptVerb.Screenshot,
         "log" => ScriptVerb.Log,
         "quit" => ScriptVerb.Quit,
@@ -77,10 +79,16 @@ public static class ScriptParser
         Required(number, word, rest).Contains(' ') ? throw new ScriptException(number, $"'{word}' takes one name, not '{rest}'") : rest;
 
     /// <summary>A key the engine knows, by its name in any case ("enter", "F11").</summary>
-    private static string KeyName(int number, string name) =>
-        Enum.TryParse<KeyCode>(name, true, out var key) && key != KeyCode.None && !char.IsAsciiDigit(name[0])
-            ? key.ToString()
-            : throw new ScriptException(number, $"unknown key '{name}'; keys are {string.Join(", ", Enum.GetNames<KeyCode>()[1..])}");
+    private static string KeyName(int number, string name) => EnumName<KeyCode>(number, name, "key", "keys");
+
+    /// <summary>A controller button by its name in any case ("a", "Up").</summary>
+    private static string ButtonName(int number, string name) => EnumName<PadButton>(number, name, "controller button", "buttons");
+
+    /// <summary>A name of <typeparamref name="T"/> other than its first (none), in any case; numbers are not names.</summary>
+    private static string EnumName<T>(int number, string name, string kind, string kinds) where T : struct, Enum =>
+        Enum.TryParse<T>(name, true, out var value) && !value.Equals(default(T)) && !char.IsAsciiDigit(name[0])
+            ? value.ToString()
+            : throw new ScriptException(number, $"unknown {kind} '{name}'; {kinds} are {string.Join(", ", Enum.GetNames<T>()[1..])}");
 
     /// <summary>A screenshot's name is relative to the data folder and stays inside it: no rooted path, no "..".</summary>
     private static string InsideDataFolder(int number, string name)

@@ -5,9 +5,9 @@ namespace Wallwarden.Engine.Hosting.Scripts;
 
 /// <summary>
 /// Plays a script as a person would: the host calls <see cref="BeforeFrame"/> before every frame,
-/// and the runner writes the engine's <see cref="Input"/> exactly as the mouse and keyboard would
-/// (a tap is a press in one frame and a release in the next, on the target's centre). Waiting
-/// counts real time. A command that cannot be done (an object that is not there, a timeout) stops
+/// and the runner writes the engine's <see cref="Input"/> and <see cref="Gamepad"/> exactly as the
+/// mouse, the keyboard and a controller would (a tap is a press in one frame and a release in the
+/// next, on the target's centre). Waiting counts real time. A command that cannot be done (an object that is not there, a timeout) stops
 /// the script with a message naming its line, and the host is asked to quit.
 /// </summary>
 public sealed class ScriptRunner
@@ -67,6 +67,7 @@ public sealed class ScriptRunner
                 ScriptVerb.Drag => Drag(command),
                 ScriptVerb.Type => Type(command.Text),
                 ScriptVerb.Key => Key(command),
+                ScriptVerb.Pad => Pad(command),
                 ScriptVerb.Screenshot => Screenshot(command.Text),
                 ScriptVerb.Log => Say(command.Text),
                 _ => Quit(),
@@ -136,9 +137,21 @@ public sealed class ScriptRunner
     private static IEnumerable<bool> Key(ScriptCommand command)
     {
         var key = Enum.Parse<KeyCode>(command.Text);
-        Input.SetKey(key, true);
+        return PressAndRelease(down => Input.SetKey(key, down));
+    }
+
+    private static IEnumerable<bool> Pad(ScriptCommand command)
+    {
+        var button = Enum.Parse<PadButton>(command.Text);
+        return PressAndRelease(down => Gamepad.SetButton(button, down));
+    }
+
+    /// <summary>Two frames: a key or button down in the first, up in the second.</summary>
+    private static IEnumerable<bool> PressAndRelease(Action<bool> set)
+    {
+        set(true);
         yield return true;
-        Input.SetKey(key, false);
+        set(false);
         yield return true;
     }
 

@@ -21,6 +21,9 @@ public enum ScriptVerb
     /// <summary>Presses and releases one key.</summary>
     Key,
 
+    /// <summary>Presses and releases one controller button.</summary>
+    Pad,
+
     /// <summary>Writes a picture of the screen to a file.</summary>
     Screenshot,
 

@@ -2,13 +2,15 @@ using System.Numerics;
 using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Ads.Simulation;
 
 /// <summary>
 /// The banner strip over the bottom <see cref="SimulatedAdNetwork.BannerHeight"/> units of the
-/// screen, showing the creative of its banner view; a tap opens the advertiser's page. A removed
+/// screen, showing the creative of its banner view; a tap opens the advertiser's page (the
+/// controller's focus passes it over). A removed
 /// strip is hidden and kept by the network for the next banner view, which only changes its texts
 /// and icon.
 /// </summary>
@@ -74,6 +76,7 @@ public sealed class BannerStrip : Behaviour, ILanguageDependent
         var strip = o.AddComponent<BannerStrip>();
         strip.network = network;
         o.AddComponent<Button>().OnClick.AddListener(strip.Click);
+        o.AddComponent<PadSkipped>();
         var edge = AdUi.Place(o, "Edge", new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(Screen.Width, 6));
         AdUi.Fill(edge, AdUi.Plum, false);
         strip.icon = AdUi.Fill(AdUi.Place(o, "Icon", new Vector2(0, 0.5f), new Vector2(85, 0), new Vector2(110, 110)), Color.White, false);

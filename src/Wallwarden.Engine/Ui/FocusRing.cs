@@ -6,7 +6,7 @@ namespace Wallwarden.Engine.Ui;
 /// <summary>
 /// The frame the controller's focus is drawn as: a bright band of <see cref="Graphic.Color"/>
 /// with a thin <see cref="OutlineColor"/> edge on both sides, <see cref="Padding"/> units outside
-/// the rectangle of <see cref="Target"/>, wherever that stands. It draws in its own place in the
+/// the rectangle of <see cref="Target"/>, wherever that stands (kept inside the screen). It draws in its own place in the
 /// hierarchy (the event system keeps it last, over everything), catches no pointer and follows its
 /// target every frame, so a target that moves or scales takes the ring along.
 /// </summary>
@@ -33,7 +33,7 @@ public sealed class FocusRing : Graphic
     protected internal override void Populate(DrawList list, in Matrix3x2 toPicture, float alpha)
     {
         if (Target is not { ActiveInHierarchy: true, IsDestroyed: false } target) return;
-        var inner = Grow(PictureBounds(target), Padding);
+        var inner = OnScreen(Grow(PictureBounds(target), Padding), OutlineThickness * 2 + Thickness);
         list.BeginCommand(DrawCommandKind.Image, null, DrawMaterial.None, this);
         var band = Grow(inner, OutlineThickness);
         Frame(list, inner, OutlineThickness, OutlineColor with { A = OutlineColor.A * alpha });
@@ -56,6 +56,16 @@ public sealed class FocusRing : Graphic
             max = Vector2.Max(max, picture);
         }
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>The rectangle cut to the screen less <paramref name="margin"/>, so the ring round a target as large as the screen still shows along its edges.</summary>
+    private static Rect OnScreen(Rect r, float margin)
+    {
+        var left = MathF.Max(r.X, margin);
+        var bottom = MathF.Max(r.Y, margin);
+        var right = MathF.Min(r.X + r.Width, Canvas.ReferenceWidth - margin);
+        var top = MathF.Min(r.Y + r.Height, Canvas.ReferenceHeight - margin);
+        return new Rect(left, bottom, MathF.Max(0, right - left), MathF.Max(0, top - bottom));
     }
 
     private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);

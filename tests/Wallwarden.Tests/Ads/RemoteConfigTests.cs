@@ -24,7 +24,8 @@ public sealed class RemoteConfigTests
         world.Started();
         world.Until(() => Answers(world) == 1, "the first answer");
         Assert.True(world.Ads.IsUpdateConfig);
-        Assert.Contains("Debug:0", world.Log.Errors);
+        Assert.Contains("Debug:0", world.Log.Lines);
+        Assert.DoesNotContain("Debug:0", world.Log.Errors);
         var plain = world.Ads.bannerad!;
         world.Frames(3);
         var plainView = plain.ad!;

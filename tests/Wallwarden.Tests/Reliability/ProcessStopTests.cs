@@ -18,14 +18,17 @@ public class ProcessStopTests
     private static readonly DateTime LongAgo = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     [Theory]
-    [InlineData("SIGTERM")]
-    [InlineData("SIGINT")]
-    [InlineData("SIGHUP")]
-    public async Task AStopSignalQuitsAsTheGamesOwnExitDoes(string signal)
+    [InlineData("SIGTERM", false)]
+    [InlineData("SIGINT", false)]
+    [InlineData("SIGHUP", false)]
+    [InlineData("SIGTERM", true)]
+    public async Task AStopSignalQuitsAsTheGamesOwnExitDoes(string signal, bool pipeAsAnalytics)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var folder = new TempFolder();
         var data = PlaceData(folder);
+        // A pipe in the analytics file's place once held the main thread in its opening for ever.
+        if (pipeAsAnalytics) MakePipe(Path.Combine(data, "analytics.jsonl"));
         using var game = new Child(ChildProcess.For("Wallwarden.dll", "--headless", "--verbose", "--data-dir", data));
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         var errors = game.Process.StandardError.ReadToEndAsync(patience.Token);
@@ -37,9 +40,41 @@ public class ProcessStopTests
         await game.Process.WaitForExitAsync(patience.Token);
 
         Assert.Equal(0, game.Process.ExitCode);
-        Assert.Equal("", await errors);
+        Assert.Equal(pipeAsAnalytics ? "ERROR analytics: cannot write analytics.jsonl: 'analytics.jsonl' is a pipe, not a regular file\n" : "", await errors);
         Assert.Contains(signal + ": quitting\n", output, StringComparison.Ordinal);
         AssertQuitStepsRan(data, output, sent);
+    }
+
+    /// <summary>A wrapper (a virtual display's script, a launcher) killed outright: no signal reaches the game, its parent changes.</summary>
+    [Fact]
+    public async Task TheEndOfTheProcessThatStartedTheGameQuitsAsTheGamesOwnExitDoes()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        var data = PlaceData(folder);
+        var game = ChildProcess.For("Wallwarden.dll", "--headless", "--verbose", "--data-dir", data);
+        var wrapper = new ProcessStartInfo("sh", ["-c", "\"$@\" & wait", "sh", game.FileName, .. game.ArgumentList])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var shell = new Child(wrapper);
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var output = await ReadUntil(shell.Process, "离开游戏分钟为：", patience.Token);
+
+        var sent = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        shell.Process.Kill();
+        // The game holds the wrapper's output open until it ends.
+        output += await shell.Process.StandardOutput.ReadToEndAsync(patience.Token);
+
+        Assert.Contains("the process that started the game ended: quitting\n", output, StringComparison.Ordinal);
+        AssertQuitStepsRan(data, output, sent);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", path)!;
+        mkfifo.WaitForExit();
     }
 
     /// <summary>A logout that takes the X server away before the game: Xlib would end the process at once.</summary>

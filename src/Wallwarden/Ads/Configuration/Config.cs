@@ -14,10 +14,13 @@ public sealed class Config(Uri server)
     /// <summary>Receives the configuration text of every answer.</summary>
     public Action<string>? callback { get; set; }
 
-    /// <summary>Starts the service with <paramref name="json"/> as its first copy; <paramref name="debug"/> is the service's debug flag.</summary>
+    /// <summary>
+    /// Starts the service with <paramref name="json"/> as its first copy; <paramref name="debug"/>
+    /// is the service's debug flag, logged as information: it is no error.
+    /// </summary>
     public void InitJson(string json, string debug)
     {
-        Log.Error("Debug:" + debug);
+        Log.Info("Debug:" + debug);
         service.Init(json);
     }
 

@@ -1,3 +1,5 @@
+using Wallwarden.Engine.Events;
+
 namespace Wallwarden.Engine.Hosting.Scripts;
 
 /// <summary>What a script asks of the host that runs it.</summary>
@@ -8,4 +10,11 @@ public interface IScriptHost
 
     /// <summary>Ends the run after the current frame.</summary>
     void Quit();
+
+    /// <summary>
+    /// Holds a controller button down or lets it go: into the engine's <see cref="Gamepad"/> state
+    /// as a controller would, unless the host plays the button on a device of its own (a virtual
+    /// gamepad), whose events then come back through the host's own input.
+    /// </summary>
+    void SetPadButton(PadButton button, bool down) => Gamepad.SetButton(button, down);
 }

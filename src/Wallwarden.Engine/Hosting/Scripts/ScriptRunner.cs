@@ -5,9 +5,10 @@ namespace Wallwarden.Engine.Hosting.Scripts;
 
 /// <summary>
 /// Plays a script as a person would: the host calls <see cref="BeforeFrame"/> before every frame,
-/// and the runner writes the engine's <see cref="Input"/> and <see cref="Gamepad"/> exactly as the
-/// mouse, the keyboard and a controller would (a tap is a press in one frame and a release in the
-/// next, on the target's centre). Waiting counts real time. A command that cannot be done (an object that is not there, a timeout) stops
+/// and the runner writes the engine's <see cref="Input"/> exactly as the mouse and the keyboard
+/// would (a tap is a press in one frame and a release in the next, on the target's centre), and
+/// presses controller buttons through the host (<see cref="IScriptHost.SetPadButton"/>). Waiting
+/// counts real time. A command that cannot be done (an object that is not there, a timeout) stops
 /// the script with a message naming its line, and the host is asked to quit.
 /// </summary>
 public sealed class ScriptRunner
@@ -140,10 +141,10 @@ public sealed class ScriptRunner
         return PressAndRelease(down => Input.SetKey(key, down));
     }
 
-    private static IEnumerable<bool> Pad(ScriptCommand command)
+    private IEnumerable<bool> Pad(ScriptCommand command)
     {
         var button = Enum.Parse<PadButton>(command.Text);
-        return PressAndRelease(down => Gamepad.SetButton(button, down));
+        return PressAndRelease(down => host.SetPadButton(button, down));
     }
 
     /// <summary>Two frames: a key or button down in the first, up in the second.</summary>

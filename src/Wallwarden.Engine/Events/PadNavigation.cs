@@ -19,7 +19,7 @@ namespace Wallwarden.Engine.Events;
 /// the pointer moves or presses, and the next press of A or a direction only brings it back: on
 /// the widget that Enter presses when one is in reach, else on the one nearest the pointer. A
 /// focused widget that goes (a panel opens over it, it is switched off) hands the focus on: to
-/// the one Enter presses, else to the nearest.
+/// the one Enter presses, else to the nearest; a press that finds the focus so moved only shows it.
 /// </para>
 /// </summary>
 public sealed class PadNavigation
@@ -112,17 +112,21 @@ public sealed class PadNavigation
 
     private void Press()
     {
-        var wasShown = RingShown;
+        // A and the directions act on the ring the player sees: a ring that just came back, or
+        // that had to move on (what it was on is covered or gone), only shows where it is now.
+        var before = Focused;
+        var acts = RingShown;
         RingShown = true;
-        if (wasShown) Refocus();
+        if (acts) Refocus();
         else BringBack();
+        acts &= Focused == before;
         foreach (var button in KeyButtons)
         {
             if (!Gamepad.IsPressed(button)) continue;
             if (button == PadButton.B && carry != null) LetGo(null);
             else if (keys[(int)button] != KeyCode.None) system.PressKeyButton(keys[(int)button]);
         }
-        if (wasShown)
+        if (acts)
         {
             foreach (var direction in Directions)
             {

@@ -108,9 +108,18 @@ public sealed class PadNavigationTests
         Press(PadButton.B, PadButton.A, PadButton.X, PadButton.Y);
         Assert.Equal(["close", "play", "buy", "skill"], clicks);
 
+        // A card just put over the ringed button: the next A only shows where the ring went.
+        ui.Add<Image>("card", Vector2.Zero, new Vector2(300, 300));
+        Press(PadButton.A);
+        Assert.Equal(4, clicks.Count);
+        var moved = FocusedName;
+        Assert.NotEqual("play", moved);
+        Press(PadButton.A);
+        Assert.Equal(moved, clicks[^1]);
+
         Pad.Bind(PadButton.B, KeyCode.None);
         Press(PadButton.B);
-        Assert.Equal(4, clicks.Count);
+        Assert.Equal(5, clicks.Count);
         Assert.Throws<ArgumentException>(() => Pad.Bind(PadButton.A, KeyCode.Enter));
     }
 

@@ -4,10 +4,10 @@ using Wallwarden.Engine.Rendering;
 namespace Wallwarden.Bench;
 
 /// <summary>
-/// One frame's quads as a file: for each command the address of its picture (empty for plain
-/// colour) and its triangles' corners (position in the 1080 × 1920 virtual screen, y up; texture
-/// fraction from the picture's top left; straight-alpha colour). The window benchmark writes the
-/// crowded battle's frame; the bare quad loop reads it and draws the same triangles.
+/// One frame's triangles: for each command the address of its picture (empty for plain colour) and
+/// its triangles' corners (position in the 1080 × 1920 virtual screen, y up; texture
+/// fraction from the picture's top left; straight-alpha colour), as the capture keeps the crowded
+/// battle's frame for the bare triangle loop.
 /// </summary>
 internal sealed class CapturedFrame
 {
@@ -31,41 +31,6 @@ internal sealed class CapturedFrame
                 }
                 frame.Commands.Add((command.Texture?.Address ?? "", vertices));
             }
-        }
-        return frame;
-    }
-
-    public void Write(string path)
-    {
-        using var writer = new BinaryWriter(File.Create(path));
-        writer.Write(Commands.Count);
-        foreach (var (address, vertices) in Commands)
-        {
-            writer.Write(address);
-            writer.Write(vertices.Length);
-            foreach (var v in vertices)
-            {
-                foreach (var f in new[] { v.Position.X, v.Position.Y, v.Uv.X, v.Uv.Y, v.Color.R, v.Color.G, v.Color.B, v.Color.A }) writer.Write(f);
-            }
-        }
-    }
-
-    public static CapturedFrame Read(string path)
-    {
-        using var reader = new BinaryReader(File.OpenRead(path));
-        var frame = new CapturedFrame();
-        var commands = reader.ReadInt32();
-        for (var c = 0; c < commands; c++)
-        {
-            var address = reader.ReadString();
-            var vertices = new DrawVertex[reader.ReadInt32()];
-            for (var i = 0; i < vertices.Length; i++)
-            {
-                var f = new float[8];
-                for (var k = 0; k < f.Length; k++) f[k] = reader.ReadSingle();
-                vertices[i] = new DrawVertex(new Vector2(f[0], f[1]), new Vector2(f[2], f[3]), new Engine.Color(f[4], f[5], f[6], f[7]));
-            }
-            frame.Commands.Add((address, vertices));
         }
         return frame;
     }

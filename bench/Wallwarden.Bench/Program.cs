@@ -4,10 +4,9 @@ using Wallwarden.Bench;
 var benches = new Dictionary<string, Action>
 {
     ["allocations"] = AllocationTrace.Run,
-    ["bare-quads"] = BareQuadsBench.Run,
-    ["bare-window"] = BareWindowBench.Run,
     ["battle"] = BattleBench.Run,
     ["bot"] = BotBench.Run,
+    ["capture"] = CaptureBench.Run,
     ["data"] = DataBench.Run,
     ["drawlist"] = DrawListBench.Run,
     ["frame"] = FrameBench.Run,

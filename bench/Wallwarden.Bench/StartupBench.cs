@@ -5,19 +5,22 @@ namespace Wallwarden.Bench;
 
 /// <summary>
 /// Start-up to the first frame on screen (the loading bar), seen from outside, paired with a bare
-/// raylib window: each round starts the game's own executable with a fresh data folder and one
-/// frame to run (and its log on the console), then this benchmark's own <c>bare-window</c> (a raylib window of the same size
-/// and flags that clears one frame and reports it). The clock stops when the line logged after the
+/// SDL3 window: each round starts the game's own executable with a fresh data folder and one
+/// frame to run (and its log on the console), then <c>bench/Wallwarden.BareWindow</c> (a program
+/// of its own that uses nothing of the game: an SDL3 window of the same size and flags with an
+/// OpenGL context, that clears one frame and reports it). The clock stops when the line logged after the
 /// first drawn frame arrives. Every start that fails (an exit status other than 0 or no first
 /// frame) is counted and its whole output printed, and the rounds go on. Reports the medians, the
-/// ratio of the game's to the bare window's, the first (cold) start of each, and the failures.
-/// Needs a display (under xvfb-run for one without a screen); <c>startup N</c> runs N rounds
-/// (200 by default), <c>startup N GAME</c> starts another build of the game, such as a published one.
+/// ratio of the game's to the bare window's, the first (cold) start of each, the failures and the
+/// load average at the start and the end. Needs a display (under xvfb-run for one without a
+/// screen); <c>startup N</c> runs N rounds (200 by default), <c>startup N GAME BARE</c> starts other
+/// builds, such as published ones.
 /// </summary>
 internal static class StartupBench
 {
     private const int DefaultRounds = 200;
-    private const double TargetRatio = 1.5;
+    private const double QuietTargetRatio = 1.25;
+    private const double StressedTargetRatio = 1.4;
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
     public static void Run()
@@ -25,23 +28,24 @@ internal static class StartupBench
         var args = Environment.GetCommandLineArgs();
         var rounds = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : DefaultRounds;
         var game = args.Length > 3 ? Path.GetFullPath(args[3]) : Path.Combine(AppContext.BaseDirectory, "Wallwarden");
-        var bench = Path.Combine(AppContext.BaseDirectory, "Wallwarden.Bench");
+        var bare = BareProgram.Find(BareProgram.Window, args.Length > 4 ? args[4] : null);
+        var load = LoadAverage.Now();
         // The first-frame line is a log line, on the console only with --verbose.
         var gameRuns = new Starts("game", game, "--verbose");
-        var bareRuns = new Starts("bare raylib window", bench, "bare-window");
+        var bareRuns = new Starts("bare SDL3 window", bare);
         for (var round = 1; round <= rounds; round++)
         {
             gameRuns.Start(round);
             bareRuns.Start(round);
             if (round % 20 == 0) Console.WriteLine($"  {round} of {rounds} rounds, {gameRuns.Failures} and {bareRuns.Failures} failed");
         }
-        Console.WriteLine($"start-up to the first frame, {rounds} rounds of a game start then a bare window start ({game})");
+        Console.WriteLine($"start-up to the first frame, {rounds} rounds of a game start then a bare window start ({game}, {bare}); load average {load} at the start, {LoadAverage.Now()} at the end");
         gameRuns.Report();
         bareRuns.Report();
         if (gameRuns.Median > 0 && bareRuns.Median > 0)
         {
             var ratio = gameRuns.Median / bareRuns.Median;
-            Console.WriteLine($"  median ratio game / bare window {ratio:F2} (target {TargetRatio}: {(ratio <= TargetRatio ? "met" : "MISSED")}); failed starts: {gameRuns.Failures} (target 0)");
+            Console.WriteLine($"  median ratio game / bare window {ratio:F2} (targets {QuietTargetRatio} on a quiet machine, {StressedTargetRatio} under a 30-worker CPU stress); failed starts: {gameRuns.Failures} (target 0)");
         }
     }
 

@@ -18,18 +18,20 @@ internal sealed class TurnTaker : IDisposable
     private readonly Process process;
     private readonly List<string> lines = [];
     private readonly string name;
+    private readonly string? logFile;
     private bool stopped;
     private long turnFrom;
 
-    private TurnTaker(string name, Process process)
+    private TurnTaker(string name, string? logFile, Process process)
     {
         this.name = name;
+        this.logFile = logFile;
         this.process = process;
     }
 
     public List<(long From, long To)> Turns { get; } = [];
 
-    /// <summary>What it has written to its standard output so far.</summary>
+    /// <summary>What it has written to its standard output and error so far.</summary>
     public IReadOnlyList<string> Lines
     {
         get
@@ -38,20 +40,26 @@ internal sealed class TurnTaker : IDisposable
         }
     }
 
-    /// <summary>Starts <paramref name="program"/>, which runs (its first turn begins now) until <see cref="Stop"/>.</summary>
-    public static TurnTaker Start(string name, string program, params string[] arguments)
+    /// <summary>
+    /// Starts <paramref name="program"/>, which runs (its first turn begins now) until <see cref="Stop"/>;
+    /// <paramref name="logFile"/>, when it writes one, is shown if it ends before it is asked to.
+    /// </summary>
+    public static TurnTaker Start(string name, string? logFile, string program, params string[] arguments)
     {
-        var info = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true };
+        var info = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         var process = new Process { StartInfo = info };
-        var taker = new TurnTaker(name, process);
-        process.OutputDataReceived += (_, e) =>
+        var taker = new TurnTaker(name, logFile, process);
+        void Keep(object _, DataReceivedEventArgs e)
         {
             if (e.Data == null) return;
             lock (taker.lines) taker.lines.Add(e.Data);
-        };
+        }
+        process.OutputDataReceived += Keep;
+        process.ErrorDataReceived += Keep;
         var from = Stopwatch.GetTimestamp();
         if (!process.Start()) throw new InvalidOperationException(program + " did not start");
         process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         taker.turnFrom = from;
         return taker;
     }
@@ -62,7 +70,7 @@ internal sealed class TurnTaker : IDisposable
         var waited = Stopwatch.StartNew();
         while (!Lines.Any(line => line.StartsWith(start, StringComparison.Ordinal)))
         {
-            if (process.HasExited) throw new InvalidOperationException($"{name} ended before it printed '{start}' (exit status {process.ExitCode})");
+            if (process.HasExited) throw new InvalidOperationException($"{name} ended before it printed '{start}' (exit status {process.ExitCode}){Ending()}");
             if (waited.Elapsed > TimeSpan.FromSeconds(60)) throw new InvalidOperationException($"{name} printed no '{start}' in 60 s");
             Thread.Sleep(10);
         }
@@ -82,7 +90,7 @@ internal sealed class TurnTaker : IDisposable
         var to = Stopwatch.GetTimestamp();
         Signal(StopSignal);
         stopped = true;
-        if (process.HasExited) throw new InvalidOperationException($"{name} ended during its turn (exit status {process.ExitCode})");
+        if (process.HasExited) throw new InvalidOperationException($"{name} ended during its turn (exit status {process.ExitCode}){Ending()}");
         Turns.Add((turnFrom, to));
     }
 
@@ -94,7 +102,7 @@ internal sealed class TurnTaker : IDisposable
         stopped = false;
         if (!process.WaitForExit(TimeSpan.FromSeconds(60))) throw new InvalidOperationException($"{name} did not end within 60 s of being asked");
         process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{name} ended with exit status {process.ExitCode}");
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{name} ended with exit status {process.ExitCode}{Ending()}");
     }
 
     public void Dispose()
@@ -105,6 +113,15 @@ internal sealed class TurnTaker : IDisposable
             process.Kill(entireProcessTree: true);
         }
         process.Dispose();
+    }
+
+    /// <summary>The last lines of what it wrote and of its log file, to tell why it ended.</summary>
+    private string Ending()
+    {
+        const int Shown = 20;
+        var said = Lines.TakeLast(Shown);
+        var logged = logFile != null && File.Exists(logFile) ? File.ReadLines(logFile).TakeLast(Shown) : [];
+        return $"; its last output:\n{string.Join('\n', said)}\nthe end of its log:\n{string.Join('\n', logged)}";
     }
 
     private void Signal(int signal)

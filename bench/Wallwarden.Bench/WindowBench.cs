@@ -10,44 +10,40 @@ using Wallwarden.Framework;
 namespace Wallwarden.Bench;
 
 /// <summary>
-/// The window's frame times and memory, paired in one run with a bare raylib loop drawing the same
-/// quads. First the heaviest level is played headless with weapons weak enough that 18–20
-/// monsters crowd the lane, and the draw list of its most crowded frame is captured. Then two
-/// programs take turns in windows of the same size: the game's own Release build on a save at that
-/// level with those weapons, with <c>--timing</c> (no frame cap; each frame timed from placing its
-/// pictures and reading its input to the picture presented) and <c>--frame-log</c>, and the bare
-/// loop (<c>bare-quads</c>) drawing the captured frame. Each runs while the other is stopped, in
-/// <see cref="Rounds"/> rounds of a turn each, <c>window SECONDS</c> seconds of turns each in all
-/// (100 by default: the level's crowded part and its end). The load of a shared machine moves
-/// within seconds, so the turns are short (2 s by default) and many: both halves meet it alike. A
-/// frame counts when it began and ended inside its program's turn (the one a stop cut is left
-/// out). Reports each
-/// round's 99th percentiles and their ratio, the ratio over all rounds, the peak resident memory of
-/// both, and the parts of the game's frames, its slowest ones each. <c>window SECONDS GAME</c> runs
-/// another build of the game, such as the published one that players get; <c>window SECONDS GAME
-/// FILE</c> keeps the captured frame for <c>bare-quads FILE FRAMES --png PNG</c>. Needs a display
-/// (under xvfb-run for one without a screen).
+/// The window's frame times and memory, paired in one run with the bare SDL3 + OpenGL triangle loop
+/// (<c>bench/Wallwarden.BareTriangles</c>, a program of its own that uses nothing of the game)
+/// drawing the same triangles. First the crowded frame of the heaviest level is captured headless
+/// (<see cref="CaptureBench"/>). Then two programs take turns in windows of the same size: the
+/// game's own Release build on a save at that level with those weapons, with <c>--timing</c> (no
+/// frame cap; each frame timed from placing its pictures and reading its input to the picture
+/// presented) and <c>--frame-log</c>, and the bare loop drawing the captured frame from one atlas,
+/// timed over the same span. Each runs while the other is stopped, in <see cref="Rounds"/> rounds
+/// of a turn each, <c>window SECONDS</c> seconds of turns each in all (100 by default: the level's
+/// crowded part and its end). The load of a shared machine moves within seconds, so the turns are
+/// short (2 s by default) and many: both halves meet it alike. A frame counts when it began and
+/// ended inside its program's turn (the one a stop cut is left out). Reports the load average, each
+/// round's 99th percentiles and their ratio, the ratios over all rounds (99th percentile, worst
+/// frame, median), the peak resident memory of both, and the parts of the game's frames, its
+/// slowest ones each. <c>window SECONDS GAME BARE</c> runs other builds, such as the published ones
+/// that players get. Needs a display (under xvfb-run for one without a screen).
 /// </summary>
 internal static partial class WindowBench
 {
     private const int DefaultSeconds = 100;
     private const int Rounds = 50;
-    private const double FrameTargetRatio = 1.3;
-    private const double MemoryTargetRatio = 1.4;
+    private const double FrameTargetRatio = 1.15;
+    private const double WorstTargetRatio = 2;
+    private const double MemoryTargetRatio = 1.25;
     private const int SlowestShown = 8;
 
     public static void Run()
     {
         var args = Environment.GetCommandLineArgs();
         var seconds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : DefaultSeconds;
-        using var folder = new BenchFolder();
-        var quads = Path.Combine(folder.Path, "crowded-frame.bin");
-        var (monsters, frame) = CaptureCrowdedFrame(Path.Combine(folder.Path, "headless"));
-        frame.Write(quads);
         var gameProgram = args.Length > 3 ? Path.GetFullPath(args[3]) : Path.Combine(AppContext.BaseDirectory, "Wallwarden");
-        if (args.Length > 4) frame.Write(args[4]);
-        Console.WriteLine($"window: the most crowded frame of level {BenchGame.HeaviestLevelId(GameEntity.Data)} headless, {monsters} monsters: {frame.Commands.Count} commands, {frame.VertexCount / 3} triangles");
-
+        var bareProgram = BareProgram.Find(BareProgram.Triangles, args.Length > 4 ? args[4] : null);
+        using var folder = new BenchFolder();
+        Console.WriteLine($"window: {CaptureBench.Capture(folder.Path)}; load average {LoadAverage.Now()}");
         var gameData = Directory.CreateDirectory(Path.Combine(folder.Path, "game")).FullName;
         SaveBench.WriteLateGame(gameData, BenchGame.CrowdWeapons);
         var script = Path.Combine(folder.Path, "battle.txt");
@@ -58,12 +54,14 @@ internal static partial class WindowBench
         var turn = TimeSpan.FromSeconds(seconds / (double)Rounds);
         string gameLine, bareLine;
         List<(long From, long To)> gameTurns, bareTurns;
-        using (var bare = TurnTaker.Start("the bare loop", Path.Combine(AppContext.BaseDirectory, "Wallwarden.Bench"), "bare-quads", quads, "0", "--frame-log", bareLog))
+        var triangles = Path.Combine(folder.Path, CaptureBench.TrianglesFile);
+        var atlas = Path.Combine(folder.Path, CaptureBench.AtlasFile);
+        using (var bare = TurnTaker.Start("the bare loop", null, bareProgram, triangles, atlas, "0", "--frame-log", bareLog))
         {
-            bare.StopAfterLine(BareQuadsBench.ReadyLine);
+            bare.StopAfterLine(BareProgram.DrawingLine);
             // In English, as the frame was captured; another window on the same display may take the
             // focus, which would stand the game still.
-            using var game = TurnTaker.Start("the game", gameProgram, "--language", "English", "--data-dir", gameData, "--timing", "--no-focus-pause", "--frame-log", gameLog, "--script", script);
+            using var game = TurnTaker.Start("the game", Path.Combine(gameData, "player.log"), gameProgram, "--language", "English", "--data-dir", gameData, "--timing", "--no-focus-pause", "--frame-log", gameLog, "--script", script);
             for (var round = 0; round < Rounds; round++)
             {
                 game.TakeTurn(turn);
@@ -78,36 +76,8 @@ internal static partial class WindowBench
         var bareRounds = Split(FrameLog.Read(bareLog), bareTurns);
         Report(seconds, gameRounds, bareRounds);
         var (gamePeak, barePeak) = (PeakOf(gameLine), PeakOf(bareLine));
-        Console.WriteLine($"  peak resident memory: game {gamePeak:F0} MB, bare loop {barePeak:F0} MB, ratio {gamePeak / barePeak:F2} (target {MemoryTargetRatio})");
+        Console.WriteLine($"  peak resident memory: game {gamePeak:F0} MB, bare loop {barePeak:F0} MB, ratio {gamePeak / barePeak:F2} (target {MemoryTargetRatio}); load average {LoadAverage.Now()}");
         ReportSlowest(gameRounds.SelectMany(r => r).ToList());
-    }
-
-    /// <summary>The peak resident memory of this process, as the window runs print it.</summary>
-    public static string PeakMemoryLine()
-    {
-        using var process = Process.GetCurrentProcess();
-        return $"peak resident memory {process.PeakWorkingSet64 / (1024.0 * 1024):F0} MB";
-    }
-
-    /// <summary>Plays the heaviest level with the crowding weapons and keeps the draw list of the frame with the most monsters alive.</summary>
-    private static (int Monsters, CapturedFrame Frame) CaptureCrowdedFrame(string dataPath)
-    {
-        Directory.CreateDirectory(dataPath);
-        using var host = BenchGame.Start(level: 0, adFillRate: 0, dataPath);
-        BenchGame.Arm(BenchGame.CrowdWeapons, shotPeriodMs: null);
-        var builder = new DrawListBuilder();
-        Runtime.Steps.Draw = builder.Build;
-        var manager = BenchGame.Map().Monster_Manager!;
-        var most = (Monsters: -1, Frame: new CapturedFrame());
-        GameType? end = null;
-        GameEntity.Event.Add<GameType, List<int>>(EventID.GAME_STATE, (type, _) => end = type);
-        for (var i = 0; end == null && i < 60 * 300; i++)
-        {
-            host.RunFrames(1);
-            if (manager.Monster_List.Count > most.Monsters) most = (manager.Monster_List.Count, CapturedFrame.Of(builder.List));
-        }
-        Runtime.Steps.Draw = null;
-        return most;
     }
 
     /// <summary>The frames of each turn: those that began and ended inside it.</summary>
@@ -116,7 +86,7 @@ internal static partial class WindowBench
 
     private static void Report(int seconds, List<List<FrameRow>> game, List<List<FrameRow>> bare)
     {
-        Console.WriteLine($"  {Rounds} rounds, each a turn of {seconds / (double)Rounds:0.#} s of the game then one of the bare raylib quad loop, the other stopped:");
+        Console.WriteLine($"  {Rounds} rounds, each a turn of {seconds / (double)Rounds:0.#} s of the game then one of the bare triangle loop, the other stopped:");
         Console.WriteLine("  round   game: frames  median     p99   |  bare: frames  median     p99   |  p99 ratio");
         var ratios = new List<double>();
         for (var round = 0; round < Rounds; round++)
@@ -129,7 +99,7 @@ internal static partial class WindowBench
         var (allGame, allBare) = (Stats([.. game.SelectMany(r => r)]), Stats([.. bare.SelectMany(r => r)]));
         Console.WriteLine($"  all rounds: game {allGame.Count} frames, median {allGame.Percentile(0.5):F2} ms, 99th percentile {allGame.P99:F2} ms, worst {allGame.Worst:F2} ms");
         Console.WriteLine($"              bare loop {allBare.Count} frames, median {allBare.Percentile(0.5):F2} ms, 99th percentile {allBare.P99:F2} ms, worst {allBare.Worst:F2} ms");
-        Console.WriteLine($"  99th percentile ratio {allGame.P99 / allBare.P99:F2} (target {FrameTargetRatio}), the rounds' {ratios.Min():F2}–{ratios.Max():F2}; median ratio {allGame.Percentile(0.5) / allBare.Percentile(0.5):F2}");
+        Console.WriteLine($"  99th percentile ratio {allGame.P99 / allBare.P99:F2} (target {FrameTargetRatio}), the rounds' {ratios.Min():F2}–{ratios.Max():F2}; worst frame ratio {allGame.Worst / allBare.Worst:F2} (target {WorstTargetRatio}); median ratio {allGame.Percentile(0.5) / allBare.Percentile(0.5):F2}");
     }
 
     private static FrameStats Stats(List<FrameRow> frames)

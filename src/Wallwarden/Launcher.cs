@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Wallwarden.Ads;
 using Wallwarden.Bot;
 using Wallwarden.Engine;
@@ -97,7 +98,7 @@ public static class Launcher
             using var last = bot.Play((HeadlessHost)host);
             return bot.Finish() ? Success : Failure;
         }
-        else RunHeadless((HeadlessHost)host, runner, options.Frames);
+        else RunHeadless((HeadlessHost)host, runner, options);
         if (Application.Failure != null) return Failure;
         return runner?.Failure == null && bot?.Finish() != false ? Success : Failure;
     }
@@ -173,8 +174,10 @@ public static class Launcher
         host.FrameLog = options.FrameLog == null ? null : new FrameLog();
         host.Run(options.Frames ?? 0);
         if (host.FrameLog != null) WriteFrameLog(host.FrameLog, options.FrameLog!);
-        if (options.Timing) Log.Say($"frame times: {host.Times}; peak resident memory {PeakResidentMb():F0} MB");
+        if (options.Timing) SayFrameTimes(host.Times);
     }
+
+    private static void SayFrameTimes(FrameTimes times) => Log.Say($"frame times: {times}; peak resident memory {PeakResidentMb():F0} MB");
 
     private static void WriteFrameLog(FrameLog log, string path)
     {
@@ -194,15 +197,24 @@ public static class Launcher
         return process.PeakWorkingSet64 / (1024.0 * 1024);
     }
 
-    /// <summary>Without a window nothing else ends the run: it stops at the frame limit, at a quit, or when the script is done.</summary>
-    private static void RunHeadless(HeadlessHost host, ScriptRunner? runner, int? frames)
+    /// <summary>
+    /// Without a window nothing else ends the run: it stops at the frame limit, at a quit, or when the
+    /// script is done. With <c>--timing</c> each frame is timed as the window times its own (the
+    /// script's step and the engine's frame) and the times are said at the end.
+    /// </summary>
+    private static void RunHeadless(HeadlessHost host, ScriptRunner? runner, CommandLineOptions options)
     {
+        var frames = options.Frames;
+        var times = options.Timing ? new FrameTimes() : null;
         while (!Application.QuitRequested && (frames == null || host.FramesRun < frames))
         {
+            var start = Stopwatch.GetTimestamp();
             runner?.BeforeFrame();
             if (runner is { IsFinished: true } && frames == null) break;
             host.RunFrames(1);
+            times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        if (times != null) SayFrameTimes(times);
     }
 
     private static int Refuse(string message)

@@ -65,4 +65,12 @@ public sealed class QuietConsoleTests : IDisposable
         Assert.StartsWith($"Wallwarden: the data folder {program} cannot be made", said);
         Assert.Equal("the game's own executable", File.ReadAllText(program));
     }
+
+    [Fact]
+    public void A_headless_run_with_timing_says_its_frame_times()
+    {
+        Assert.Equal(Launcher.Success, Launcher.Run(["--headless", "--frames", "30", "--timing", "--language", "English", "--data-dir", folder.Path]));
+        var printed = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(printed, line => line.StartsWith("frame times: 30 frames: median ", StringComparison.Ordinal) && line.Contains("peak resident memory", StringComparison.Ordinal));
+    }
 }

@@ -28,6 +28,7 @@ internal static class BattleBench
     private const double LevelP99TargetMs = 0.5;
     private const double BudgetMs = 1000.0 / 60;
     private const double CrowdTargetShare = 0.25;
+    private const double GrowthTarget = 4.4;
     private const double PixelTargetScreens = 2.2;
     private const int FramesPerSecond = 60;
     private const int StressSeconds = 60;
@@ -58,7 +59,7 @@ internal static class BattleBench
         if (part == "level") return;
         var small = Stress(data.Path, 500);
         var large = Stress(data.Path, 2000);
-        Console.WriteLine($"growth from 500 to 2,000 monsters: {large.Mean / small.Mean:F2} × the mean frame for 4 × the monsters; 2,000 monsters take {large.Mean / BudgetMs:P1} of a 60 Hz frame (target {CrowdTargetShare:P0})");
+        Console.WriteLine($"growth from 500 to 2,000 monsters: {large.Mean / small.Mean:F2} × the mean frame for 4 × the monsters (target {GrowthTarget}); 2,000 monsters: 99th percentile {large.P99 / BudgetMs:P1} of a 60 Hz frame (target {CrowdTargetShare:P0}), mean {large.Mean / BudgetMs:P1}; load average {LoadAverage.Now()}");
     }
 
     private static void HeaviestLevel(string dataPath)
@@ -196,13 +197,14 @@ internal static class BattleBench
         for (var i = 0; i < StressSeconds * FramesPerSecond; i++)
         {
             var frame = FrameMarks.Log.Begin();
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var bytes = AllocatedBytes.Now();
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var gold = data.ChangeGold;
             TopUp();
             host.RunFrames(1);
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, bytes);
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            bytes = AllocatedBytes.Now() - bytes;
+            stats.Add(ms, bytes);
             FrameMarks.Log.FrameEnd(frame, bytes);
             // A frame whose coins changed the record saves it once, at its end.
             if (data.ChangeGold != gold) saves++;

@@ -83,11 +83,11 @@ internal static class BenchGame
     internal static (double Ms, long Bytes) Frame(HeadlessHost host)
     {
         var frame = FrameMarks.Log.Begin();
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var bytes = AllocatedBytes.Now();
         var started = Stopwatch.GetTimestamp();
         host.RunFrames(1);
         var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        bytes = AllocatedBytes.Now() - bytes;
         FrameMarks.Log.FrameEnd(frame, bytes);
         return (ms, bytes);
     }

@@ -34,15 +34,15 @@ internal static class DrawListBench
         for (var frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
         {
             var measured = frame >= WarmFrames;
-            var frameStart = GC.GetAllocatedBytesForCurrentThread();
+            var frameStart = AllocatedBytes.Now();
             if (measured) frameWatch.Start();
             Sway(rows, frame);
             Runtime.RunFrame(1 / 60f);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = AllocatedBytes.Now();
             var start = Stopwatch.GetTimestamp();
             builder.Build();
             var ticks = Stopwatch.GetTimestamp() - start;
-            var after = GC.GetAllocatedBytesForCurrentThread();
+            var after = AllocatedBytes.Now();
             if (!measured) continue;
             frameWatch.Stop();
             buildTicks += ticks;

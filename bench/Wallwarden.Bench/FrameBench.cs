@@ -36,11 +36,11 @@ internal static class FrameBench
         var warming = Stopwatch.GetTimestamp();
         while (host.FramesRun < WarmUpFrames || Stopwatch.GetElapsedTime(warming) < WarmUpTime) host.RunFrames(10);
         GC.Collect();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatedBefore = AllocatedBytes.Now();
         var started = Stopwatch.GetTimestamp();
         host.RunFrames(MeasuredFrames);
         var elapsed = Stopwatch.GetElapsedTime(started);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = AllocatedBytes.Now() - allocatedBefore;
         var bytes = allocated / (double)MeasuredFrames;
         var ms = elapsed.TotalMilliseconds / MeasuredFrames;
         Console.WriteLine($"frame: {Behaviours} behaviours, {Tweens.ActiveCount} tweens, {Runtime.Routines.RunningCount} routines, {MeasuredFrames} frames");

@@ -33,11 +33,22 @@ internal static unsafe class NativeHeap
     private static delegate* unmanaged<nuint, int> mallocTrim;
     private static Timer? trimmer;
 
+    /// <summary>
+    /// Threads made from now on share the arenas there are instead of making more: called first
+    /// thing in the process, before the game starts any thread of its own. The allocator fixes its
+    /// arena limit once, when a thread first finds the arenas there are taken (the runtime's own
+    /// threads have made eight by then), so the limit must be set before that.
+    /// </summary>
+    public static void LimitArenas()
+    {
+        var mallopt = Mallopt();
+        if (mallopt != null) mallopt(ArenaMax, 2);
+    }
+
     public static void KeepSmall()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var library)) return;
-        if (!NativeLibrary.TryGetExport(library, "mallopt", out var export)) return;
-        var mallopt = (delegate* unmanaged<int, int, int>)export;
+        var mallopt = Mallopt();
+        if (mallopt == null || !NativeLibrary.TryLoad("libc.so.6", out var library)) return;
         mallopt(MmapThreshold, 128 * 1024);
         mallopt(TrimThreshold, KeptTop);
         mallopt(ArenaMax, 2);
@@ -45,6 +56,11 @@ internal static unsafe class NativeHeap
         mallocTrim = (delegate* unmanaged<nuint, int>)trim;
         trimmer = new Timer(static _ => Trim(), null, TrimEvery, TrimEvery);
     }
+
+    private static delegate* unmanaged<int, int, int> Mallopt() =>
+        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var library) && NativeLibrary.TryGetExport(library, "mallopt", out var export)
+            ? (delegate* unmanaged<int, int, int>)export
+            : null;
 
     /// <summary>Gives the free pages of every arena back to the system; true when any went. Any thread: the allocator locks each arena in turn.</summary>
     public static bool Trim() => mallocTrim != null && mallocTrim(0) != 0;

@@ -103,7 +103,17 @@ public sealed class TowerDefense : Reference
         startLevelParameters[0] = new AnalyticsParameter("level_Id", NumberText.Of(GameEntity.Data.ChangeLevel));
         WriteEquipParameters(startLevelParameters);
         GameEntity.Ads.AnalyticsLogEvent("StartLevel", startLevelParameters);
+        CollectBeforeTheBattle();
     }
+
+    /// <summary>
+    /// What the play before the battle left behind (the menus, the shop, the last level's results,
+    /// the pools' filling just now) is collected while the island flies in, which nothing can see,
+    /// rather than once the young generation has grown to the collector's budget, a quarter of an
+    /// hour of play later, whose pages the process would keep from then on. A battle allocates
+    /// nothing, so this is the one collection it needs.
+    /// </summary>
+    private static void CollectBeforeTheBattle() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
     protected override void Start()
     {

@@ -16,7 +16,8 @@ namespace Wallwarden.Bench;
 /// (<see cref="CaptureBench"/>). Then two programs take turns in windows of the same size: the
 /// game's own Release build on a save at that level with those weapons, with <c>--timing</c> (no
 /// frame cap; each frame timed from placing its pictures and reading its input to the picture
-/// presented) and <c>--frame-log</c>, and the bare loop drawing the captured frame from one atlas,
+/// presented) and <c>--frame-log</c>, first alone through its start and the level's opening
+/// (<see cref="OpeningSeconds"/>), and the bare loop drawing the captured frame from one atlas,
 /// timed over the same span. Each runs while the other is stopped, in <see cref="Rounds"/> rounds
 /// of a turn each, <c>window SECONDS</c> seconds of turns each in all (100 by default: the level's
 /// crowded part and its end). The load of a shared machine moves within seconds, so the turns are
@@ -35,6 +36,8 @@ internal static partial class WindowBench
     private const double WorstTargetRatio = 2;
     private const double MemoryTargetRatio = 1.25;
     private const int SlowestShown = 8;
+    private const int OpeningSeconds = 10;
+    private const string BattleLine = "the battle is on";
 
     public static void Run()
     {
@@ -47,8 +50,10 @@ internal static partial class WindowBench
         var gameData = Directory.CreateDirectory(Path.Combine(folder.Path, "game")).FullName;
         SaveBench.WriteLateGame(gameData, BenchGame.CrowdWeapons);
         var script = Path.Combine(folder.Path, "battle.txt");
-        // The benchmark ends the game itself; the script's quit only keeps a lost game from running on.
-        File.WriteAllText(script, $"wait {seconds * 4 + 60}\nquit\n");
+        // The game runs alone through its start and the level's opening (the island's arrival) until
+        // the script says so; the turns measure the battle from there. The benchmark ends the game
+        // itself; the script's quit only keeps a lost game from running on.
+        File.WriteAllText(script, $"wait {OpeningSeconds}\nlog {BattleLine}\nwait {seconds * 4 + 60}\nquit\n");
         var gameLog = Path.Combine(folder.Path, "game-frames.bin");
         var bareLog = Path.Combine(folder.Path, "bare-frames.bin");
         var turn = TimeSpan.FromSeconds(seconds / (double)Rounds);
@@ -62,6 +67,7 @@ internal static partial class WindowBench
             // In English, as the frame was captured; another window on the same display may take the
             // focus, which would stand the game still.
             using var game = TurnTaker.Start("the game", Path.Combine(gameData, "player.log"), gameProgram, "--language", "English", "--data-dir", gameData, "--timing", "--no-focus-pause", "--frame-log", gameLog, "--script", script);
+            game.StopAfterLine(BattleLine);
             for (var round = 0; round < Rounds; round++)
             {
                 game.TakeTurn(turn);

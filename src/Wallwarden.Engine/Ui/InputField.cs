@@ -6,7 +6,9 @@ namespace Wallwarden.Engine.Ui;
 /// <summary>
 /// A one-line text entry. A press on it starts editing: the characters the host reports as typed
 /// are appended up to <see cref="CharacterLimit"/> (0: no limit), Backspace removes the last one,
-/// and Enter or a press elsewhere ends the edit with <see cref="OnEndEdit"/>. A typed character
+/// and Enter or a press elsewhere ends the edit with <see cref="OnEndEdit"/>. A combining mark
+/// typed after its letter (a keyboard or an input method that sends "e" and then a diaeresis) joins
+/// it as the one composed character (its NFC form) when the font draws that. A typed character
 /// that the text's font cannot draw with a glyph of its own is refused and reported through
 /// <see cref="OnRefused"/>, so the field never shows a stand-in for it. The text is shown in
 /// <see cref="TextComponent"/> without rich-text interpretation; <see cref="Placeholder"/> is shown
@@ -102,40 +104,57 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         OnEndEdit.Invoke(Text);
     }
 
-    /// <summary>Appends what the font can draw, up to the limit; reports the rest. True when something was added.</summary>
+    /// <summary>Appends what the font can draw, up to the limit; reports the rest. True when something changed.</summary>
     private bool Append(ReadOnlySpan<char> typed)
     {
         var font = Font;
-        var before = length;
-        var refused = 0;
+        var changed = false;
+        System.Text.StringBuilder? refused = null;
         for (var i = 0; i < typed.Length; i++)
         {
             var pair = char.IsHighSurrogate(typed[i]) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]);
             var codePoint = pair ? char.ConvertToUtf32(typed[i], typed[i + 1]) : typed[i];
             var size = pair ? 2 : 1;
-            if (font != null && codePoint != ' ' && !font.CanDraw(codePoint)) refused++;
-            else if (characterLimit == 0 || length + size <= characterLimit) Put(typed.Slice(i, size));
+            if (font == null || codePoint == ' ' || font.CanDraw(codePoint))
+            {
+                if (characterLimit == 0 || length + size <= characterLimit)
+                {
+                    Put(typed.Slice(i, size));
+                    changed = true;
+                }
+            }
+            else if (Compose(typed.Slice(i, size), font)) changed = true;
+            else (refused ??= new()).Append(typed.Slice(i, size));
             if (pair) i++;
         }
-        if (refused > 0) OnRefused.Invoke(Refused(typed, font!));
-        return length != before;
+        if (refused != null) OnRefused.Invoke(refused.ToString());
+        return changed;
     }
+
+    /// <summary>
+    /// A combining mark the font has no glyph for, joined to the character before it when the two
+    /// compose into one that the font draws; false when they do not.
+    /// </summary>
+    private bool Compose(ReadOnlySpan<char> mark, BitmapFont font)
+    {
+        if (length == 0 || !IsCombiningMark(mark)) return false;
+        var baseSize = length > 1 && char.IsLowSurrogate(chars[length - 1]) ? 2 : 1;
+        var composed = string.Concat(chars.AsSpan(length - baseSize, baseSize), mark).Normalize(System.Text.NormalizationForm.FormC);
+        if (!System.Text.Rune.TryGetRuneAt(composed, 0, out var rune) || rune.Utf16SequenceLength != composed.Length || !font.CanDraw(rune.Value)) return false;
+        length -= baseSize;
+        Put(composed);
+        return true;
+    }
+
+    private static bool IsCombiningMark(ReadOnlySpan<char> character) =>
+        System.Globalization.CharUnicodeInfo.GetUnicodeCategory(character.ToString(), 0)
+            is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark or System.Globalization.UnicodeCategory.EnclosingMark;
 
     private void Put(ReadOnlySpan<char> part)
     {
         if (length + part.Length > chars.Length) Array.Resize(ref chars, Math.Max(chars.Length * 2, length + part.Length));
         part.CopyTo(chars.AsSpan(length));
         length += part.Length;
-    }
-
-    private static string Refused(ReadOnlySpan<char> typed, BitmapFont font)
-    {
-        var refused = new System.Text.StringBuilder();
-        foreach (var rune in typed.EnumerateRunes())
-        {
-            if (rune.Value != ' ' && !font.CanDraw(rune.Value)) refused.Append(rune.ToString());
-        }
-        return refused.ToString();
     }
 
     private void SetText(string? value, bool notify)

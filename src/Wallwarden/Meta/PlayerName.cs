@@ -35,15 +35,20 @@ internal static class PlayerName
     }
 
     /// <summary>
-    /// Trimmed; control and format characters and broken character pairs dropped; cut to
-    /// <see cref="MaxLength"/> at a whole character.
+    /// Trimmed; control and format characters and broken character pairs dropped; a letter and
+    /// the combining marks after it composed where they can be (NFC), so "e" and a diaeresis are
+    /// stored as the one "ë" the font draws; cut to <see cref="MaxLength"/> at a whole character.
     /// </summary>
     public static string Clean(string? typed)
     {
-        var kept = new StringBuilder();
+        var plain = new StringBuilder();
         foreach (var rune in (typed ?? string.Empty).Trim().EnumerateRunes())
         {
-            if (!Plain(rune)) continue;
+            if (Plain(rune)) plain.Append(rune.ToString());
+        }
+        var kept = new StringBuilder();
+        foreach (var rune in plain.ToString().Normalize(NormalizationForm.FormC).EnumerateRunes())
+        {
             if (kept.Length + rune.Utf16SequenceLength > MaxLength) break;
             kept.Append(rune.ToString());
         }

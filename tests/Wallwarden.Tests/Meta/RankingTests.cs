@@ -215,6 +215,8 @@ public sealed class RankingTests
     [InlineData("Ro\u200Bw\u200Dan\uFEFF\u2066", "Rowan")] // zero-width and isolate characters hide in the line
     [InlineData("Ro\uD800wan\uDC00", "Rowan")] // a lone half of a pair shows as a stand-in
     [InlineData("Row\u2028an\uE000", "Rowan")]
+    [InlineData("Zoe\u0308y", "Zo\u00EBy")] // a letter and its combining mark are stored composed
+    [InlineData("Fifteen letterse\u0301x", "Fifteen letters\u00E9")] // the cut counts the composed character
     public void A_name_is_cleaned_before_it_is_kept(string typed, string kept) => Assert.Equal(kept, PlayerName.Clean(typed));
 
     [Theory]
@@ -273,6 +275,21 @@ public sealed class RankingTests
         ChangeName(game, "Ro😀wan");
         Assert.Equal("Rowan", panel.PlayerInfoText[1].Content);
         Assert.Contains(TextId.Of(TextId.UndrawableCharacter, UIRankingListPanel.UndrawableCharacter), game.Prompts());
+    }
+
+    [Theory]
+    [InlineData("Zoe\u0308y", "Zo\u00EBy", "")]
+    [InlineData("Zo\u00EBy", "Zo\u00EBy", "")]
+    [InlineData("Ren\u00E9e", "Ren\u00E9e", "")]
+    [InlineData("q\u0308x", "qx", "This character cannot be shown in a name")] // no composed form the font draws
+    [InlineData("A\U0001F600b", "Ab", "This character cannot be shown in a name")]
+    public void A_typed_name_keeps_its_combining_marks_composed_and_what_it_cannot_show_is_refused_with_the_prompt(string typed, string stored, string prompt)
+    {
+        using var game = new PanelFixture(60008);
+        Open(game, 0);
+        ChangeName(game, typed);
+        Assert.Equal(stored, StoredSettings.GetString("PlayerName"));
+        Assert.Equal(prompt, string.Join("|", game.Prompts()));
     }
 
     private static void ChangeName(PanelFixture game, string typed)

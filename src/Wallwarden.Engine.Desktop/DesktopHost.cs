@@ -1,9 +1,10 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Audio;
 using Wallwarden.Engine.Desktop.Audio;
+using Wallwarden.Engine.Desktop.InputEvents;
 using Wallwarden.Engine.Desktop.Textures;
+using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Hosting;
 using Wallwarden.Engine.Hosting.Scripts;
 using Wallwarden.Engine.Rendering;
@@ -12,12 +13,15 @@ using AssetStore = Wallwarden.Engine.Assets.Assets;
 namespace Wallwarden.Engine.Desktop;
 
 /// <summary>
-/// Runs the engine's frames in a native window, which opens with the host. Each loop turn: the
-/// pictures decoded since the last turn go onto the GPU (at their full size once the window shows
-/// the screen above half its size, from their double-size files above its full size), the host's own keys (F11 full screen, F12 screenshot into the
-/// data folder), the mouse, keyboard and typed text into the engine's input (or, while a script
-/// runs, the script's doing instead of the mouse), one engine frame, whose draw step builds the
-/// draw list and renders it into the letterbox, and the sound device's upkeep. While the window
+/// Runs the engine's frames in a native window (SDL3 with an OpenGL 3.3 core context), which opens
+/// with the host. Each loop turn: the window's events in their order (the mouse, keyboard and
+/// typed text into the engine's input, or, while a script runs, the script's doing instead of the
+/// mouse; gamepads to their own handler), the pictures decoded since the last turn onto the GPU
+/// (at their full size once the window shows the screen above half its size, from their
+/// double-size files above its full size), the host's own keys (F11 full screen, F12 screenshot
+/// into the data folder), one engine frame, whose draw step builds the draw list and renders it
+/// into the letterbox, the sound device's upkeep, the picture presented and the rest of the frame
+/// waited out at the target rate. While the window
 /// is minimized or in the background (and the host pauses for that), no frame runs: the window
 /// keeps its last picture, and the clock picks up without the time away. The loop ends when the window is closed, the game
 /// quits or the frame limit is reached; disposing the host sends the quit notification while the
@@ -30,7 +34,7 @@ public sealed class DesktopHost : Host, IScriptHost
     public const string FirstFrameLine = "first frame drawn";
 
     /// <summary>The pause between redraws of the still picture while the game stands still.</summary>
-    private const double SuspendedFrameSeconds = 0.1;
+    private const uint SuspendedFrameMilliseconds = 100;
 
     /// <summary>How long a frame may spend placing decoded pictures before its own work; the rest wait for the next frame, or for their first draw.</summary>
     private static readonly TimeSpan PlacingBudget = TimeSpan.FromMilliseconds(2);
@@ -42,16 +46,12 @@ public sealed class DesktopHost : Host, IScriptHost
     private readonly DrawListRenderer renderer;
     private readonly ScreenshotWriter screenshots;
     private readonly RaylibAudioBackend? audio;
-    private readonly DesktopInput input = new();
-    private readonly DirectoryInfo windowFolder = Directory.CreateTempSubdirectory("wallwarden-window-");
-    private readonly WindowPlacement opening;
-    private readonly bool restorePlace;
-    private int frameRate;
+    private readonly DesktopEvents events = new();
+    private readonly FramePacer pacer = new();
+    private readonly DesktopWindow window;
+    private WindowPlacement lastPlace;
     private bool hadFocus;
-    private int windowX;
-    private int windowY;
-    private int windowWidth;
-    private int windowHeight;
+    private bool handShown;
 
     /// <summary>
     /// Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to
@@ -65,8 +65,8 @@ public sealed class DesktopHost : Host, IScriptHost
     {
         this.settings = settings;
         var stored = settings.RememberWindow ? WindowPlacement.Load(Application.PersistentDataPath) : null;
-        restorePlace = stored != null;
-        opening = stored ?? new WindowPlacement { Width = settings.Width, Height = settings.Height, Fullscreen = settings.Fullscreen };
+        var opening = stored ?? new WindowPlacement { Width = settings.Width, Height = settings.Height, Fullscreen = settings.Fullscreen };
+        lastPlace = opening;
         NativeHeap.KeepSmall();
         // A full screen's size is known once the window stands; until then it counts as full detail.
         textures = new TextureStore(AssetStore.Root, opening.Fullscreen ? PictureDetail.Full : TextureStore.DetailFor(Letterbox.Fit(opening.Width, opening.Height)));
@@ -74,11 +74,10 @@ public sealed class DesktopHost : Host, IScriptHost
         Runtime.Steps.Draw = Draw;
         Application.UrlLauncher = new SystemUrlLauncher();
         Application.Clipboard = new WindowClipboard();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var preparing = Task.Run(() => Prepare(prepare));
         try
         {
-            OpenWindow();
+            window = DesktopWindow.Open(opening, stored != null, vsync: !settings.Uncapped, AssetStore.FullPath("UI/icon.png"));
         }
         catch (InvalidOperationException)
         {
@@ -86,6 +85,7 @@ public sealed class DesktopHost : Host, IScriptHost
             throw;
         }
         DisplayLoss.RunBeforeExit(EndRun);
+        FollowWindowPlace();
         textures.Open();
         renderer = new DrawListRenderer(textures);
         screenshots = new ScreenshotWriter(renderer);
@@ -95,7 +95,7 @@ public sealed class DesktopHost : Host, IScriptHost
         }
         catch
         {
-            Raylib.CloseWindow();
+            window.Dispose();
             throw;
         }
     }
@@ -116,11 +116,13 @@ public sealed class DesktopHost : Host, IScriptHost
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        while (!Application.QuitRequested && !Raylib.WindowShouldClose() && (maxFrames <= 0 || FramesRun < maxFrames))
+        while (!Application.QuitRequested && (maxFrames <= 0 || FramesRun < maxFrames))
         {
-            // A frame's time runs from here (pictures placed, input read) to the picture presented.
+            // A frame's time runs from here (events read, pictures placed) to the picture presented.
             var start = clock.Elapsed;
             var startTicks = Stopwatch.GetTimestamp();
+            ReadEvents();
+            if (events.CloseRequested) break;
             FollowWindowScale();
             FollowWindowPlace();
             FollowFocus();
@@ -136,17 +138,16 @@ public sealed class DesktopHost : Host, IScriptHost
             ReadInput();
             HandleHostKeys();
             FrameLog?.Mark(FramePart.Input);
-            FollowFrameRate();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            window.ClearToBlack();
             RunFrame((float)(start - last).TotalSeconds);
-            input.ShowPointerShape();
+            ShowPointerShape();
             audio?.Update();
-            Raylib.EndDrawing();
+            window.Present();
             FrameLog?.End();
             last = start;
             Times.Add((clock.Elapsed - start).TotalMilliseconds);
             if (Times.Count == 1) LogFirstFrame();
+            pacer.Wait(settings.Uncapped ? 0 : Application.TargetFrameRate);
         }
     }
 
@@ -158,7 +159,7 @@ public sealed class DesktopHost : Host, IScriptHost
     private void FollowFocus()
     {
         if (!Options.FocusPause) return;
-        var attended = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        var attended = window.HasFocus && !window.IsMinimized;
         hadFocus |= attended;
         if (hadFocus) Application.SetFocus(attended);
     }
@@ -166,12 +167,11 @@ public sealed class DesktopHost : Host, IScriptHost
     /// <summary>While the game stands still the window keeps its last picture, a few times a second.</summary>
     private void ShowLastFrame()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var height = Raylib.GetRenderHeight();
-        renderer.Render(builder.List, Letterbox.Fit(Raylib.GetRenderWidth(), height), height);
-        Raylib.EndDrawing();
-        Raylib.WaitTime(SuspendedFrameSeconds);
+        window.ClearToBlack();
+        var (width, height) = window.PixelSize;
+        renderer.Render(builder.List, Letterbox.Fit(width, height), height);
+        window.Present();
+        SDL.SDL3.SDL_Delay(SuspendedFrameMilliseconds);
     }
 
     /// <summary>How long the start took, from the process's start to the first frame on screen.</summary>
@@ -196,16 +196,9 @@ public sealed class DesktopHost : Host, IScriptHost
         screenshots.Dispose();
         renderer.Dispose();
         textures.Dispose();
-        if (settings.RememberWindow) StoredPlace().Save(Application.PersistentDataPath);
-        Raylib.CloseWindow();
-        try
-        {
-            windowFolder.Delete(true);
-        }
-        catch (IOException)
-        {
-            // Left for the system's temporary-file cleaning.
-        }
+        if (settings.RememberWindow) (lastPlace with { Fullscreen = window.IsFullscreen }).Save(Application.PersistentDataPath);
+        events.Dispose();
+        window.Dispose();
     }
 
     /// <summary>The worker's part of opening: the font's pictures start decoding, the sound device opens, then the game's own work.</summary>
@@ -232,102 +225,46 @@ public sealed class DesktopHost : Host, IScriptHost
         AudioPlayback.Backend = new HeadlessAudioBackend();
     }
 
-    private void OpenWindow()
-    {
-        using (var display = DisplayCheck.Open() ?? throw new InvalidOperationException(StartupMessages.For(MissingPart.Display)))
-        {
-            Raylib.SetConfigFlags(settings.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            InitWindowIn(windowFolder.FullName);
-        }
-        // The display answered, so a window that did not open lacks its GL context.
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(StartupMessages.For(MissingPart.OpenGl));
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(135, 240);
-        SetIcon(AssetStore.FullPath("UI/icon.png"));
-        if (restorePlace) PlaceWindow(opening.ClampTo(Monitors()));
-        FollowWindowPlace();
-        if (opening.Fullscreen) Raylib.ToggleBorderlessWindowed();
-    }
-
-    private static void PlaceWindow(WindowPlacement place)
-    {
-        Raylib.SetWindowSize(place.Width, place.Height);
-        Raylib.SetWindowPosition(place.X, place.Y);
-    }
-
-    private static List<MonitorArea> Monitors()
-    {
-        var monitors = new List<MonitorArea>();
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-        return monitors;
-    }
-
     /// <summary>Keeps the window's place and size while it is a window (not in full screen nor minimized): what the next run opens at.</summary>
     private void FollowWindowPlace()
     {
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
-        var at = Raylib.GetWindowPosition();
-        (windowX, windowY) = ((int)at.X, (int)at.Y);
-        (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    }
-
-    private WindowPlacement StoredPlace() => new()
-    {
-        X = windowX,
-        Y = windowY,
-        Width = windowWidth,
-        Height = windowHeight,
-        Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode),
-    };
-
-    /// <summary>
-    /// raylib saves a capture of its own on F12, into the folder that was current when its window
-    /// opened. This host writes its own screenshot (at the virtual screen's size, into the data
-    /// folder), so raylib's go to a scratch folder, removed when the window closes.
-    /// </summary>
-    private void InitWindowIn(string folder)
-    {
-        var previous = Environment.CurrentDirectory;
-        Environment.CurrentDirectory = folder;
-        try
-        {
-            Raylib.InitWindow(opening.Width, opening.Height, DesktopSettings.Title);
-        }
-        finally
-        {
-            Environment.CurrentDirectory = previous;
-        }
+        if (window.Place is { } place) lastPlace = place;
     }
 
     /// <summary>Pictures would look soft once the window shows the screen larger than the detail they are stored at.</summary>
-    private void FollowWindowScale() => textures.UseDetail(TextureStore.DetailFor(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())));
-
-
-    private void FollowFrameRate()
+    private void FollowWindowScale()
     {
-        var wanted = settings.Uncapped ? 0 : Application.TargetFrameRate;
-        if (wanted == frameRate) return;
-        frameRate = wanted;
-        Raylib.SetTargetFPS(wanted);
+        var (width, height) = window.PixelSize;
+        textures.UseDetail(TextureStore.DetailFor(Letterbox.Fit(width, height)));
+    }
+
+    /// <summary>Every event since the last turn, the mouse's mapped through the letterbox of the window's points.</summary>
+    private void ReadEvents()
+    {
+        events.Input.FollowsMouse = Script is not { IsFinished: false } && Driver == null;
+        var (width, height) = window.Size;
+        events.Pump(Letterbox.Fit(width, height));
     }
 
     private void ReadInput()
     {
         if (Script is { IsFinished: false }) Script.BeforeFrame();
         else if (Driver != null) Driver();
-        else DesktopInput.ReadPointer(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        input.ReadKeys();
-        input.ReadText();
+        events.Input.DeliverPointer();
     }
 
     private void HandleHostKeys()
     {
-        if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (input.WasPressed(KeyboardKey.F12)) Screenshot($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (events.Input.TakePress(KeyCode.F11)) window.ToggleFullscreen();
+        if (events.Input.TakePress(KeyCode.F12)) Screenshot($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
+
+    /// <summary>The hand over what takes a press, the arrow elsewhere; the window is told only of a change.</summary>
+    private void ShowPointerShape()
+    {
+        if (Input.OverPressable == handShown) return;
+        handShown = Input.OverPressable;
+        window.ShowHand(handShown);
     }
 
     private void DecodePicture(Sprite sprite) => textures.Prefetch(sprite.Address);
@@ -338,25 +275,16 @@ public sealed class DesktopHost : Host, IScriptHost
         FrameLog?.Mark(FramePart.Updated);
         builder.Build();
         FrameLog?.Mark(FramePart.Built);
-        var height = Raylib.GetRenderHeight();
-        var window = Letterbox.Fit(Raylib.GetRenderWidth(), height);
-        renderer.Render(builder.List, window, height);
+        var (width, height) = window.PixelSize;
+        var box = Letterbox.Fit(width, height);
+        renderer.Render(builder.List, box, height);
         FrameLog?.Mark(FramePart.Rendered);
         // A screenshot is the whole virtual screen at 1080 × 1920 or larger, so its pictures are needed at least at their full size.
-        if (pendingScreenshots.Count > 0) textures.UseDetail(TextureStore.DetailFor(ScreenshotWriter.PictureFor(window)));
+        if (pendingScreenshots.Count > 0) textures.UseDetail(TextureStore.DetailFor(ScreenshotWriter.PictureFor(box)));
         foreach (var path in pendingScreenshots)
         {
-            if (screenshots.Write(builder.List, path, window)) Log.Say($"screenshot written to {path}");
+            if (screenshots.Write(builder.List, path, box)) Log.Say($"screenshot written to {path}");
         }
         pendingScreenshots.Clear();
-    }
-
-    private static void SetIcon(string path)
-    {
-        if (!File.Exists(path)) return;
-        var image = Raylib.LoadImage(path);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.SetWindowIcon(image);
-        Raylib.UnloadImage(image);
     }
 }

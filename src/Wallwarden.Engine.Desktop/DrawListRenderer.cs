@@ -1,5 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
+using Silk.NET.OpenGL;
+using Wallwarden.Engine.Desktop.Graphics;
 using Wallwarden.Engine.Desktop.Textures;
 using Wallwarden.Engine.Rendering;
 
@@ -23,11 +24,15 @@ internal sealed class DrawListRenderer(TextureStore textures) : IDisposable
     /// <summary>Draws <paramref name="list"/> into the letterbox of a framebuffer <paramref name="framebufferHeight"/> pixels high.</summary>
     public void Render(DrawList list, Letterbox box, int framebufferHeight)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(box.X, framebufferHeight - box.Y - box.Height, box.Width, box.Height);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        var gl = GlApi.Gl;
+        gl.Viewport(box.X, framebufferHeight - box.Y - box.Height, (uint)box.Width, (uint)box.Height);
+        gl.Disable(EnableCap.CullFace);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.ScissorTest);
+        // Textures and the shader's output are premultiplied by alpha.
+        gl.Enable(EnableCap.Blend);
+        gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         foreach (ref readonly var pass in list.Passes)
         {
             if (pass.Viewport.Width <= 0 || pass.Viewport.Height <= 0) continue;
@@ -35,7 +40,6 @@ internal sealed class DrawListRenderer(TextureStore textures) : IDisposable
             foreach (ref readonly var command in list.CommandsOf(pass)) Draw(list, command);
         }
         batch.Flush();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     public void Dispose() => batch.Dispose();
@@ -45,7 +49,7 @@ internal sealed class DrawListRenderer(TextureStore textures) : IDisposable
     {
         var left = -viewport.X * Letterbox.VirtualWidth / viewport.Width;
         var bottom = -viewport.Y * Letterbox.VirtualHeight / viewport.Height;
-        return Raymath.MatrixOrtho(left, left + Letterbox.VirtualWidth / viewport.Width, bottom, bottom + Letterbox.VirtualHeight / viewport.Height, -1, 1);
+        return Matrix4x4.CreateOrthographicOffCenter(left, left + Letterbox.VirtualWidth / viewport.Width, bottom, bottom + Letterbox.VirtualHeight / viewport.Height, -1, 1);
     }
 
     private void Draw(DrawList list, in DrawCommand command)

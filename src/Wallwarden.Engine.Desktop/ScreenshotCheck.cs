@@ -1,4 +1,5 @@
-using Raylib_cs;
+using SDL;
+using Wallwarden.Engine.Desktop.Textures;
 
 namespace Wallwarden.Engine.Desktop;
 
@@ -6,7 +7,7 @@ namespace Wallwarden.Engine.Desktop;
 /// Tells whether a screenshot shows something: the file must decode as a picture and no single
 /// colour may cover nearly all of it (a window that drew nothing is one flat colour).
 /// </summary>
-public static class ScreenshotCheck
+public static unsafe class ScreenshotCheck
 {
     /// <summary>The largest share of the picture one colour may cover.</summary>
     public const double MaxDominantShare = 0.99;
@@ -27,41 +28,29 @@ public static class ScreenshotCheck
         {
             return $"{path} cannot be read: {e.Message}";
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var extension = Path.GetExtension(path);
-        var image = Raylib.LoadImageFromMemory(extension.Length > 0 ? extension : ".png", content);
+        var surface = PngSurface.Decode(content);
+        if (surface == null) return $"{path} is not a picture";
         try
         {
-            if (!Raylib.IsImageValid(image)) return $"{path} is not a picture";
-            var share = DominantShare(image);
+            var share = DominantShare(PngSurface.Pixels(surface));
             return share > MaxDominantShare ? $"{path} is one flat colour ({share:P1} of it is the same)" : null;
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            SDL3.SDL_DestroySurface(surface);
         }
     }
 
-    private static unsafe double DominantShare(Image image)
+    private static double DominantShare(ReadOnlySpan<uint> pixels)
     {
-        var colors = Raylib.LoadImageColors(image);
-        try
+        var counts = new Dictionary<uint, int>();
+        var most = 0;
+        foreach (var pixel in pixels)
         {
-            var count = image.Width * image.Height;
-            var pixels = new ReadOnlySpan<uint>(colors, count);
-            var counts = new Dictionary<uint, int>();
-            var most = 0;
-            foreach (var pixel in pixels)
-            {
-                counts.TryGetValue(pixel, out var seen);
-                counts[pixel] = ++seen;
-                most = Math.Max(most, seen);
-            }
-            return (double)most / count;
+            counts.TryGetValue(pixel, out var seen);
+            counts[pixel] = ++seen;
+            most = Math.Max(most, seen);
         }
-        finally
-        {
-            Raylib.UnloadImageColors(colors);
-        }
+        return (double)most / pixels.Length;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Reflection;
-using Raylib_cs;
+using Silk.NET.OpenGL;
+using Wallwarden.Engine.Desktop.Graphics;
 using Wallwarden.Engine.Desktop.Textures;
 using Wallwarden.Engine.Rendering;
 
@@ -18,11 +18,9 @@ internal sealed unsafe class VertexBatch : IDisposable
     public const float HoleSoftness = 24f;
 
     private const int Capacity = 3 * 16384;
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
 
     private readonly GpuVertex[] vertices = new GpuVertex[Capacity];
-    private readonly Shader shader;
+    private readonly uint program;
     private readonly int mvpLocation;
     private readonly int holeCenterLocation;
     private readonly int holeHalfSizeLocation;
@@ -36,24 +34,27 @@ internal sealed unsafe class VertexBatch : IDisposable
 
     public VertexBatch()
     {
-        shader = Raylib.LoadShaderFromMemory(Source("Batch.vs"), Source("Batch.fs"));
-        mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
-        holeCenterLocation = Raylib.GetShaderLocation(shader, "holeCenter");
-        holeHalfSizeLocation = Raylib.GetShaderLocation(shader, "holeHalfSize");
-        Rlgl.EnableShader(shader.Id);
-        var softness = HoleSoftness;
-        Rlgl.SetUniform(Raylib.GetShaderLocation(shader, "holeSoftness"), &softness, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.DisableShader();
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        vbo = Rlgl.LoadVertexBuffer(null, Capacity * GpuVertex.Size, true);
-        Attribute(0, 3, GlFloat, false, 0);
-        Attribute(1, 2, GlFloat, false, GpuVertex.UvOffset);
-        Attribute(3, 4, GlUnsignedByte, true, GpuVertex.ColorOffset);
-        Rlgl.DisableVertexArray();
+        var gl = GlApi.Gl;
+        program = ShaderProgram.Link("Batch.vs", "Batch.fs", "vertexPosition", "vertexTexCoord", "vertexColor");
+        mvpLocation = gl.GetUniformLocation(program, "mvp");
+        holeCenterLocation = gl.GetUniformLocation(program, "holeCenter");
+        holeHalfSizeLocation = gl.GetUniformLocation(program, "holeHalfSize");
+        gl.UseProgram(program);
+        gl.Uniform1(gl.GetUniformLocation(program, "holeSoftness"), HoleSoftness);
+        gl.Uniform1(gl.GetUniformLocation(program, "texture0"), 0);
+        vao = gl.GenVertexArray();
+        gl.BindVertexArray(vao);
+        vbo = gl.GenBuffer();
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+        gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(Capacity * GpuVertex.Size), null, BufferUsageARB.DynamicDraw);
+        Attribute(0, 3, VertexAttribPointerType.Float, false, 0);
+        Attribute(1, 2, VertexAttribPointerType.Float, false, GpuVertex.UvOffset);
+        Attribute(2, 4, VertexAttribPointerType.UnsignedByte, true, GpuVertex.ColorOffset);
+        gl.BindVertexArray(0);
+        gl.UseProgram(0);
     }
 
-    /// <summary>Maps the camera's picture to clip space for what follows (a projection from <see cref="Raymath.MatrixOrtho"/>).</summary>
+    /// <summary>Maps the camera's picture to clip space for what follows.</summary>
     public void SetProjection(Matrix4x4 value)
     {
         Flush();
@@ -72,8 +73,8 @@ internal sealed unsafe class VertexBatch : IDisposable
     /// <summary>Adds triangles that sample <paramref name="region"/>; a new texture ends the draw call.</summary>
     public void Add(ReadOnlySpan<DrawVertex> triangles, TextureRegion region, float effect)
     {
-        if (region.Texture.Id != texture) Flush();
-        texture = region.Texture.Id;
+        if (region.Texture != texture) Flush();
+        texture = region.Texture;
         while (triangles.Length > 0)
         {
             if (count == Capacity) Flush();
@@ -92,9 +93,10 @@ internal sealed unsafe class VertexBatch : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexArray(vao);
-        Rlgl.UnloadVertexBuffer(vbo);
-        Raylib.UnloadShader(shader);
+        var gl = GlApi.Gl;
+        gl.DeleteVertexArray(vao);
+        gl.DeleteBuffer(vbo);
+        gl.DeleteProgram(program);
     }
 
     private void Copy(ReadOnlySpan<DrawVertex> source, TextureRegion region, float effect)
@@ -117,38 +119,33 @@ internal sealed unsafe class VertexBatch : IDisposable
 
     private void Draw()
     {
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(mvpLocation, projection);
-        var center = holeCenter;
-        var halfSize = holeHalfSize;
-        Rlgl.SetUniform(holeCenterLocation, &center, (int)ShaderUniformDataType.Vec2, 1);
-        Rlgl.SetUniform(holeHalfSizeLocation, &halfSize, (int)ShaderUniformDataType.Vec2, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
-        Rlgl.EnableVertexArray(vao);
-        fixed (GpuVertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, count * GpuVertex.Size, 0);
-        Rlgl.DrawVertexArray(0, count);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
+        var gl = GlApi.Gl;
+        gl.UseProgram(program);
+        // A System.Numerics matrix laid out row by row is, read column by column as GL reads it,
+        // the same map for column vectors, so it goes up untransposed.
+        var matrix = projection;
+        gl.UniformMatrix4(mvpLocation, 1, false, (float*)&matrix);
+        gl.Uniform2(holeCenterLocation, holeCenter.X, holeCenter.Y);
+        gl.Uniform2(holeHalfSizeLocation, holeHalfSize.X, holeHalfSize.Y);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        gl.BindVertexArray(vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+        fixed (GpuVertex* data = vertices) gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, (nuint)(count * GpuVertex.Size), data);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)count);
+        gl.BindVertexArray(0);
+        gl.UseProgram(0);
     }
 
-    private static void Attribute(uint index, int components, int type, bool normalized, int offset)
+    private static void Attribute(uint index, int components, VertexAttribPointerType type, bool normalized, int offset)
     {
-        Rlgl.SetVertexAttribute(index, components, type, normalized, GpuVertex.Size, offset);
-        Rlgl.EnableVertexAttribute(index);
+        var gl = GlApi.Gl;
+        gl.VertexAttribPointer(index, components, type, normalized, GpuVertex.Size, (void*)offset);
+        gl.EnableVertexAttribArray(index);
     }
 
     private static uint Pack(Color c) =>
         Byte(c.R) | (uint)Byte(c.G) << 8 | (uint)Byte(c.B) << 16 | (uint)Byte(c.A) << 24;
 
     private static byte Byte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
-
-    private static string Source(string name)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Shaders/" + name)
-            ?? throw new InvalidOperationException($"shader source {name} is not in the assembly");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
 }

@@ -1,9 +1,12 @@
-using Raylib_cs;
+using SDL;
 
 namespace Wallwarden.Engine.Desktop;
 
-/// <summary>The window's clipboard, through raylib.</summary>
+/// <summary>The system clipboard, through SDL's video layer.</summary>
 internal sealed class WindowClipboard : IClipboard
 {
-    public void SetText(string text) => Raylib.SetClipboardText(text);
+    public void SetText(string text)
+    {
+        if (!SDL3.SDL_SetClipboardText(text)) Log.Error($"the clipboard could not take the text: {SDL3.SDL_GetError()}");
+    }
 }

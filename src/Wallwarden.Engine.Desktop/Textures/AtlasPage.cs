@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Wallwarden.Engine.Desktop.Graphics;
 
 namespace Wallwarden.Engine.Desktop.Textures;
 
@@ -19,26 +19,20 @@ internal sealed unsafe class AtlasPage : IDisposable
     {
         Size = size;
         packer = new SkylinePacker(size, size);
-        var id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
-        Texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+        Texture = GlTexture.Create(size, size, greyAlpha: false);
     }
 
     public int Size { get; }
-    public Texture2D Texture { get; }
+    public uint Texture { get; }
 
     /// <summary>Copies a picture into the page; null when it has no room left for it.</summary>
     public TextureRegion? TryAdd(DecodedPicture picture)
     {
         var (width, height) = (picture.Width, picture.Height);
         if (!packer.TryPlace(width + 2, height + 2, out var x, out var y)) return null;
-        fixed (uint* data = picture.Bordered)
-        {
-            Rlgl.UpdateTexture(Texture.Id, x, y, width + 2, height + 2, PixelFormat.UncompressedR8G8B8A8, data);
-        }
+        fixed (uint* data = picture.Bordered) GlTexture.Update(Texture, x, y, width + 2, height + 2, greyAlpha: false, data);
         return new TextureRegion(Texture, new Vector2(x + 1, y + 1) / Size, new Vector2(width, height) / Size);
     }
 
-    public void Dispose() => Rlgl.UnloadTexture(Texture.Id);
+    public void Dispose() => GlTexture.Delete(Texture);
 }

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
+using SDL;
 
 namespace Wallwarden.Engine.Desktop.Textures;
 
@@ -39,20 +39,19 @@ internal sealed unsafe class DecodedPicture : IDisposable
             Log.Error($"no picture file for sprite '{address}'");
             return null;
         }
-        var image = Raylib.LoadImage(path);
+        var surface = PngSurface.Read(path);
+        if (surface == null)
+        {
+            Log.Error($"picture '{address}' could not be decoded: {PngSurface.LastError()}");
+            return null;
+        }
         try
         {
-            if (!Raylib.IsImageValid(image))
-            {
-                Log.Error($"picture '{address}' could not be decoded");
-                return null;
-            }
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return FromPixels(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, detail);
+            return FromPixels(PngSurface.Pixels(surface), surface->w, surface->h, detail);
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            SDL3.SDL_DestroySurface(surface);
         }
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Wallwarden.Engine.Desktop.Graphics;
 using Wallwarden.Engine.Rendering;
 
 namespace Wallwarden.Engine.Desktop.Textures;
@@ -20,11 +20,7 @@ internal sealed unsafe class DrawnPageTexture : IDisposable
     {
         this.page = page;
         rows = new ushort[page.Size * page.Size];
-        var id = Rlgl.LoadTexture(null, page.Size, page.Size, PixelFormat.UncompressedGrayAlpha, 1);
-        var texture = new Texture2D { Id = id, Width = page.Size, Height = page.Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        Region = new TextureRegion(texture, Vector2.Zero, Vector2.One);
+        Region = new TextureRegion(GlTexture.Create(page.Size, page.Size, greyAlpha: true), Vector2.Zero, Vector2.One);
     }
 
     public TextureRegion Region { get; }
@@ -36,11 +32,8 @@ internal sealed unsafe class DrawnPageTexture : IDisposable
         var size = page.Size;
         var alpha = page.Alpha;
         for (var i = 0; i < count * size; i++) rows[i] = (ushort)(alpha[top * size + i] * 0x0101);
-        fixed (ushort* data = rows)
-        {
-            Rlgl.UpdateTexture(Region.Texture.Id, 0, top, size, count, PixelFormat.UncompressedGrayAlpha, data);
-        }
+        fixed (ushort* data = rows) GlTexture.Update(Region.Texture, 0, top, size, count, greyAlpha: true, data);
     }
 
-    public void Dispose() => Rlgl.UnloadTexture(Region.Texture.Id);
+    public void Dispose() => GlTexture.Delete(Region.Texture);
 }

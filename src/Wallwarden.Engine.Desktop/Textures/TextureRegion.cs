@@ -1,16 +1,15 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Wallwarden.Engine.Desktop.Textures;
 
 /// <summary>
-/// Where a picture's pixels are on the GPU: a texture and the part of it the picture covers,
+/// Where a picture's pixels are on the GPU: a GL texture and the part of it the picture covers,
 /// as an offset and a scale of texture fractions. What a sprite carries as its host texture; when
 /// the pictures move to other pages, the sprite's region is pointed at the new place.
 /// </summary>
-internal sealed class TextureRegion(Texture2D texture, Vector2 offset, Vector2 scale)
+internal sealed class TextureRegion(uint texture, Vector2 offset, Vector2 scale)
 {
-    public Texture2D Texture { get; private set; } = texture;
+    public uint Texture { get; private set; } = texture;
     public Vector2 Offset { get; private set; } = offset;
     public Vector2 Scale { get; private set; } = scale;
 

@@ -59,15 +59,18 @@ public sealed class ReleaseArchiveTests : IDisposable
     }
 
     [Fact]
-    public void A_shipped_package_without_a_known_licence_stops_the_release_and_a_known_one_is_listed_with_its_text()
+    public void A_shipped_package_without_a_known_licence_stops_the_release_and_a_known_one_is_listed_with_its_text_once_per_family()
     {
         var repo = ReleaseRepository.Find();
-        WriteDeps("""{ "libraries": { "Wallwarden/1.0.0": { "type": "project" }, "Raylib-cs/7.0.2": { "type": "package" } } }""");
+        WriteDeps("""{ "libraries": { "Wallwarden/1.0.0": { "type": "project" }, "ppy.SDL3-CS/2026.629.0": { "type": "package" }, "Silk.NET.Core/2.23.0": { "type": "package" }, "Silk.NET.OpenGL/2.23.0": { "type": "package" } } }""");
         var shipped = Licences.For(repo, folder.Path, "licences/").ToList();
-        Assert.Equal(["licences/README.md", "licences/fonts.md", "licences/raylib.txt"], shipped.Select(e => e.Path).Order(StringComparer.Ordinal));
-        Assert.Contains("Raylib-cs 7.0.2", System.Text.Encoding.UTF8.GetString(shipped.Single(e => e.Path.EndsWith("README.md", StringComparison.Ordinal)).Content));
+        Assert.Equal(["licences/README.md", "licences/fonts.md", "licences/sdl3-cs.txt", "licences/sdl3.txt", "licences/silk.net.txt"], shipped.Select(e => e.Path).Order(StringComparer.Ordinal));
+        var list = System.Text.Encoding.UTF8.GetString(shipped.Single(e => e.Path.EndsWith("README.md", StringComparison.Ordinal)).Content);
+        Assert.Contains("ppy.SDL3-CS 2026.629.0", list);
+        Assert.Contains("Silk.NET.Core 2.23.0", list);
+        Assert.Contains("Silk.NET.OpenGL 2.23.0", list);
 
-        WriteDeps("""{ "libraries": { "Raylib-cs/7.0.2": { "type": "package" }, "Left.Pad/1.0.0": { "type": "package" } } }""");
+        WriteDeps("""{ "libraries": { "ppy.SDL3-CS/2026.629.0": { "type": "package" }, "Left.Pad/1.0.0": { "type": "package" } } }""");
         var fault = Assert.Throws<ReleaseException>(() => Licences.For(repo, folder.Path, "licences/").ToList());
         Assert.Contains("Left.Pad 1.0.0", fault.Message);
     }

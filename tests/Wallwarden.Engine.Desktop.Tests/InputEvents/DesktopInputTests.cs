@@ -1,0 +1,110 @@
+using System.Numerics;
+using SDL;
+using Wallwarden.Engine.Desktop.InputEvents;
+using Wallwarden.Engine.Events;
+using Wallwarden.Engine.Ui;
+
+namespace Wallwarden.Engine.Desktop.Tests.InputEvents;
+
+public sealed unsafe class DesktopInputTests
+{
+    /// <summary>A 540 × 960 window shows the virtual screen at half size.</summary>
+    private static readonly Letterbox Window = Letterbox.Fit(540, 960);
+
+    private readonly DesktopInput input = new();
+    private readonly Recorder recorder;
+
+    public DesktopInputTests()
+    {
+        Runtime.Reset();
+        Log.ToConsole = false;
+        var root = new SceneObject("UICamera");
+        root.AddComponent<Canvas>();
+        root.AddComponent<EventSystem>();
+        var target = new SceneObject("target", root);
+        target.Transform.SizeDelta = new Vector2(1080, 1920);
+        target.AddComponent<Image>();
+        recorder = target.AddComponent<Recorder>();
+    }
+
+    private sealed class Recorder : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public int Clicks { get; private set; }
+        public int Drags { get; private set; }
+
+        public void OnPointerClick(PointerEventData e) => Clicks++;
+        public void OnBeginDrag(PointerEventData e) => Drags++;
+        public void OnDrag(PointerEventData e) { }
+        public void OnEndDrag(PointerEventData e) { }
+    }
+
+    /// <summary>
+    /// Events between two frames, as letters: d a press, u a release, m a move 100 window points to
+    /// the right, | the next frame. Each frame's clicks, counted from the start, after the events.
+    /// </summary>
+    [Theory]
+    [InlineData("du", "0,1,1")]
+    [InlineData("dudu", "0,1,1,2,2")]
+    [InlineData("dududududu", "0,1,1,2,2,3,3,4,4,5,5")]
+    [InlineData("d|u", "0,1,1")]
+    [InlineData("d|m|u", "0,0,0,0")]
+    [InlineData("dmu", "0,0,0")]
+    public void Every_press_and_release_reaches_the_game_whatever_the_frames_they_fall_between(string events, string clicksAfterEachFrame)
+    {
+        var expected = clicksAfterEachFrame.Split(',').Select(int.Parse).ToArray();
+        var frames = events.Split('|');
+        var x = 270f;
+        var counted = new List<int>();
+        for (var frame = 0; frame < expected.Length; frame++)
+        {
+            foreach (var letter in frame < frames.Length ? frames[frame] : "")
+            {
+                if (letter == 'm') x += 100;
+                var e = letter == 'm' ? Motion(x) : Button(letter == 'd', x);
+                input.Handle(e, Window);
+            }
+            input.DeliverPointer();
+            Runtime.RunFrame(1 / 60f);
+            counted.Add(recorder.Clicks);
+        }
+
+        Assert.Equal(expected, counted);
+        Assert.Equal(events.Contains('m') ? 1 : 0, recorder.Drags);
+    }
+
+    [Fact]
+    public void The_mouse_is_left_out_while_a_script_drives_the_pointer()
+    {
+        input.FollowsMouse = false;
+        input.Handle(Button(true, 270), Window);
+        input.Handle(Button(false, 270), Window);
+        input.FollowsMouse = true;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            input.DeliverPointer();
+            Runtime.RunFrame(1 / 60f);
+        }
+
+        Assert.Equal(0, recorder.Clicks);
+    }
+
+    private static SDL_Event Button(bool down, float x)
+    {
+        var e = new SDL_Event();
+        e.type = (uint)(down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP);
+        e.button.button = (byte)SDLButton.SDL_BUTTON_LEFT;
+        e.button.down = down;
+        e.button.x = x;
+        e.button.y = 480;
+        return e;
+    }
+
+    private static SDL_Event Motion(float x)
+    {
+        var e = new SDL_Event();
+        e.type = (uint)SDL_EventType.SDL_EVENT_MOUSE_MOTION;
+        e.motion.x = x;
+        e.motion.y = 480;
+        return e;
+    }
+}

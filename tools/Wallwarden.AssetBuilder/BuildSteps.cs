@@ -9,6 +9,7 @@ public static class BuildSteps
         new("skeletons", SkeletonBuilder.Build),
         new("sounds", SoundBuilder.Build),
         BuildStep.Unchecked("font", FontBaker.Build),
+        new("half", HalfSizeBuilder.Build),
     ];
 
     /// <summary>The steps selected by a command-line word: "all" or one step's name.</summary>

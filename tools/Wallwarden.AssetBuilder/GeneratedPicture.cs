@@ -31,7 +31,8 @@ public sealed class GeneratedPicture(string assetPath, byte[] content) : Generat
         return true;
     }
 
-    private static SKBitmap? DecodeRgba(byte[] png)
+    /// <summary>The PNG decoded to premultiplied RGBA; null when it does not decode.</summary>
+    internal static SKBitmap? DecodeRgba(byte[] png)
     {
         using var image = SKImage.FromEncodedData(png);
         if (image == null) return null;

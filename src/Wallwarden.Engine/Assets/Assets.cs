@@ -28,6 +28,13 @@ public static class Assets
     /// </summary>
     public const string DoubleSizeFolder = "2x";
 
+    /// <summary>
+    /// The folder of the asset root that holds every picture again at half its size, under the same
+    /// address: what a window showing the screen at half size or less (the default window) draws
+    /// from, so that it decodes a quarter of the pixels and halves nothing itself.
+    /// </summary>
+    public const string HalfSizeFolder = "half";
+
     public static string Root { get; set; } = DefaultRoot;
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");

@@ -35,26 +35,12 @@ unsafe
         Volatile.Write(ref stopped, 1);
     });
 
-    if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+    using (var window = BareGlWindow.Open("bare triangles", TriangleDrawing.Width, TriangleDrawing.Height))
     {
-        Console.Error.WriteLine($"bare triangles: SDL could not start: {SDL_GetError()}");
-        return 1;
-    }
-    SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
-    SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
-    SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
-    var window = SDL_CreateWindow("bare triangles", TriangleDrawing.Width, TriangleDrawing.Height, WindowFlags.Game);
-    var context = window == null ? null : SDL_GL_CreateContext(window);
-    if (context == null)
-    {
-        Console.Error.WriteLine($"bare triangles: no window with an OpenGL 3.3 context: {SDL_GetError()}");
-        SDL_Quit();
-        return 1;
-    }
-    SDL_GL_SetSwapInterval(0);
-    var gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
-    using (var drawing = new TriangleDrawing(gl, args[1], triangles))
-    {
+        if (window == null) return 1;
+        window.WaitForRefresh(false);
+        var gl = GL.GetApi(BareGlWindow.Entry);
+        using var drawing = new TriangleDrawing(gl, args[1], triangles);
         var log = new FrameSpans();
         Console.WriteLine("drawing");
         SDL_Event e;
@@ -65,15 +51,12 @@ unsafe
             while (SDL_PollEvent(&e)) quit |= e.Type == SDL_EventType.SDL_EVENT_QUIT;
             drawing.Draw();
             if (i == 10 && png != null) drawing.Capture(png);
-            SDL_GL_SwapWindow(window);
+            window.Present();
             log.Add(start, Stopwatch.GetTimestamp());
         }
         if (logPath != null) log.Write(logPath);
         Console.WriteLine($"frame times: {log}; peak resident memory {PeakResidentMb():F0} MB");
     }
-    SDL_GL_DestroyContext(context);
-    SDL_DestroyWindow(window);
-    SDL_Quit();
     return 0;
 }
 

@@ -1,10 +1,13 @@
 using System.Globalization;
 using Wallwarden.Data;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Animation;
+using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Backpack.Economy;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
+using Wallwarden.Vfx;
 
 // The fields and operations keep the names the battle code knows them by.
 #pragma warning disable IDE1006
@@ -55,7 +58,12 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
     private Text? moneyText;
     private Text? levelText;
     private readonly Text?[] debrisTexts = new Text?[4];
+    private readonly CountingNumber?[] counters = new CountingNumber?[6];
+    private readonly RectTransform?[] counterIcons = new RectTransform?[6];
     private Image? followingBar;
+    private ParticleEmitter? levelUpBurst;
+    private RectTransform? levelBadge;
+    private int shownLevel;
 
     /// <summary>True shows the start button; false hides it and starts a level.</summary>
     public bool enabledAttack
@@ -79,26 +87,48 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
         }
     }
 
-    public void UpdateGold(int _Gold) => goldText?.SetNumber(_Gold);
+    public void UpdateGold(int _Gold) => Counter(RewardGold)?.Show(_Gold);
 
-    public void UpdateCurrencyMoney(int _Money) => moneyText?.SetNumber(_Money);
+    public void UpdateCurrencyMoney(int _Money) => Counter(RewardStones)?.Show(_Money);
+
+    /// <summary>The place of gold in a result's reward list; the four fragments follow it, then the stones.</summary>
+    public const int RewardGold = 0;
+    public const int RewardStones = 5;
+
+    /// <summary>The top bar's counter of the reward at <paramref name="rewardIndex"/> of a result's list.</summary>
+    public CountingNumber? Counter(int rewardIndex) => rewardIndex >= 0 && rewardIndex < counters.Length ? counters[rewardIndex] : null;
+
+    /// <summary>Where the flying pictures of that reward land: the counter's icon.</summary>
+    public RectTransform? CounterIcon(int rewardIndex) => rewardIndex >= 0 && rewardIndex < counterIcons.Length ? counterIcons[rewardIndex] : null;
 
     /// <summary>The word for level, a colon and the level number.</summary>
     public void OnLanguageChanged() => UpdateLevel(GameEntity.Data.ChangeLevel);
 
+    /// <summary>Shows the level; a level gained bursts stars out of the badge, which pops.</summary>
     public void UpdateLevel(int _Level)
     {
         if (levelText == null) return;
         levelText.Content = GameText.Level(_Level % 60000);
+        if (shownLevel > 0 && _Level > shownLevel) CelebrateLevel();
+        shownLevel = _Level;
+    }
+
+    private void CelebrateLevel()
+    {
+        levelUpBurst?.Play();
+        if (levelBadge == null) return;
+        Tweens.Kill(levelBadge);
+        levelBadge.LocalScale = System.Numerics.Vector3.One;
+        levelBadge.PunchScale(new System.Numerics.Vector3(0.35f, 0.35f, 0), 0.5f, 6).SetUnscaled();
     }
 
     public void UpdateDebris()
     {
         var data = GameEntity.Data;
-        debrisTexts[0]?.SetNumber(data.ChangeDebris_1);
-        debrisTexts[1]?.SetNumber(data.ChangeDebris_2);
-        debrisTexts[2]?.SetNumber(data.ChangeDebris_3);
-        debrisTexts[3]?.SetNumber(data.ChangeDebris_4);
+        Counter(1)?.Show(data.ChangeDebris_1);
+        Counter(2)?.Show(data.ChangeDebris_2);
+        Counter(3)?.Show(data.ChangeDebris_3);
+        Counter(4)?.Show(data.ChangeDebris_4);
     }
 
     /// <summary>Both bars jump to <paramref name="currentValue"/> / <paramref name="maxValue"/>.</summary>
@@ -237,11 +267,22 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
         goldText = GetObj<Text>("GoldText");
         moneyText = GetObj<Text>("CurrencyMoneyText");
         levelText = GetObj<Text>("LevelText");
+        levelUpBurst = GetObj<ParticleEmitter>("LevelUpBurst");
+        levelBadge = Child("LevelBadge")?.Transform;
         for (var i = 0; i < debrisTexts.Length; i++) debrisTexts[i] = GetObj<Text>("Debris_" + (i + 1) + "Text");
+        BindCounter(RewardGold, goldText, "endGold");
+        for (var i = 0; i < debrisTexts.Length; i++) BindCounter(i + 1, debrisTexts[i], "Debris_" + (i + 1) + "Icon");
+        BindCounter(RewardStones, moneyText, "endMoney");
         // The counters gain digits in play: their texts have room for any number from the start.
         goldText?.ReserveCharacters(NumberText.MostCharacters);
         moneyText?.ReserveCharacters(NumberText.MostCharacters);
         foreach (var text in debrisTexts) text?.ReserveCharacters(NumberText.MostCharacters);
+    }
+
+    private void BindCounter(int rewardIndex, Text? text, string icon)
+    {
+        counters[rewardIndex] = text?.GetComponent<CountingNumber>();
+        counterIcons[rewardIndex] = Child(icon)?.Transform;
     }
 
     private SceneObject? Child(string name) => objs?.GetObj(name)?.obj.SceneObject;

@@ -31,7 +31,7 @@ public sealed class UIPopupPanel : BaseUI
     public const float CountdownSeconds = 2.5f;
 
     /// <summary>Distance between the centres of two shown reward boxes.</summary>
-    public const float RewardSpacing = 150f;
+    public const float RewardSpacing = 215f;
 
     public List<int> PrizeList = [];
     public SceneObject? Win_Toggle;
@@ -50,6 +50,29 @@ public sealed class UIPopupPanel : BaseUI
     public Text[] RewardCountText = [];
     public SceneObject? NativeTemplate;
 
+    /// <summary>
+    /// The dimmer and the card: while the rewards fly to their counters the card goes and the
+    /// dimmer clears, still taking the taps, the panel staying to see the flight through.
+    /// </summary>
+    public Image? Dim;
+    public SceneObject? Card;
+    private Color dimColor;
+
+    /// <summary>Seconds the card's amounts take to count up to the doubled rewards, and the pop after.</summary>
+    public const float DoublingSeconds = 0.6f;
+    private const float DoubledPopSeconds = 0.35f;
+
+    /// <summary>The most pictures a reward flies as: gold flies as more coins than the others.</summary>
+    private const int MostGoldPictures = 12;
+    private const int MostPictures = 6;
+
+    /// <summary>Seconds from the choice (or the video's close) until the popup has closed behind its rewards.</summary>
+    public static float ArrivalSeconds(bool doubled) =>
+        (doubled ? DoublingSeconds + DoubledPopSeconds : 0) + UIVfxPanel.FlightSeconds(MostGoldPictures);
+
+    /// <summary>The top bar's counters owe the rewards just paid, and no flight has taken the debt over yet.</summary>
+    private bool countersOwed;
+
     /// <summary>A choice of this showing is being paid; nothing else pays until the panel is shown again.</summary>
     private bool paying;
 
@@ -62,7 +85,10 @@ public sealed class UIPopupPanel : BaseUI
         else UI_Win();
     }
 
-    /// <summary>Shows a box for every reward that is not 0, with its amount; the shown boxes stand in a centred row.</summary>
+    /// <summary>
+    /// Shows a tile for every reward that is not 0, with its amount; the shown tiles stand in
+    /// centred rows, up to four in one row, five or six in two rows of three.
+    /// </summary>
     public void Reward()
     {
         var shown = 0;
@@ -73,12 +99,19 @@ public sealed class UIPopupPanel : BaseUI
             RewardCountText[i].Content = NumberText.Of(PrizeList[i]);
             if (visible) shown++;
         }
-        var x = -(shown - 1) * RewardSpacing / 2;
+        var perRow = shown <= 4 ? shown : 3;
+        var rows = perRow == 0 ? 0 : (shown + perRow - 1) / perRow;
+        var placed = 0;
         foreach (var box in RewardBox)
         {
             if (!box.ActiveSelf) continue;
-            box.Transform.AnchoredPosition = new System.Numerics.Vector2(x, 0);
-            x += RewardSpacing;
+            var row = placed / perRow;
+            var inRow = Math.Min(perRow, shown - row * perRow);
+            var x = (placed % perRow - (inRow - 1) / 2f) * RewardSpacing;
+            var y = ((rows - 1) / 2f - row) * RewardSpacing;
+            box.Transform.AnchoredPosition = new System.Numerics.Vector2(x, y);
+            box.Transform.LocalScale = System.Numerics.Vector3.One;
+            placed++;
         }
     }
 
@@ -136,16 +169,19 @@ public sealed class UIPopupPanel : BaseUI
 
     /// <summary>
     /// Pays, closes, and goes on: to the ranking from level 8, otherwise up a level through its story.
-    /// The rewards are paid at once; their coins burst once no video covers the screen, so the
-    /// player sees them arrive after a doubling video.
+    /// The rewards are paid at once; the top bar's counters hold them back until they are seen
+    /// arriving: once no video covers the screen, a doubled card counts its amounts up to the
+    /// doubled ones, then the rewards fly from their tiles to their counters, which count up as
+    /// each picture lands.
     /// </summary>
     public IEnumerator GameWin_GainGold(int n)
     {
         BeginPaying();
+        OweRewards(n);
         Pay(n);
         yield return GamePause.UntilNoFullScreenAd;
-        ShowCoinBurst();
-        yield return Wait.Seconds(1);
+        if (n > 1) yield return CountUpToDoubled(n);
+        yield return FlyRewards(n);
         GameEntity.UI.Hide<UIPopupPanel>();
         var data = GameEntity.Data;
         if (data.ChangeLevel % 60000 > DataConfig.UnlockRanking)
@@ -163,12 +199,84 @@ public sealed class UIPopupPanel : BaseUI
     public IEnumerator GameLose_GainGold(bool IsHome)
     {
         BeginPaying();
+        OweRewards(1);
         Pay(1);
         yield return GamePause.UntilNoFullScreenAd;
-        ShowCoinBurst();
-        yield return Wait.Seconds(1);
+        yield return FlyRewards(1);
         GameEntity.UI.Hide<UIPopupPanel>();
         GameEntity.Event.Run(IsHome ? EventID.GAME_LOSE_RETURNHOME : EventID.GAME_LOSE_REVIVE);
+    }
+
+    /// <summary>The top bar's counters owe <paramref name="n"/> times each reward: they show it as it lands.</summary>
+    private void OweRewards(int n)
+    {
+        var hud = GameEntity.UI.Get<UIGamePanel>();
+        if (hud == null) return;
+        for (var i = 0; i < RewardBox.Length; i++) hud.Counter(i)?.Owe((long)n * Prize(i));
+        countersOwed = true;
+    }
+
+    /// <summary>The counters show what they owe at once (a flight that will not come).</summary>
+    private void SettleCounters()
+    {
+        if (!countersOwed) return;
+        countersOwed = false;
+        var hud = GameEntity.UI.Get<UIGamePanel>();
+        for (var i = 0; i < RewardBox.Length; i++) hud?.Counter(i)?.Settle();
+    }
+
+    /// <summary>The card's amounts count from the single rewards up to <paramref name="n"/> times them, and each tile pops.</summary>
+    private IEnumerator CountUpToDoubled(int n)
+    {
+        for (var t = 0f; t < DoublingSeconds; t += Time.UnscaledDeltaTime)
+        {
+            ShowCardAmounts(1 + (n - 1) * Easing.Evaluate(Ease.OutQuad, t / DoublingSeconds));
+            yield return null;
+        }
+        ShowCardAmounts(n);
+        foreach (var box in RewardBox)
+        {
+            if (box.ActiveSelf) box.Transform.PunchScale(new System.Numerics.Vector3(0.2f, 0.2f, 0), 0.3f, 5).SetUnscaled();
+        }
+        yield return Wait.RealSeconds(DoubledPopSeconds);
+    }
+
+    private void ShowCardAmounts(float times)
+    {
+        for (var i = 0; i < RewardBox.Length && i < RewardCountText.Length; i++)
+        {
+            if (RewardBox[i].ActiveSelf) RewardCountText[i].SetNumber((long)MathF.Round(Prize(i) * times));
+        }
+    }
+
+    /// <summary>
+    /// The card gives way and every reward flies from its tile to its counter in the top bar, which
+    /// takes over the counters' debt; waits until the last picture has landed.
+    /// </summary>
+    private IEnumerator FlyRewards(int n)
+    {
+        var hud = GameEntity.UI.Get<UIGamePanel>();
+        var vfx = GameEntity.UI.Show<UIVfxPanel>(UILevel.Top);
+        var longest = 0f;
+        for (var i = 0; i < RewardBox.Length; i++)
+        {
+            var amount = n * Prize(i);
+            if (amount == 0 || hud?.Counter(i) is not { } counter || hud.CounterIcon(i) is not { } icon) continue;
+            var pictures = Math.Clamp(amount, 1, i == UIGamePanel.RewardGold ? MostGoldPictures : MostPictures);
+            var sprite = RewardBox[i].Transform.FindChild("RewardIcon_" + i)?.SceneObject.GetComponent<Image>()?.Sprite;
+            vfx.FlyToCounter(sprite, pictures, RewardBox[i].Transform.Position, icon, counter, amount);
+            longest = MathF.Max(longest, UIVfxPanel.FlightSeconds(pictures));
+        }
+        countersOwed = false;
+        GameEntity.Audio.SPlayer.PlaySound(SoundConfig.coin, false);
+        if (Dim != null)
+        {
+            dimColor = Dim.Color;
+            Dim.Color = Color.Clear;
+        }
+        Card?.SetActive(false);
+        NativeTemplate?.SetActive(false);
+        yield return Wait.RealSeconds(longest);
     }
 
     private static void ShowCoinBurst()
@@ -192,12 +300,16 @@ public sealed class UIPopupPanel : BaseUI
     protected override void OnEnable()
     {
         paying = false;
+        if (Dim != null && dimColor.A > 0) Dim.Color = dimColor;
+        Card?.SetActive(true);
         SetTouchable(Win_btn_get, true);
         SetTouchable(Win_double_btn_get, true);
         SetTouchable(btn_back, true);
         SetTouchable(btn_revival, true);
         if (GameEntity.Data.ChangeLevel % 60000 > 2) NativeTemplate?.SetActive(true);
     }
+
+    protected override void OnDisable() => SettleCounters();
 
     protected override void Start()
     {

@@ -50,6 +50,7 @@ public static class GamePanelTemplate
         Picture("LevelPlate", safe, new Vector2(250, 0), new Vector2(260, 64), Hud + "counter_plate.png");
         Picture("LevelBadge", safe, new Vector2(140, 0), new Vector2(96, 96), Hud + "level_badge.png");
         UiKit.Label("LevelText", safe, new Vector2(270, 2), new Vector2(220, 60), string.Empty, FontSize, UiPalette.Cream).Centred();
+        CelebrationBurst.Build("LevelUpBurst", safe, new Vector2(140, -20), 30, 600, playOnEnable: false);
         var settings = Picture("SetBtn", safe, new Vector2(475, 0), new Vector2(96, 96), Hud + "settings.png");
         settings.RaycastTarget = true;
         // With nothing open over the battle, Esc opens the settings.
@@ -62,7 +63,8 @@ public static class GamePanelTemplate
         Picture(name + "Plate", parent, new Vector2(x + 20, 0), new Vector2(240, 64), Hud + "counter_plate.png");
         var iconImage = Picture(name + "Icon", parent, new Vector2(x - 100, 0), new Vector2(72, 72), icon);
         UiKit.Place(new SceneObject(target, iconImage.SceneObject), Vector2.Zero, new Vector2(72, 72));
-        UiKit.Label(textName, parent, new Vector2(x + 30, 2), new Vector2(190, 60), "0", FontSize, UiPalette.Cream).Centred();
+        UiKit.Label(textName, parent, new Vector2(x + 30, 2), new Vector2(190, 60), "0", FontSize, UiPalette.Cream).Centred()
+            .SceneObject.AddComponent<CountingNumber>();
     }
 
     private static void BuildLifeBars(SceneObject root)
@@ -92,7 +94,8 @@ public static class GamePanelTemplate
         {
             var x = -150 + i * 100;
             Picture("Debris_" + (i + 1) + "Icon", panel.SceneObject, new Vector2(x - 20, 0), new Vector2(48, 48), Hud + "fragment_7000" + (i + 1) + ".png");
-            UiKit.Label("Debris_" + (i + 1) + "Text", panel.SceneObject, new Vector2(x + 25, 0), new Vector2(60, 50), "0", 32, UiPalette.Cream).Centred();
+            UiKit.Label("Debris_" + (i + 1) + "Text", panel.SceneObject, new Vector2(x + 25, 0), new Vector2(60, 50), "0", 32, UiPalette.Cream).Centred()
+                .SceneObject.AddComponent<CountingNumber>();
         }
     }
 

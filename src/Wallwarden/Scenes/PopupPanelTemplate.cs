@@ -24,10 +24,16 @@ public static class PopupPanelTemplate
     private static readonly string[] RewardIcons =
         ["UI/Hud/coin.png", "UI/Hud/fragment_70001.png", "UI/Hud/fragment_70002.png", "UI/Hud/fragment_70003.png", "UI/Hud/fragment_70004.png", "UI/Hud/stones.png"];
 
+    private static readonly int[] RewardNames =
+        [TextId.Gold, TextId.Building70001, TextId.Building70002, TextId.Building70003, TextId.Building70004, TextId.Stones];
+
     /// <summary>Where the buttons stand on the card; the revive button waits in the middle during the countdown.</summary>
-    private static readonly Vector2 LeftButton = new(-215, -280);
-    private static readonly Vector2 RightButton = new(215, -280);
-    private static readonly Vector2 MiddleButton = new(0, -280);
+    private static readonly Vector2 LeftButton = new(-215, -330);
+    private static readonly Vector2 RightButton = new(215, -330);
+    private static readonly Vector2 MiddleButton = new(0, -330);
+
+    /// <summary>A reward tile: its picture, its amount and its name, large enough to read at a glance.</summary>
+    private static readonly Vector2 TileSize = new(200, 200);
 
     public static void Register() => Templates.Register(Path, Build);
 
@@ -35,10 +41,11 @@ public static class PopupPanelTemplate
     {
         var root = UiKit.PanelRoot(nameof(UIPopupPanel));
         var panel = root.AddComponent<UIPopupPanel>();
-        UiKit.Cover("Dim", root, UiPalette.Dim);
-        var card = UiKit.Card("Card", root, new Vector2(0, 120), new Vector2(940, 860));
+        panel.Dim = UiKit.Cover("Dim", root, UiPalette.Dim);
+        var card = UiKit.Card("Card", root, new Vector2(0, 100), new Vector2(940, 1000));
+        panel.Card = card.SceneObject;
         card.SceneObject.AddComponent<PanelPopIn>();
-        UiKit.Label("RewardsTitle", card.SceneObject, new Vector2(0, 205), new Vector2(600, 70), string.Empty, 48, UiPalette.Plum).Centred()
+        UiKit.Label("RewardsTitle", card.SceneObject, new Vector2(0, 215), new Vector2(600, 70), string.Empty, 48, UiPalette.Plum).Centred()
             .Localized(TextId.Rewards);
         BuildRewards(card.SceneObject, panel);
         BuildWinFace(card.SceneObject, panel);
@@ -47,18 +54,21 @@ public static class PopupPanelTemplate
         return root;
     }
 
+    /// <summary>The reward tiles, each named: gold, the fragments by their building, stones.</summary>
     private static void BuildRewards(SceneObject card, UIPopupPanel panel)
     {
         var row = new SceneObject("RewardRow", card);
-        UiKit.Place(row, new Vector2(0, 50), new Vector2(900, 200));
+        UiKit.Place(row, new Vector2(0, -35), new Vector2(900, 430));
         panel.RewardBox = new SceneObject[RewardIcons.Length];
         panel.RewardCountText = new Text[RewardIcons.Length];
         for (var i = 0; i < RewardIcons.Length; i++)
         {
-            var box = Picture("RewardBox_" + i, row, Vector2.Zero, new Vector2(144, 160), Results + "reward_box.png");
-            Picture("RewardIcon_" + i, box.SceneObject, new Vector2(0, 18), new Vector2(80, 80), RewardIcons[i]);
-            panel.RewardCountText[i] = UiKit.Label("RewardCount_" + i, box.SceneObject, new Vector2(0, -48), new Vector2(140, 50), "0", 38, UiPalette.Plum)
+            var box = Picture("RewardBox_" + i, row, Vector2.Zero, TileSize, Results + "reward_box.png");
+            Picture("RewardIcon_" + i, box.SceneObject, new Vector2(0, 42), new Vector2(100, 100), RewardIcons[i]);
+            panel.RewardCountText[i] = UiKit.Label("RewardCount_" + i, box.SceneObject, new Vector2(0, -32), new Vector2(190, 50), "0", 44, UiPalette.Plum)
                 .Centred();
+            UiKit.Label("RewardName_" + i, box.SceneObject, new Vector2(0, -74), new Vector2(190, 34), string.Empty, 27, UiPalette.Plum).Centred()
+                .Localized(RewardNames[i]);
             panel.RewardBox[i] = box.SceneObject;
         }
     }
@@ -67,6 +77,8 @@ public static class PopupPanelTemplate
     {
         var face = UiKit.Layer("Win_Toggle", card);
         Banner(face, "banner_victory.png", TextId.Victory);
+        // The face is switched on at every victory: the stars burst out of the banner each time.
+        CelebrationBurst.Build("VictoryBurst", face, new Vector2(0, 460), 60, 900, playOnEnable: true);
         panel.Win_btn_get = ResultButton(face, "Win_btn_get", LeftButton, "button_take.png", TextId.Claim);
         panel.Win_btn_get.Keys = UiKit.PrimaryKeys;
         panel.Win_double_btn_get = ResultButton(face, "Win_double_btn_get", RightButton, "button_double_video.png", TextId.ClaimDouble, true);
@@ -93,7 +105,8 @@ public static class PopupPanelTemplate
     private static void BuildCountdown(SceneObject face, UIPopupPanel panel)
     {
         var countdown = new SceneObject("Countdown", face);
-        UiKit.Place(countdown, new Vector2(0, -100), new Vector2(300, 170));
+        // Where Retry will stand, beside the revive button in the middle.
+        UiKit.Place(countdown, LeftButton + new Vector2(-40, 0), new Vector2(300, 170));
         UiKit.Label("RetryIn", countdown, new Vector2(0, 40), new Vector2(300, 40), string.Empty, 32, UiPalette.Plum).Centred().Localized(TextId.RetryIn);
         var dial = new Vector2(0, -40);
         Picture("CountdownRing", countdown, dial, new Vector2(110, 110), Results + "countdown_ring.png");
@@ -112,7 +125,7 @@ public static class PopupPanelTemplate
 
     private static void Banner(SceneObject face, string picture, int title)
     {
-        var banner = Picture("Banner", face, new Vector2(0, 410), new Vector2(900, 320), Results + picture);
+        var banner = Picture("Banner", face, new Vector2(0, 470), new Vector2(900, 320), Results + picture);
         UiKit.Label("Title", banner.SceneObject, new Vector2(0, -35), new Vector2(620, 90), string.Empty, 64, UiPalette.Cream).Centred().Localized(title);
     }
 

@@ -21,8 +21,8 @@ public sealed class VfxMoveItem : Behaviour
 
     private Action? backToPool;
 
-    /// <summary>Takes <paramref name="sprite"/> (the coin when none) at a random size and throws it out of <paramref name="end_Pos"/>.</summary>
-    public void InItItem(Vector3 end_Pos, Sprite? sprite)
+    /// <summary>Takes <paramref name="sprite"/> (the coin when none) at a random size and throws it out of <paramref name="end_Pos"/>, up to <paramref name="radius"/> away.</summary>
+    public void InItItem(Vector3 end_Pos, Sprite? sprite, float radius = BurstRadius)
     {
         var s = GameRandom.Range(1f, 1.5f);
         Transform.LocalScale = new Vector3(s, s, 0);
@@ -34,12 +34,19 @@ public sealed class VfxMoveItem : Behaviour
             image.SetNativeSize();
         }
         Transform.LocalPosition = end_Pos;
-        var p = GameRandom.InsideUnitCircle * BurstRadius;
+        var p = GameRandom.InsideUnitCircle * radius;
         Transform.MoveLocalTo(new Vector3(end_Pos.X + p.X, end_Pos.Y + p.Y, end_Pos.Z), StepSeconds).SetUnscaled();
     }
 
     /// <summary>Flies to <paramref name="endPos"/> (world) and goes back to the pool.</summary>
     public void OnDoMove(Vector3 endPos) => Transform.MoveTo(endPos, StepSeconds).SetUnscaled().OnComplete(backToPool!);
+
+    /// <summary>Flies to <paramref name="endPos"/> (world), runs <paramref name="landed"/> there and goes back to the pool.</summary>
+    public void OnDoMove(Vector3 endPos, Action landed) => Transform.MoveTo(endPos, StepSeconds).SetEase(Ease.InQuad).SetUnscaled().OnComplete(() =>
+    {
+        landed();
+        backToPool!();
+    });
 
     /// <summary>Fades out and goes back to the pool.</summary>
     public void OnDOFade()

@@ -54,7 +54,7 @@ public sealed class EndToEndBattleTests
         battle.Host.Tap("High/UIPopupPanel/Card/Win_Toggle/Win_btn_get");
         Assert.Equal(gold + kills + 130, GameEntity.Data.ChangeGold);
         Assert.Equal(25, GameEntity.Data.ChangeCurrencyMoney);
-        battle.RunSeconds(1.1f);
+        battle.RunSeconds(UIPopupPanel.ArrivalSeconds(false) + 0.1f);
         Assert.Equal(60002, GameEntity.Data.ChangeLevel);
         Assert.Equal(0, Wallwarden.Data.DataConfig.intScore);
         var dialog = GameEntity.UI.Get<UIDialogSystemPanel>()!;
@@ -91,7 +91,7 @@ public sealed class EndToEndBattleTests
         battle.RunSeconds(1.05f);
         Assert.True(popup.SceneObject.ActiveSelf);
         SimulatedAdNetwork.Current!.Overlay!.Close();
-        battle.RunSeconds(1.1f);
+        battle.RunSeconds(UIPopupPanel.ArrivalSeconds(false) + 0.1f);
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.False(battle.Wall.IsDead);
         Assert.True(battle.Towers[0].mIsPlay);

@@ -43,7 +43,7 @@ public sealed class PopupTests
         battle.Host.Tap(Card + "Win_Toggle/Win_btn_get");
         battle.Host.Tap(Card + "Win_Toggle/Win_btn_get");
         Assert.Equal(Plus(before, 1), Wealth());
-        battle.RunSeconds(1.05f);
+        battle.RunSeconds(UIPopupPanel.ArrivalSeconds(false) + 0.05f);
         Assert.False(panel.SceneObject.ActiveSelf);
         Assert.Equal(60008, GameEntity.Data.ChangeLevel);
         Assert.Equal(0, GameEntity.Data.ChangeScore);
@@ -60,7 +60,7 @@ public sealed class PopupTests
         DataConfig.intScore = 40;
         Open(battle, GameType.Win);
         battle.Host.Tap(Card + "Win_Toggle/Win_btn_get");
-        battle.RunSeconds(1.05f);
+        battle.RunSeconds(UIPopupPanel.ArrivalSeconds(false) + 0.05f);
         Assert.Equal(60008, GameEntity.Data.ChangeLevel);
         Assert.True(GameEntity.UI.Get<UIRankingListPanel>()!.SceneObject.ActiveSelf);
         Assert.Equal(40, DataConfig.intScore);
@@ -122,25 +122,55 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void TheDoubledRewardsCoinsFlyInOnlyOnceTheVideoHasClosedAndThePanelWaitsForThem()
+    public void TheDoubledRewardsShowOnTheCardAfterTheVideoThenFlyToTheCountersWhichCountUpAsTheyLand()
     {
         using var battle = new BattleFixture();
         battle.RunSeconds(1);
         var before = Wealth();
         var panel = Open(battle, GameType.Win);
+        var gold = GameEntity.UI.Get<UIGamePanel>()!.Counter(UIGamePanel.RewardGold)!;
         battle.Host.Tap(Card + "Win_Toggle/Win_double_btn_get");
         battle.Host.RunUntil(() => Wealth() != before, 8, "the video's reward");
         Assert.Equal(Plus(before, 2), Wealth());
         battle.RunSeconds(3);
         Assert.True(panel.SceneObject.ActiveSelf);
         Assert.False(GameEntity.UI.Get<Vfx.UIVfxPanel>()?.SceneObject.ActiveSelf ?? false);
+        Assert.Equal("100", panel.RewardCountText[0].Content);
+        Assert.Equal(before.Gold, gold.Shown);
 
         SimulatedAdNetwork.Current!.Overlay!.Close();
-        battle.Host.RunFrames(2);
-        Assert.True(GameEntity.UI.Get<Vfx.UIVfxPanel>()!.SceneObject.ActiveSelf);
-        battle.RunSeconds(1.05f);
-        Assert.False(panel.SceneObject.ActiveSelf);
+        battle.RunSeconds(UIPopupPanel.DoublingSeconds + 0.1f);
+        Assert.Equal(["200", "4", "10"], new[] { 0, 2, 5 }.Select(i => panel.RewardCountText[i].Content));
+        Assert.Equal(before.Gold, gold.Shown);
+
+        // The coins land one by one: the counter climbs between the amount before and after.
+        var seen = new List<long>();
+        battle.Host.RunUntil(() =>
+        {
+            if (seen.Count == 0 || seen[^1] != gold.Shown) seen.Add(gold.Shown);
+            return !panel.SceneObject.ActiveSelf;
+        }, UIPopupPanel.ArrivalSeconds(true), "the popup to close behind its rewards");
+        Assert.Equal(before.Gold + 200, gold.Shown);
+        Assert.True(seen.Count > 5, string.Join(", ", seen));
+        Assert.Equal(seen.Order(), seen);
         Assert.Equal(Plus(before, 2), Wealth());
+    }
+
+    [Fact]
+    public void AFlightCutShortLeavesNoCounterBehindTheTruth()
+    {
+        using var battle = new BattleFixture();
+        var before = Wealth();
+        var panel = Open(battle, GameType.Win);
+        var hud = GameEntity.UI.Get<UIGamePanel>()!;
+        battle.Host.Tap(Card + "Win_Toggle/Win_btn_get");
+        battle.RunSeconds(0.3f);
+        Assert.Equal(before.Gold, hud.Counter(UIGamePanel.RewardGold)!.Shown);
+
+        GameEntity.UI.Hide<Vfx.UIVfxPanel>();
+        GameEntity.UI.Hide<UIPopupPanel>();
+        Assert.Equal([before.Gold + 100, before.Debris2 + 2, before.Stones + 5], new[] { 0, 2, 5 }.Select(i => hud.Counter(i)!.Shown));
+        Assert.False(panel.SceneObject.ActiveSelf);
     }
 
     /// <summary>A tap on the other button of the face once the choice is made asks for no video and pays nothing more.</summary>
@@ -188,7 +218,7 @@ public sealed class PopupTests
 
         battle.Host.Tap(Card + "Lose_Toggle/btn_back");
         Assert.Equal(Plus(before, 1), Wealth());
-        battle.RunSeconds(1.05f);
+        battle.RunSeconds(UIPopupPanel.ArrivalSeconds(false) + 0.05f);
         Assert.Equal(1, homes);
         Assert.False(panel.SceneObject.ActiveSelf);
     }

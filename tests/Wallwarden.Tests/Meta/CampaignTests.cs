@@ -37,7 +37,7 @@ public sealed class CampaignTests
             Assert.False(popup is { SceneObject.ActiveSelf: true, Lose_Toggle.ActiveSelf: true }, $"level {GameEntity.Data.ChangeLevel} was lost");
             if (dialogShown) game.Host.Tap("Top/UIDialogSystemPanel/DialogBtn");
             else if (rankingShown) game.Host.Tap("Middle/UIRankingListPanel/Card/ContinueClick");
-            else if (popup is { SceneObject.ActiveSelf: true }) game.Host.Tap("High/UIPopupPanel/Card/Win_Toggle/Win_btn_get");
+            else if (popup is { SceneObject.ActiveSelf: true, Card.ActiveSelf: true }) game.Host.Tap("High/UIPopupPanel/Card/Win_Toggle/Win_btn_get");
             return GameEntity.Data.ChangeLevel == 60010;
         }, 1500, "the win of level 9");
 

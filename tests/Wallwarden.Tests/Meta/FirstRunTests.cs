@@ -116,7 +116,7 @@ public sealed class FirstRunTests
         Assert.Equal("Win_btn_get", pad.Focused?.Name);
         world.Host.Pad(A);
         Assert.True(Progress.ChangeGold > gold);
-        world.Host.RunSeconds(1.5f);
+        world.Host.RunSeconds(UIPopupPanel.ArrivalSeconds(false) + 0.1f);
         Assert.Equal(60002, Progress.ChangeLevel);
         PressUntil(world, A, () => !dialog.SceneObject.ActiveSelf, "the second story closes");
         world.Host.RunUntil(() => Analytics().Count(e => e.Name == "StartLevel") == 2, 10, "the second level");

@@ -45,7 +45,7 @@ public sealed class DesktopHost : Host, IScriptHost
     private readonly TextureStore textures;
     private readonly DrawListRenderer renderer;
     private readonly ScreenshotWriter screenshots;
-    private readonly RaylibAudioBackend? audio;
+    private readonly SdlAudioBackend? audio;
     private readonly DesktopEvents events = new();
     private readonly FramePacer pacer = new();
     private readonly DesktopWindow window;
@@ -74,6 +74,8 @@ public sealed class DesktopHost : Host, IScriptHost
         Runtime.Steps.Draw = Draw;
         Application.UrlLauncher = new SystemUrlLauncher();
         Application.Clipboard = new WindowClipboard();
+        // SDL wants its subsystems started on the main thread; the sound device itself opens on the worker.
+        SdlAudioBackend.StartSubsystem();
         var preparing = Task.Run(() => Prepare(prepare));
         try
         {
@@ -202,17 +204,17 @@ public sealed class DesktopHost : Host, IScriptHost
     }
 
     /// <summary>The worker's part of opening: the font's pictures start decoding, the sound device opens, then the game's own work.</summary>
-    private RaylibAudioBackend? Prepare(Action? prepare)
+    private SdlAudioBackend? Prepare(Action? prepare)
     {
         foreach (var page in Fonts.Default?.Pages ?? []) textures.Prefetch(page.Address);
-        var device = RaylibAudioBackend.Open();
+        var device = SdlAudioBackend.Open();
         AudioPlayback.Backend = device ?? (IAudioBackend)new HeadlessAudioBackend();
         prepare?.Invoke();
         return device;
     }
 
     /// <summary>Without a window the host is not made: the worker is waited for and its sound device closed.</summary>
-    private static void Abandon(Task<RaylibAudioBackend?> preparing)
+    private static void Abandon(Task<SdlAudioBackend?> preparing)
     {
         try
         {

@@ -14,7 +14,6 @@ public static class Licences
     /// <summary>Package names (without version) and the licence files each ships under: from its package folder, or from the tool's Files/licences.</summary>
     private static readonly Dictionary<string, PackageLicence> Known = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["Raylib-cs"] = new("Zlib", "the C# bindings and the native raylib library (window, input, sound)", [], ["raylib.txt"]),
         ["ppy.SDL3-CS"] = new("MIT and Zlib", "the C# bindings (MIT) and the native SDL3 library (Zlib): window, input, gamepads, sound", [], ["sdl3-cs.txt", "sdl3.txt"]),
         ["Silk.NET"] = new("MIT", "the OpenGL bindings the renderer draws through", [], ["silk.net.txt"]),
         ["Microsoft.DotNet.PlatformAbstractions"] = new("MIT", "a .NET library the OpenGL bindings use to find native libraries", ["LICENSE.TXT"], []),

@@ -29,9 +29,10 @@ internal static class SaveSeal
 
     /// <summary>
     /// Checks the seal of a file whose record ends at <paramref name="recordEnd"/>. The seal
-    /// stands right after the record, or ends the file (a damaged length can move where the
-    /// decoder stops); a file with neither has none. A seal cut short, of another length or
-    /// another hash throws an <see cref="InvalidDataException"/>.
+    /// stands right after the record (found by its magic, or, with its magic damaged, as the seal's
+    /// size of bytes that end the file), or ends the file (a damaged length can move where the
+    /// decoder stops); a file with none of these has none. A seal cut short, or of another magic,
+    /// length or hash throws an <see cref="InvalidDataException"/>.
     /// </summary>
     public static void Check(ReadOnlySpan<byte> file, int recordEnd)
     {
@@ -39,6 +40,7 @@ internal static class SaveSeal
         if (at < 0) return;
         var seal = file[at..];
         if (seal.Length < Size) throw new InvalidDataException("the save's seal is cut short");
+        if (!seal.StartsWith(Magic)) throw new InvalidDataException("the save's seal is damaged");
         var length = BinaryPrimitives.ReadInt32LittleEndian(seal[Magic.Length..]);
         if (length != recordEnd) throw new InvalidDataException($"the save's seal is of a record of {length} bytes, not {recordEnd}");
         Span<byte> hash = stackalloc byte[HashSize];
@@ -49,7 +51,7 @@ internal static class SaveSeal
     private static int Find(ReadOnlySpan<byte> file, int recordEnd)
     {
         var after = file[recordEnd..];
-        if (after.Length > 0 && Magic.StartsWith(after[..Math.Min(after.Length, Magic.Length)])) return recordEnd;
+        if (after.Length == Size || (after.Length > 0 && Magic.StartsWith(after[..Math.Min(after.Length, Magic.Length)]))) return recordEnd;
         var last = file.Length - Size;
         return last > recordEnd && file[last..].StartsWith(Magic) ? last : -1;
     }

@@ -171,6 +171,7 @@ public class SaveFileTests : IDisposable
                 { "one bit of the seal's hash flipped", b => Flipped(b, b.Length - 1) },
                 { "the seal's length changed", b => Flipped(b, b.Length - SaveSeal.Size + 4) },
                 { "the seal cut short", b => b[..^1] },
+                { "the seal's magic and the gold each one bit off", b => Flipped(NumberFlipped(b, 5), b.Length - SaveSeal.Size) },
                 { "the seal's magic cut in half", b => b[..^(SaveSeal.Size - 2)] },
             };
             foreach (var name in MemberNames) damages.Add("no member " + name, b => Replaced(b, name, name[..^1] + (char)(name[^1] ^ 1)));

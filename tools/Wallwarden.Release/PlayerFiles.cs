@@ -8,23 +8,40 @@ public static class PlayerFiles
 
     public static IEnumerable<ArchiveEntry> For(ReleaseRepository repo, Platform platform, string folder, string version)
     {
-        yield return ArchiveEntry.FromText(folder + "README.txt", Template("README.txt", version, platform));
+        yield return ArchiveEntry.FromText(folder + "README.txt", Readme(File.ReadAllText(Path.Combine(ReleaseRepository.Files, "README.txt")), platform, version, SupportMail(repo)));
         if (platform.Layout != PlatformLayout.Linux) yield break;
-        yield return ArchiveEntry.FromText(folder + DesktopEntry, Template(DesktopEntry, version, platform));
+        // Executable, as file managers launch only a menu entry marked so from a folder.
+        var entry = ArchiveEntry.FromText(folder + DesktopEntry, File.ReadAllText(Path.Combine(ReleaseRepository.Files, DesktopEntry)));
+        yield return entry with { Executable = true };
         yield return ArchiveEntry.FromFile(folder + IconName, repo.Icon);
     }
 
-    /// <summary>A text of the tool's Files folder with {version}, {rid} and {start} filled in.</summary>
-    private static string Template(string name, string version, Platform platform) =>
-        File.ReadAllText(Path.Combine(ReleaseRepository.Files, name))
+    /// <summary>
+    /// The README for one system: a line "{linux}", "{win}" or "{osx}" starts lines for that system
+    /// only, "{all}" lines for every one again; {version}, {rid} and {support} are filled in.
+    /// </summary>
+    public static string Readme(string template, Platform platform, string version, string supportMail)
+    {
+        var system = "{" + platform.Rid[..platform.Rid.IndexOf('-')] + "}";
+        var kept = new System.Text.StringBuilder();
+        var keeping = true;
+        foreach (var line in template.ReplaceLineEndings("\n").Split('\n'))
+        {
+            if (line is "{linux}" or "{win}" or "{osx}" or "{all}") keeping = line == "{all}" || line == system;
+            else if (keeping) kept.Append(line).Append('\n');
+        }
+        return kept.ToString(0, kept.Length - 1)
             .Replace("{version}", version, StringComparison.Ordinal)
             .Replace("{rid}", platform.Rid, StringComparison.Ordinal)
-            .Replace("{start}", StartLine(platform), StringComparison.Ordinal);
+            .Replace("{support}", supportMail, StringComparison.Ordinal);
+    }
 
-    private static string StartLine(Platform platform) => platform.Layout switch
+    /// <summary>The support address of the build's settings, where players report problems.</summary>
+    private static string SupportMail(ReleaseRepository repo)
     {
-        PlatformLayout.Linux => "Unpack the archive anywhere and run ./Wallwarden in its folder, or double-click\nWallwarden.desktop there (it starts the game from the folder it is in).",
-        PlatformLayout.Windows => "Unpack the zip anywhere and double-click Wallwarden.exe.",
-        _ => "Unpack the zip and open Wallwarden.app (move it to Applications if you like). The app is not\nsigned by a developer account: the first time, open it with a right-click and Open, or run\nxattr -dr com.apple.quarantine Wallwarden.app in a terminal.",
-    };
+        using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(repo.BuildSettings));
+        return settings.RootElement.TryGetProperty("SupportMail", out var mail) && mail.GetString() is { Length: > 0 } address
+            ? address
+            : throw new ReleaseException($"{repo.BuildSettings} names no SupportMail for the players' README");
+    }
 }

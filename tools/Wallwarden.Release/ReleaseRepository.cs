@@ -9,6 +9,7 @@ public sealed class ReleaseRepository
     public string GameProject => System.IO.Path.Combine(Path, "src", "Wallwarden", "Wallwarden.csproj");
     public string Icon => System.IO.Path.Combine(Path, "assets", "UI", "icon.png");
     public string DoubleSizeIcon => System.IO.Path.Combine(Path, "assets", Engine.Assets.Assets.DoubleSizeFolder, "UI", "icon.png");
+    public string BuildSettings => System.IO.Path.Combine(Path, "assets", "StreamingAssets", "build.json");
     public string FontLicences => System.IO.Path.Combine(Path, "assets", "Fonts", "LICENSES.md");
 
     /// <summary>The texts shipped beside the game, kept with this tool.</summary>

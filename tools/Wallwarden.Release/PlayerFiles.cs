@@ -18,7 +18,8 @@ public static class PlayerFiles
 
     /// <summary>
     /// The README for one system: a line "{linux}", "{win}" or "{osx}" starts lines for that system
-    /// only, "{all}" lines for every one again; {version}, {rid} and {support} are filled in.
+    /// only, "{all}" lines for every one again; {version}, {rid} and {support} are filled in, and
+    /// {underline} underlines the title line.
     /// </summary>
     public static string Readme(string template, Platform platform, string version, string supportMail)
     {
@@ -30,10 +31,11 @@ public static class PlayerFiles
             if (line is "{linux}" or "{win}" or "{osx}" or "{all}") keeping = line == "{all}" || line == system;
             else if (keeping) kept.Append(line).Append('\n');
         }
-        return kept.ToString(0, kept.Length - 1)
+        var text = kept.ToString(0, kept.Length - 1)
             .Replace("{version}", version, StringComparison.Ordinal)
             .Replace("{rid}", platform.Rid, StringComparison.Ordinal)
             .Replace("{support}", supportMail, StringComparison.Ordinal);
+        return text.Replace("{underline}", new string('=', text.IndexOf('\n')), StringComparison.Ordinal);
     }
 
     /// <summary>The support address of the build's settings, where players report problems.</summary>

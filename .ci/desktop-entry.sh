@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# CI: the unpacked Linux archive's menu entry (the folder given) passes desktop-file-validate, and
+# started as a file manager starts it from the folder (its Exec line with %k, the entry's own
+# path, from another working folder) it opens the game, which writes its log into the data folder.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+source .ci/packages.sh
+install_missing desktop-file-utils
+entry="$1/Wallwarden.desktop"
+desktop-file-validate "$entry"
+[ -x "$entry" ] || { echo "$entry is not marked runnable: file managers will not start it"; exit 1; }
+# The value's own escapes (\\ for \) undone, the rest of the Exec line's quoting is the shell's.
+command=$(sed -n 's/^Exec=//p' "$entry" | sed 's/\\\\/\\/g')
+quoted_entry=$(printf '%q' "$entry")
+launched=$(mktemp -d)
+trap 'rm -rf "$launched"' EXIT
+# The game runs until the time is up; the stop signal quits it as a player's close does.
+WALLWARDEN_DATA_DIR="$launched" timeout 20 xvfb-run -a -s "-screen 0 1280x1024x24" \
+    sh -c "cd / && ${command//%k/$quoted_entry}" || true
+grep -q "data folder $launched" "$launched/player.log" \
+    || { echo "the menu entry started from its folder did not start the game"; exit 1; }
+echo "the menu entry is valid and starts the game from its folder"

@@ -14,9 +14,16 @@ command=$(sed -n 's/^Exec=//p' "$entry" | sed 's/\\\\/\\/g')
 quoted_entry=$(printf '%q' "$entry")
 launched=$(mktemp -d)
 trap 'rm -rf "$launched"' EXIT
-# The game runs until the time is up; the stop signal quits it as a player's close does.
-WALLWARDEN_DATA_DIR="$launched" timeout 20 xvfb-run -a -s "-screen 0 1280x1024x24" \
-    sh -c "cd / && ${command//%k/$quoted_entry}" || true
+# Once the game has said its start line, the stop signal quits it as a player's close does.
+WALLWARDEN_DATA_DIR="$launched" timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" \
+    sh -c "cd / && ${command//%k/$quoted_entry}" &
+game=$!
+for _ in $(seq 240); do
+    grep -qs "data folder $launched" "$launched/player.log" && break
+    sleep 0.5
+done
+kill -TERM "$game" 2>/dev/null || true
+wait "$game" || true
 grep -q "data folder $launched" "$launched/player.log" \
     || { echo "the menu entry started from its folder did not start the game"; exit 1; }
 echo "the menu entry is valid and starts the game from its folder"

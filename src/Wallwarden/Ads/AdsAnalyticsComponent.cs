@@ -6,6 +6,7 @@ using Wallwarden.Ads.Review;
 using Wallwarden.Ads.Simulation;
 using Wallwarden.Ads.Slots;
 using Wallwarden.Ads.Web;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Framework;
 
@@ -332,7 +333,7 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
     private static bool SkipsInterstitialHere(List<int> levels)
     {
         if (levels.Count == 0) return false;
-        if (levels.Contains(GameEntity.Data.ChangeLevel % 60000)) return true;
+        if (levels.Contains(GameIds.LevelNumber(GameEntity.Data.ChangeLevel))) return true;
         Log.Info("显示广告");
         return false;
     }

@@ -16,7 +16,6 @@ namespace Wallwarden.Backpack;
 /// </summary>
 public sealed class EquipGood : GoodCell
 {
-    private const int LevelIdBase = 60000;
     private const int ThirdTower = 10003;
     private const int FourthTower = 10004;
     private const int ThirdTowerLevel = 10;
@@ -31,7 +30,7 @@ public sealed class EquipGood : GoodCell
     /// <summary>Shows the cell once its tower is available; it never hides one.</summary>
     public void activeSelf(int intLevel)
     {
-        var n = intLevel % LevelIdBase;
+        var n = GameIds.LevelNumber(intLevel);
         if ((n >= ThirdTowerLevel && ID == ThirdTower) || (n >= FourthTowerLevel && ID == FourthTower))
         {
             SceneObject.SetActive(true);

@@ -242,7 +242,7 @@ public class Good : Actor, IBeginDragHandler, IDragHandler, IEndDragHandler, ILa
     }
 
     /// <summary>True when this good is the strongest weapon of the table, which merges no further.</summary>
-    private bool IsLastWeapon => ID % 20000 >= GameEntity.Data.WeaponsData.Count;
+    private bool IsLastWeapon => GameIds.WeaponLevel(ID) >= GameEntity.Data.WeaponsData.Count;
 
     private void DropOn(Good other)
     {

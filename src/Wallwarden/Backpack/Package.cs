@@ -20,7 +20,6 @@ namespace Wallwarden.Backpack;
 public sealed class Package : Singleton<Package>
 {
     public const string MergeClip = "play";
-    private const int LevelIdBase = 60000;
     private const int TrashCanFromLevel = 5;
     private const int FreeEntry = 0;
     private const int LockedEntry = -1;
@@ -161,7 +160,7 @@ public sealed class Package : Singleton<Package>
     /// <summary>Shows the trash can from level 5 and the equipment cells of the towers the level has reached.</summary>
     public void OnUpdateEquip(int level)
     {
-        if (level % LevelIdBase >= TrashCanFromLevel) TrashCan?.SceneObject.SetActive(true);
+        if (GameIds.LevelNumber(level) >= TrashCanFromLevel) TrashCan?.SceneObject.SetActive(true);
         foreach (var cell in EquipPackage) cell.activeSelf(level);
     }
 

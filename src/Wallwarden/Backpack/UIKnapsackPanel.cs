@@ -30,8 +30,6 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     public const string CanBuyLevel = "You can buy weapons of level {0}";
     public const int GiftCapacity = 10;
     public const float SuperSkillCooldown = 30f;
-    private const int LevelIdBase = 60000;
-    private const int WeaponIdBase = 20000;
     private const int GiftSecondsPerLevel = 15;
     private const int VideoFromLevel = 4;
     private const float VideoOfferDelay = 1f;
@@ -117,9 +115,9 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
 
     private static DataComponent Data => GameEntity.Data;
 
-    private static int LevelNumber => Data.mDataGame.Level % LevelIdBase;
+    private static int LevelNumber => GameIds.LevelNumber(Data.mDataGame.Level);
 
-    private static int WeaponLevel => Data.mDataGame.EquipID % WeaponIdBase;
+    private static int WeaponLevel => GameIds.WeaponLevel(Data.mDataGame.EquipID);
 
     /// <summary>The tap on the buy button.</summary>
     public void Buy()
@@ -222,7 +220,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         if (MaskGainGood is { ActiveSelf: true } || !Package.Instance.HasFreeCell) return false;
         var r = GameRandom.Range(0, 100);
         var k = r <= 34 ? 3 : r <= 69 ? 2 : 4;
-        var last = WeaponIdBase + Data.WeaponsData.Count;
+        var last = GameIds.WeaponId(Data.WeaponsData.Count);
         GameEntity.Event.Run(EventID.OPEN_BOX, Math.Min(Data.mDataGame.EquipID + k, last));
         return true;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wallwarden.Data;
 using Wallwarden.Engine.Assets;
 
 namespace Wallwarden.Battle;
@@ -33,7 +34,7 @@ public static class BattleAssets
     {
         if (!BulletSprites.TryGetValue(weaponId, out var address))
         {
-            address = "Bullet/Weapon" + (weaponId % 20000).ToString("00", CultureInfo.InvariantCulture) + ".png";
+            address = "Bullet/Weapon" + GameIds.WeaponLevel(weaponId).ToString("00", CultureInfo.InvariantCulture) + ".png";
             BulletSprites[weaponId] = address;
         }
         return address;

@@ -67,7 +67,7 @@ public sealed class Player : Actor
         get => base.Level;
         set
         {
-            base.Level = value % 60000;
+            base.Level = GameIds.LevelNumber(value);
             GamePanel?.UpdateLevel(value);
         }
     }
@@ -162,7 +162,7 @@ public sealed class Player : Actor
     private void OnLevelChanged(int level)
     {
         Level = level;
-        if (level % 60000 == ReviewLevel) GameEntity.Ads.OpenReview();
+        if (GameIds.LevelNumber(level) == ReviewLevel) GameEntity.Ads.OpenReview();
     }
 
     /// <summary>The warden idles: one of its stands, then a pause of 4 to 7 whole seconds, forever.</summary>

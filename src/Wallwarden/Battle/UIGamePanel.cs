@@ -108,7 +108,7 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
     public void UpdateLevel(int _Level)
     {
         if (levelText == null) return;
-        levelText.Content = GameText.Level(_Level % 60000);
+        levelText.Content = GameText.Level(GameIds.LevelNumber(_Level));
         if (shownLevel > 0 && _Level > shownLevel) CelebrateLevel();
         shownLevel = _Level;
     }
@@ -169,7 +169,7 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
     {
         var data = GameEntity.Data;
         SlotRedDot?.SetActive(data.ChangeStamina >= 1);
-        var level = data.ChangeLevel % 60000;
+        var level = GameIds.LevelNumber(data.ChangeLevel);
         foreach (var id in RedDotBuildings)
         {
             if (level < data.UpdateLevel(id)) continue;

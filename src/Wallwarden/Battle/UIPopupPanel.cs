@@ -184,7 +184,7 @@ public sealed class UIPopupPanel : BaseUI
         yield return FlyRewards(n);
         GameEntity.UI.Hide<UIPopupPanel>();
         var data = GameEntity.Data;
-        if (data.ChangeLevel % 60000 > DataConfig.UnlockRanking)
+        if (GameIds.LevelNumber(data.ChangeLevel) > DataConfig.UnlockRanking)
         {
             GameEntity.UI.Show<UIRankingListPanel>(UILevel.Middle);
             yield break;
@@ -306,7 +306,7 @@ public sealed class UIPopupPanel : BaseUI
         SetTouchable(Win_double_btn_get, true);
         SetTouchable(btn_back, true);
         SetTouchable(btn_revival, true);
-        if (GameEntity.Data.ChangeLevel % 60000 > 2) NativeTemplate?.SetActive(true);
+        if (GameIds.LevelNumber(GameEntity.Data.ChangeLevel) > 2) NativeTemplate?.SetActive(true);
     }
 
     protected override void OnDisable() => SettleCounters();

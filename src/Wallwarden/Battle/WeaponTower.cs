@@ -90,7 +90,7 @@ public sealed class WeaponTower : BaseObject
     /// <summary>Puts the third tower up from level 10 and the fourth from level 25; nothing is taken down.</summary>
     public void activeSelf(int intLevel)
     {
-        var n = intLevel % 60000;
+        var n = GameIds.LevelNumber(intLevel);
         if ((ID == TowerIds.Third && n >= ThirdTowerLevel) || (ID == TowerIds.Fourth && n >= FourthTowerLevel))
         {
             SceneObject.SetActive(true);

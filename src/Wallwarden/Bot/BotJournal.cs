@@ -1,5 +1,6 @@
 using Wallwarden.Backpack;
 using Wallwarden.Battle;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Framework;
 
@@ -11,8 +12,6 @@ namespace Wallwarden.Bot;
 /// </summary>
 public sealed class BotJournal
 {
-    private const int LevelIdBase = 60000;
-
     private readonly SortedDictionary<int, LevelRecord> levels = [];
     private double battleStart;
     private double openingEnds = double.NegativeInfinity;
@@ -62,7 +61,7 @@ public sealed class BotJournal
         return record;
     }
 
-    private static int CurrentLevel => GameEntity.Data.ChangeLevel % LevelIdBase;
+    private static int CurrentLevel => GameIds.LevelNumber(GameEntity.Data.ChangeLevel);
 
     /// <summary>A fresh start (not a revive, which goes on with the same battle) notes the time and the weapons on the towers.</summary>
     private void OnPlay(bool play, bool revive)

@@ -1,4 +1,5 @@
 using Wallwarden.Backpack;
+using Wallwarden.Data;
 using Wallwarden.Framework;
 
 namespace Wallwarden.Bot;
@@ -9,8 +10,6 @@ namespace Wallwarden.Bot;
 /// </summary>
 internal sealed class TrashMove : BotMove
 {
-    private const int WeaponIdBase = 20000;
-
     public override string Name => "trash";
 
     public override bool IsReady(BotPlayer bot) => Plan(bot) != null;
@@ -33,7 +32,7 @@ internal sealed class TrashMove : BotMove
 
     private static Good? Weakest(List<Good> grid)
     {
-        var onSale = GameEntity.Data.mDataGame.EquipID % WeaponIdBase;
+        var onSale = GameIds.WeaponLevel(GameEntity.Data.mDataGame.EquipID);
         Good? weakest = null;
         foreach (var good in grid)
         {

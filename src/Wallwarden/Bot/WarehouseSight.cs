@@ -1,4 +1,5 @@
 using Wallwarden.Backpack.Economy;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Framework;
 
@@ -7,8 +8,6 @@ namespace Wallwarden.Bot;
 /// <summary>What the bot knows of the buildings, read by the same rules the warehouse pays by, whether it is open or not.</summary>
 internal static class WarehouseSight
 {
-    private const int LevelIdBase = 60000;
-
     private static readonly int[] Buildings = [70001, 70002, 70003, 70004];
 
     /// <summary>True when a visit pays: a building to unlock or upgrade, or gold waiting worth a weapon.</summary>
@@ -25,7 +24,7 @@ internal static class WarehouseSight
     public static bool CanUnlock(int id)
     {
         var data = GameEntity.Data;
-        return data.ChangeLevel % LevelIdBase >= data.UpdateLevel(id) && !data.GetArchitectureLock(id) && data.ChangeCurrencyMoney >= data.UpdateStone(id, 0);
+        return GameIds.LevelNumber(data.ChangeLevel) >= data.UpdateLevel(id) && !data.GetArchitectureLock(id) && data.ChangeCurrencyMoney >= data.UpdateStone(id, 0);
     }
 
     /// <summary>The building is unlocked and its next level's stones and fragments are at hand.</summary>

@@ -20,7 +20,6 @@ namespace Wallwarden.Data;
 public sealed class DataComponent : BaseComponent
 {
     private const int NoEvent = -1;
-    private const int LevelIdBase = 60000;
     private const string BackupSuffix = ".bak";
     private const string SaveFailureFallback = "Progress cannot be saved";
     private const string SaveLostFallback = "Your save and its backup were both damaged; what could not be read starts over. The damaged files are kept in {0}";
@@ -254,7 +253,7 @@ public sealed class DataComponent : BaseComponent
     /// <summary>Moves to the next level; at the last one (or before a level that has no row) the level stays.</summary>
     public void GainLevel()
     {
-        if (mDataGame.Level % LevelIdBase >= LevelData.Count || !LevelData.ContainsKey(mDataGame.Level + 1))
+        if (GameIds.LevelNumber(mDataGame.Level) >= LevelData.Count || !LevelData.ContainsKey(mDataGame.Level + 1))
         {
             Log.Info("已达到最大关卡!");
             return;
@@ -338,7 +337,7 @@ public sealed class DataComponent : BaseComponent
     private GameData FirstRun() => new()
     {
         NoviceGuide = 0,
-        EquipID = 20001,
+        EquipID = GameIds.FirstWeapon,
         SumBuyGood = 0,
         Gold = PlayerData.TryGetValue(DataConfig.Game_Player_ID, out var player) ? player.coin : 0,
         Level = DataConfig.Game_Level_ID,

@@ -14,7 +14,7 @@ public static class DataConfig
     /// <summary>The activity counter asks for a gift box when it passes this.</summary>
     public const int GiftBoxThreshold = 9;
 
-    public static int Game_Level_ID = 60001;
+    public static int Game_Level_ID = GameIds.FirstLevel;
     public static int Game_Player_ID = 10001;
 
     /// <summary>The weapon id, as text, on the first to fourth tower; null while a slot is empty.</summary>
@@ -71,7 +71,7 @@ public static class DataConfig
     /// <summary>Back to the values of a fresh start.</summary>
     internal static void Reset()
     {
-        Game_Level_ID = 60001;
+        Game_Level_ID = GameIds.FirstLevel;
         Game_Player_ID = 10001;
         Game_Equip_1 = Game_Equip_2 = Game_Equip_3 = Game_Equip_4 = null;
         Game_Type = GameType.Win;

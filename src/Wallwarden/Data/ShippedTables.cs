@@ -16,16 +16,14 @@ public static class ShippedTables
     /// <summary>The towers and their equipment slots.</summary>
     private static readonly int[] Towers = [10001, 10002, 10003, 10004];
 
-    private const int FirstWeapon = 20001;
-
     /// <summary>What the loaded tables lack, as the one message of a start that cannot go on; null when nothing.</summary>
     public static string? Missing(DataComponent data) =>
         MissingRow(data.PlayerData, DataConstant.PlayerData, "the player's", DataConfig.Game_Player_ID)
         ?? MissingRows(data.TowerData, DataConstant.TowerDataPath, "a tower of the wall", Towers)
         ?? MissingRow(data.LevelData, DataConstant.LeveldataPath, "the first level", DataConfig.Game_Level_ID)
-        ?? MissingRow(data.WeaponsData, DataConstant.WeaponsDataPath, "the first weapon on sale", FirstWeapon)
+        ?? MissingRow(data.WeaponsData, DataConstant.WeaponsDataPath, "the first weapon on sale", GameIds.FirstWeapon)
         ?? Gap(data.LevelData, DataConstant.LeveldataPath, "levels", DataConfig.Game_Level_ID)
-        ?? Gap(data.WeaponsData, DataConstant.WeaponsDataPath, "weapons, each merged into the next,", FirstWeapon);
+        ?? Gap(data.WeaponsData, DataConstant.WeaponsDataPath, "weapons, each merged into the next,", GameIds.FirstWeapon);
 
     /// <summary>The first id missing from the run of ids that <paramref name="first"/> begins and the table's row count ends.</summary>
     private static string? Gap<T>(DataSetDict<T> table, string path, string what, int first)

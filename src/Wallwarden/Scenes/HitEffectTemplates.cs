@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Animation;
 using Wallwarden.Engine.Assets;
@@ -27,7 +28,7 @@ public static class HitEffectTemplates
         for (var level = 1; level <= weapons; level++)
         {
             var tier = Math.Min((level - 1) / LevelsPerTier, Flashes.Length - 1);
-            var id = 20000 + level;
+            var id = GameIds.WeaponId(level);
             Templates.Register("Vfx/" + id.ToString(CultureInfo.InvariantCulture), () => Build(id, tier));
         }
     }

@@ -45,7 +45,7 @@ public sealed class PlaythroughTests
         var levels = bot.Journal!.Levels.ToList();
         Assert.Equal(Enumerable.Range(1, BotSession.GoalLevel), levels.Select(r => r.Level));
         Assert.All(levels, r => Assert.True(r.Wins >= 1, $"level {r.Level} was not won"));
-        Assert.Equal(60000 + BotSession.GoalLevel, GameEntity.Data.ChangeLevel);
+        Assert.Equal(GameIds.LevelBase + BotSession.GoalLevel, GameEntity.Data.ChangeLevel);
         string[] runMoves = videos ? ["open case", "double score"] : ["continue from the ranking"];
         foreach (var move in EveryRunMoves.Concat(runMoves)) Assert.True(bot.MovesMade.GetValueOrDefault(move) > 0, move);
         Assert.Equal(bot.MovesMade.GetValueOrDefault("open slot machine"), bot.MovesMade.GetValueOrDefault("close slot machine"));

@@ -49,7 +49,7 @@ public class ShippedTablesTests
         Assert.Equal(Enumerable.Range(60001, levels.Count), levels.Keys);
         var weapons = Load<weaponsData>("Data/weapons");
         Assert.Equal(Enumerable.Range(20001, weapons.Count), weapons.Keys);
-        Assert.All(weapons.Values, w => Assert.Equal(w.id - 20000, w.level));
+        Assert.All(weapons.Values, w => Assert.Equal(GameIds.WeaponLevel(w.id), w.level));
         var ranking = Load<ran_name>("Data/ran_Name").Values.ToList();
         Assert.Equal(Enumerable.Range(1, ranking.Count), ranking.Select(r => r.name_id));
         Assert.All(ranking.Zip(ranking.Skip(1)), pair => Assert.True(pair.First.scores > pair.Second.scores));
@@ -137,7 +137,7 @@ public class ShippedTablesTests
         foreach (var w in Load<weaponsData>("Data/weapons").Values)
         {
             addresses.Add($"Equip/{w.iconres}.png");
-            addresses.Add($"Bullet/Weapon{w.id % 20000:00}.png");
+            addresses.Add($"Bullet/Weapon{GameIds.WeaponLevel(w.id):00}.png");
             addresses.Add($"Music/Sound/{w.hitsound}.wav");
         }
         foreach (var level in Load<levelData>("Data/level").Values)

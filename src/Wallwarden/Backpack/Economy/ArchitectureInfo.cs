@@ -31,7 +31,6 @@ public sealed class ArchitectureInfo : BaseObject
     public const string FinishTourFirst = "First finish the tour of the Lumber Mill";
 
     private const int FirstBuilding = 70001;
-    private const int LevelIdBase = 60000;
 
     public UIWareHousePanel? uiWareHouese;
     public Introduce? introduce;
@@ -98,7 +97,7 @@ public sealed class ArchitectureInfo : BaseObject
 
     public void UpdateArchitecture(int _level)
     {
-        var levelNumber = GameEntity.Data.ChangeLevel % LevelIdBase;
+        var levelNumber = GameIds.LevelNumber(GameEntity.Data.ChangeLevel);
         if (levelNumber < _level) return;
         if (Islook)
         {
@@ -134,7 +133,7 @@ public sealed class ArchitectureInfo : BaseObject
         }
         var data = GameEntity.Data;
         var price = Price();
-        var levelTooLow = data.ChangeLevel % LevelIdBase < GetLevel();
+        var levelTooLow = GameIds.LevelNumber(data.ChangeLevel) < GetLevel();
         if (levelTooLow || data.ChangeCurrencyMoney < price)
         {
             Prompt(levelTooLow ? UnunlockedPopover() : TextId.Of(TextId.InsufficientMaterial, Shortfall));

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using SDL;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Audio;
 using Wallwarden.Engine.Desktop.Audio;
@@ -143,6 +145,7 @@ public sealed class DesktopHost : Host, IScriptHost
             window.ClearToBlack();
             RunFrame((float)(start - last).TotalSeconds);
             ShowPointerShape();
+            FollowTextField();
             audio?.Update();
             window.Present();
             FrameLog?.End();
@@ -173,7 +176,7 @@ public sealed class DesktopHost : Host, IScriptHost
         var (width, height) = window.PixelSize;
         renderer.Render(builder.List, Letterbox.Fit(width, height), height);
         window.Present();
-        SDL.SDL3.SDL_Delay(SuspendedFrameMilliseconds);
+        SDL3.SDL_Delay(SuspendedFrameMilliseconds);
     }
 
     /// <summary>How long the start took, from the process's start to the first frame on screen.</summary>
@@ -259,6 +262,27 @@ public sealed class DesktopHost : Host, IScriptHost
     {
         if (events.Input.TakePress(KeyCode.F11)) window.ToggleFullscreen();
         if (events.Input.TakePress(KeyCode.F12)) Screenshot($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
+
+    /// <summary>
+    /// Text input, and with it the input method, is on only while a field has the focus, its
+    /// candidate window at the field; a composition left when it goes off is dropped.
+    /// </summary>
+    private void FollowTextField()
+    {
+        events.Input.TextInputOn = Input.TextFieldArea != null;
+        if (Input.TextFieldArea is not { } field)
+        {
+            window.FollowTextField(null, 0);
+            Input.SetComposition([]);
+            return;
+        }
+        var (width, height) = window.Size;
+        var box = Letterbox.Fit(width, height);
+        var topLeft = box.ToWindow(new Vector2(field.XMin, field.YMax));
+        var bottomRight = box.ToWindow(new Vector2(field.XMax, field.YMin));
+        var area = new SDL_Rect { x = (int)topLeft.X, y = (int)topLeft.Y, w = (int)MathF.Ceiling(bottomRight.X - topLeft.X), h = (int)MathF.Ceiling(bottomRight.Y - topLeft.Y) };
+        window.FollowTextField(area, (int)(Input.TextFieldCaret * box.Scale));
     }
 
     /// <summary>The hand over what takes a press, the arrow elsewhere; the window is told only of a change.</summary>

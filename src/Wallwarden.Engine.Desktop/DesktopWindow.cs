@@ -18,7 +18,8 @@ internal sealed unsafe class DesktopWindow : IDisposable
     private readonly SDL_GLContextState* context;
     private readonly SDL_Cursor* arrow;
     private readonly SDL_Cursor* hand;
-    private bool textInput;
+    private SDL_Rect? textField;
+    private int textCaret;
 
     private DesktopWindow(SDL_Window* window, SDL_GLContextState* context)
     {
@@ -39,6 +40,8 @@ internal sealed unsafe class DesktopWindow : IDisposable
         {
             throw new InvalidOperationException(StartupMessages.For(MissingPart.Display, SDL3.SDL_GetError()));
         }
+        // The game draws the composition itself, in the field; the input method shows only its candidates.
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         AskForGl();
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         var place = remembered ? opening.ClampTo(UsableAreas()) : WindowFit.Into(opening.Width, opening.Height, MainUsableArea());
@@ -122,13 +125,14 @@ internal sealed unsafe class DesktopWindow : IDisposable
     /// </summary>
     public void FollowTextField(SDL_Rect? field, int caret)
     {
+        if (Same(field, textField) && caret == textCaret) return;
         if (field is { } area)
         {
             SDL3.SDL_SetTextInputArea(window, &area, caret);
-            if (!textInput) SDL3.SDL_StartTextInput(window);
+            if (textField == null) SDL3.SDL_StartTextInput(window);
         }
-        else if (textInput) SDL3.SDL_StopTextInput(window);
-        textInput = field != null;
+        else SDL3.SDL_StopTextInput(window);
+        (textField, textCaret) = (field, caret);
     }
 
     public void Dispose()
@@ -212,6 +216,9 @@ internal sealed unsafe class DesktopWindow : IDisposable
         SDL3.SDL_SetWindowIcon(window, icon);
         SDL3.SDL_DestroySurface(icon);
     }
+
+    private static bool Same(SDL_Rect? a, SDL_Rect? b) =>
+        a is { } x && b is { } y ? x.x == y.x && x.y == y.y && x.w == y.w && x.h == y.h : a.HasValue == b.HasValue;
 
     private bool Has(SDL_WindowFlags flag) => (SDL3.SDL_GetWindowFlags(window) & flag) != 0;
 }

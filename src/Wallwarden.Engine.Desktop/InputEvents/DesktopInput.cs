@@ -10,8 +10,8 @@ namespace Wallwarden.Engine.Desktop.InputEvents;
 /// <summary>
 /// Turns the window's mouse, keyboard and text events into the engine's <see cref="EngineInput"/>,
 /// in the order they happened: the left button is the one pointer, its window position mapped
-/// through the letterbox to virtual units; the keys the engine knows; the wheel; the committed
-/// text. The pointer's steps wait in a queue for their frame, and a frame takes them up to and
+/// through the letterbox to virtual units; the keys the engine knows; the wheel; the input
+/// method's composition, and the committed text, which ends it. The pointer's steps wait in a queue for their frame, and a frame takes them up to and
 /// including the first press or release, so each press and each release has a frame of its own,
 /// seen where it happened: a press and release that came between two frames still make a tap
 /// (the release a frame after its press), and a quick drag is still a drag. A key held down repeats only the editing keys, and
@@ -52,8 +52,12 @@ internal sealed unsafe class DesktopInput
             case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP:
                 Key(e.key.key, e.key.down, e.key.repeat);
                 break;
+            case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                EngineInput.SetComposition(Decode(e.edit.text));
+                break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                Text(e.text.text);
+                EngineInput.SetComposition([]);
+                EngineInput.AddText(Decode(e.text.text));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_ENTER or SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
                 mouseInside = (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_WINDOW_MOUSE_ENTER;
@@ -115,14 +119,14 @@ internal sealed unsafe class DesktopInput
         if (down) hostKeys[(int)key] = true;
     }
 
-    private void Text(byte* utf8)
+    /// <summary>An event's text as UTF-16, in a buffer kept for the next event.</summary>
+    private ReadOnlySpan<char> Decode(byte* utf8)
     {
-        if (utf8 == null) return;
+        if (utf8 == null) return [];
         var bytes = MemoryMarshal.CreateReadOnlySpanFromNullTerminated(utf8);
         // UTF-16 never takes more code units than UTF-8 takes bytes.
         if (text.Length < bytes.Length) text = new char[bytes.Length * 2];
-        var length = Encoding.UTF8.GetChars(bytes, text);
-        EngineInput.AddText(text.AsSpan(0, length));
+        return text.AsSpan(0, Encoding.UTF8.GetChars(bytes, text));
     }
 
     private static KeyCode EngineKey(SDL_Keycode key) => key switch

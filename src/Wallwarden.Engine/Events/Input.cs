@@ -9,9 +9,12 @@ namespace Wallwarden.Engine.Events;
 /// <see cref="AddText"/>); at the frame's input step the engine latches what was written since the
 /// last frame, so presses and releases shorter than a frame are not lost. Game code reads the
 /// latched values for the whole frame. Positions are virtual-screen units (1080 × 1920, origin
-/// bottom-left, y up). The wheel's notches add up until the frame takes them. The other way round,
-/// the engine tells the host whether the pointer is over something it can press
-/// (<see cref="OverPressable"/>), for the host's pointer shape.
+/// bottom-left, y up). The wheel's notches add up until the frame takes them. An input method's
+/// composition (<see cref="Composition"/>) is a state, not an edge: what the player is composing
+/// now, until it is committed as typed text. The other way round, the engine tells the host
+/// whether the pointer is over something it can press (<see cref="OverPressable"/>), for the
+/// host's pointer shape, and where the focused text field is (<see cref="TextFieldArea"/>), for
+/// its input method.
 /// </summary>
 public static class Input
 {
@@ -55,6 +58,19 @@ public static class Input
     /// <summary>Written by the event system: the hovering pointer is over a widget that takes a press.</summary>
     public static bool OverPressable { get; internal set; }
 
+    /// <summary>The input method's composition (pre-edit) text as the host last reported it; empty while nothing is being composed.</summary>
+    public static string Composition { get; private set; } = "";
+
+    /// <summary>
+    /// Written by the text field that has the focus: its rectangle on the virtual screen, where the
+    /// host turns text input on and places the input method's candidate window; null while no
+    /// field has the focus.
+    /// </summary>
+    public static Rect? TextFieldArea { get; private set; }
+
+    /// <summary>The focused field's caret, in virtual units from the left of <see cref="TextFieldArea"/>.</summary>
+    public static float TextFieldCaret { get; private set; }
+
     /// <summary>The characters typed since the previous frame (printable ones only).</summary>
     public static string TypedText => typedText ??= new string(TypedChars);
 
@@ -95,6 +111,19 @@ public static class Input
         }
     }
 
+    /// <summary>What the input method is composing now (empty when it composes nothing); a committed text comes through <see cref="AddText(ReadOnlySpan{char})"/>.</summary>
+    public static void SetComposition(ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(Composition)) Composition = text.IsEmpty ? "" : new string(text);
+    }
+
+    /// <summary>The focused field tells where it is, or (null) that it lost the focus.</summary>
+    internal static void SetTextField(Rect? area, float caret)
+    {
+        TextFieldArea = area;
+        TextFieldCaret = caret;
+    }
+
     /// <summary>Forgets everything: a new world starts with nothing pressed.</summary>
     public static void Reset()
     {
@@ -110,6 +139,9 @@ public static class Input
         typedText = "";
         keyEdge = AnyKeyPressed = hostHovering = PointerHovering = OverPressable = false;
         pendingScroll = ScrollDelta = 0;
+        Composition = "";
+        TextFieldArea = null;
+        TextFieldCaret = 0;
     }
 
     /// <summary>Takes what the host wrote since the previous frame as this frame's input.</summary>

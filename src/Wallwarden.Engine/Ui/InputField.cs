@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Rendering;
 
@@ -12,8 +13,11 @@ namespace Wallwarden.Engine.Ui;
 /// that the text's font cannot draw with a glyph of its own is refused and reported through
 /// <see cref="OnRefused"/>, so the field never shows a stand-in for it. The text is shown in
 /// <see cref="TextComponent"/> without rich-text interpretation; <see cref="Placeholder"/> is shown
-/// while the text is empty. The characters are kept in a buffer and shown from it, so a frame of
-/// editing makes no string; <see cref="Text"/> makes one when it is read after a change.
+/// while the text is empty. While it has the focus, the field tells the host where it is and where
+/// its caret is (<see cref="Input.TextFieldArea"/>), so that text input and the input method are on
+/// there, and shows the input method's composition underlined after the typed text until it is
+/// committed. The characters are kept in a buffer and shown from it, so a frame of editing makes
+/// no string; <see cref="Text"/> makes one when it is read after a change.
 /// </summary>
 public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 {
@@ -26,6 +30,8 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     private int characterLimit;
     private Text? textComponent;
     private bool caretShown;
+    private readonly CompositionMark composition = new();
+    private string shownComposition = "";
 
     public UiValueEvent<string> OnValueChanged { get; } = new();
     public UiValueEvent<string> OnEndEdit { get; } = new();
@@ -72,6 +78,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         IsFocused = true;
         Font?.PrepareOutlines();
         Show();
+        ReportArea();
     }
 
     public void OnDeselect() => EndEdit();
@@ -88,7 +95,9 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (Input.TypedChars.Length > 0) changed |= Append(Input.TypedChars);
         if (changed) Changed(true);
         if (Input.IsKeyPressed(KeyCode.Enter)) EventSystem.Current?.SetSelected(null);
-        if (IsFocused) Show();
+        if (!IsFocused) return;
+        Show();
+        ReportArea();
     }
 
     protected internal override void OnDisable() => EndEdit();
@@ -99,6 +108,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     {
         if (!IsFocused) return;
         IsFocused = false;
+        Input.SetTextField(null, 0);
         Font?.ReleaseOutlines();
         Show();
         OnEndEdit.Invoke(Text);
@@ -181,22 +191,42 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (notify && OnValueChanged.ListenerCount > 0) OnValueChanged.Invoke(Text);
     }
 
-    /// <summary>The text with a blinking caret while editing, copied into the text component only when it changed.</summary>
+    /// <summary>
+    /// The text, then while editing the composition and a blinking caret, copied into the text
+    /// component only when it changed.
+    /// </summary>
     private void Show()
     {
         if (textComponent != null)
         {
             var caretOn = IsFocused && (int)(Time.UnscaledTime * 2) % 2 == 0;
-            if (caretOn != caretShown || shownLength < 0)
+            var composing = IsFocused ? Input.Composition : "";
+            if (caretOn != caretShown || shownLength < 0 || !ReferenceEquals(composing, shownComposition))
             {
-                if (shown.Length < length + 1) shown = new char[chars.Length + 1];
+                var composed = length + composing.Length;
+                if (shown.Length < composed + 1) shown = new char[Math.Max(chars.Length, composed) + 1];
                 chars.AsSpan(0, length).CopyTo(shown);
-                if (caretOn) shown[length] = Caret;
-                shownLength = length + (caretOn ? 1 : 0);
+                composing.CopyTo(shown.AsSpan(length));
+                if (caretOn) shown[composed] = Caret;
+                shownLength = composed + (caretOn ? 1 : 0);
                 textComponent.SetChars(shown.AsSpan(0, shownLength));
+                composition.Show(textComponent, shown.AsSpan(0, shownLength), length, composing.Length);
                 caretShown = caretOn;
+                shownComposition = composing;
             }
         }
         if (Placeholder != null) Placeholder.Enabled = length == 0 && !IsFocused;
+    }
+
+    /// <summary>Where the field and its caret are on the virtual screen, for the host's input method.</summary>
+    private void ReportArea()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Transform.GetWorldCorners(corners);
+        var camera = Camera.Drawing(SceneObject);
+        var min = ScreenSpace.WorldToScreen(corners[0], camera);
+        var max = ScreenSpace.WorldToScreen(corners[2], camera);
+        var caret = textComponent == null ? 0 : ScreenSpace.WorldToScreen(textComponent.Transform.LocalToWorldPoint(new Vector2(composition.CaretX, 0)), camera).X - min.X;
+        Input.SetTextField(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), caret);
     }
 }

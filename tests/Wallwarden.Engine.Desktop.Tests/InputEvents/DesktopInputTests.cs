@@ -88,6 +88,40 @@ public sealed unsafe class DesktopInputTests
         Assert.Equal(0, recorder.Clicks);
     }
 
+    [Fact]
+    public void The_input_methods_composition_is_shown_until_its_commit_arrives_as_typed_text()
+    {
+        Handle(SDL_EventType.SDL_EVENT_TEXT_EDITING, "ni");
+        Assert.Equal("ni", Input.Composition);
+        Handle(SDL_EventType.SDL_EVENT_TEXT_EDITING, "你");
+        Assert.Equal("你", Input.Composition);
+
+        Handle(SDL_EventType.SDL_EVENT_TEXT_INPUT, "你好");
+        Runtime.RunFrame(1 / 60f);
+        Assert.Equal("", Input.Composition);
+        Assert.Equal("你好", Input.TypedText);
+
+        // A composition the player empties again, with nothing committed.
+        Handle(SDL_EventType.SDL_EVENT_TEXT_EDITING, "h");
+        Handle(SDL_EventType.SDL_EVENT_TEXT_EDITING, "");
+        Runtime.RunFrame(1 / 60f);
+        Assert.Equal("", Input.Composition);
+        Assert.Equal("", Input.TypedText);
+    }
+
+    private void Handle(SDL_EventType type, string text)
+    {
+        var utf8 = System.Text.Encoding.UTF8.GetBytes(text + "\0");
+        fixed (byte* bytes = utf8)
+        {
+            var e = new SDL_Event();
+            e.type = (uint)type;
+            if (type == SDL_EventType.SDL_EVENT_TEXT_EDITING) e.edit.text = bytes;
+            else e.text.text = bytes;
+            input.Handle(e, Window);
+        }
+    }
+
     private static SDL_Event Button(bool down, float x)
     {
         var e = new SDL_Event();

@@ -57,6 +57,7 @@ internal sealed unsafe class DesktopWindow : IDisposable
         SDL3.SDL_GL_MakeCurrent(window, context);
         GlApi.Load(name => SDL3.SDL_GL_GetProcAddress(name));
         SDL3.SDL_GL_SetSwapInterval(vsync ? 1 : 0);
+        Log.Info($"window through SDL's {SDL3.SDL_GetCurrentVideoDriver()} video driver, OpenGL {GlApi.Gl.GetStringS(Silk.NET.OpenGL.StringName.Version)} on {GlApi.Gl.GetStringS(Silk.NET.OpenGL.StringName.Renderer)}");
         var opened = new DesktopWindow(window, context);
         opened.Show(place, opening.Fullscreen, iconPath, fitFrame: !remembered);
         return opened;

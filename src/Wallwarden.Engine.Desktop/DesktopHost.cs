@@ -51,6 +51,7 @@ public sealed class DesktopHost : Host, IScriptHost
     private readonly DesktopEvents events = new();
     private readonly FramePacer pacer = new();
     private readonly DesktopWindow window;
+    private readonly VirtualGamepad? virtualGamepad;
     private WindowPlacement lastPlace;
     private bool hadFocus;
     private bool handShown;
@@ -88,6 +89,7 @@ public sealed class DesktopHost : Host, IScriptHost
             Abandon(preparing);
             throw;
         }
+        if (settings.VirtualGamepad) virtualGamepad = VirtualGamepad.Attach();
         DisplayLoss.RunBeforeExit(EndRun);
         FollowWindowPlace();
         textures.Open();
@@ -192,6 +194,13 @@ public sealed class DesktopHost : Host, IScriptHost
 
     public void Quit() => Application.Quit();
 
+    /// <summary>A script's controller button: on the virtual gamepad when there is one (it comes back through SDL's events), else straight into the engine.</summary>
+    public void SetPadButton(PadButton button, bool down)
+    {
+        if (virtualGamepad != null) virtualGamepad.SetButton(button, down);
+        else Gamepad.SetButton(button, down);
+    }
+
     protected override void OnShutdown()
     {
         AssetStore.SpriteLoaded -= DecodePicture;
@@ -202,6 +211,7 @@ public sealed class DesktopHost : Host, IScriptHost
         renderer.Dispose();
         textures.Dispose();
         if (settings.RememberWindow) (lastPlace with { Fullscreen = window.IsFullscreen }).Save(Application.PersistentDataPath);
+        virtualGamepad?.Dispose();
         events.Dispose();
         window.Dispose();
     }

@@ -32,6 +32,8 @@ public sealed class CommandLineOptions
                                  FILE when the run ends (for the window benchmark)
           --no-focus-pause       keep playing while the window is minimized or in the
                                  background (for scripts and bots)
+          --virtual-gamepad      attach a virtual gamepad to the window, whose buttons the
+                                 script's pad lines press (a check of the controller)
           --verbose              echo the whole log (player.log) on the console
           --ads SETTINGS         simulated ad network, e.g. fill=0.8,latency=0.5
           --analytics SETTINGS   simulated analytics service
@@ -51,7 +53,8 @@ public sealed class CommandLineOptions
 
         Keys: Esc closes the open panel (or opens the settings), Enter takes a popup's main
         button, Space releases the super skill, B buys, F11 full screen, F12 screenshot into
-        the data folder.
+        the data folder. A controller: the D-pad or left stick moves the ring, A presses (or
+        picks up and puts down a weapon), B backs out, X buys, Y releases the super skill.
         """;
 
     public bool Help { get; private set; }
@@ -71,6 +74,7 @@ public sealed class CommandLineOptions
     public bool Timing { get; private set; }
     public string? FrameLog { get; private set; }
     public bool NoFocusPause { get; private set; }
+    public bool VirtualGamepad { get; private set; }
 
     /// <summary>Every log line on the console too, not only errors, warnings and what was asked for.</summary>
     public bool Verbose { get; private set; }
@@ -127,6 +131,7 @@ public sealed class CommandLineOptions
             case "--timing": Timing = reader.Flag(); break;
             case "--frame-log": FrameLog = reader.Text(); break;
             case "--no-focus-pause": NoFocusPause = reader.Flag(); break;
+            case "--virtual-gamepad": VirtualGamepad = reader.Flag(); break;
             case "--verbose": Verbose = reader.Flag(); break;
             case "--ads": Ads = reader.Text(); break;
             case "--analytics": Analytics = reader.Text(); break;

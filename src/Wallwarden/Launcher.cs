@@ -166,6 +166,7 @@ public static class Launcher
         Fullscreen = options.Fullscreen,
         Uncapped = options.Timing,
         RememberWindow = !options.WindowAsked,
+        VirtualGamepad = options.VirtualGamepad,
     };
 
     private static void RunWindow(DesktopHost host, ScriptRunner? runner, CommandLineOptions options)

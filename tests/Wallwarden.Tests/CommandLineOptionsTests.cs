@@ -10,7 +10,7 @@ public class CommandLineOptionsTests
         var options = CommandLineOptions.Parse([]);
 
         Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
-        Assert.False(options.Headless || options.Fullscreen || options.Help || options.Bot || options.Timing);
+        Assert.False(options.Headless || options.Fullscreen || options.Help || options.Bot || options.Timing || options.VirtualGamepad);
         Assert.Null(options.Scene);
         Assert.Null(options.Frames);
         Assert.Null(options.DataDir);
@@ -24,13 +24,13 @@ public class CommandLineOptionsTests
             "--data-dir", "save dir", "--language=english", "--window", "720X1280", "--fullscreen", "--headless",
             "--script", "demo.txt", "--frames=600", "--seed", "-42", "--scene", "gallery", "--timing", "--frame-log=frames.bin",
             "--ads", "fill=0.8,latency=0.5", "--analytics=off", "--bot", "--report", "bot.json",
-            "--check-screenshot", "shot.png", "--help",
+            "--check-screenshot", "shot.png", "--virtual-gamepad", "--help",
         ]);
 
         Assert.Equal("save dir", options.DataDir);
         Assert.Equal(SystemLanguage.English, options.Language);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
-        Assert.True(options.Fullscreen && options.Headless && options.Timing && options.Bot && options.Help);
+        Assert.True(options.Fullscreen && options.Headless && options.Timing && options.Bot && options.VirtualGamepad && options.Help);
         Assert.Equal("demo.txt", options.Script);
         Assert.Equal(600, options.Frames);
         Assert.Equal(-42, options.Seed);

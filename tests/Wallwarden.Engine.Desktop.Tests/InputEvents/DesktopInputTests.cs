@@ -6,6 +6,8 @@ using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Engine.Desktop.Tests.InputEvents;
 
+// The engine's runtime and input are one per process: tests that run its frames take turns.
+[Collection("engine runtime")]
 public sealed unsafe class DesktopInputTests
 {
     /// <summary>A 540 × 960 window shows the virtual screen at half size.</summary>

@@ -4,8 +4,9 @@ using SDL;
 namespace Wallwarden.Engine.Desktop.Textures;
 
 /// <summary>
-/// A picture read from its file and made ready for an atlas page: premultiplied, at its full size,
-/// halved or from its double-size file, with its repeated one-pixel border, (width + 2) × (height + 2) pixels in native memory
+/// A picture read from its file and made ready for an atlas page: premultiplied, from its half-size
+/// file (or halved here when it has none), at its full size or from its double-size file, with its
+/// repeated one-pixel border, (width + 2) × (height + 2) pixels in native memory
 /// that <see cref="Dispose"/> frees as soon as the page has its copy. Reading touches no GL state,
 /// so it may run on any thread.
 /// </summary>
@@ -31,8 +32,12 @@ internal sealed unsafe class DecodedPicture : IDisposable
     /// <summary>The bordered pixels, row by row.</summary>
     public ReadOnlySpan<uint> Bordered => new(pixels, (Width + 2) * (Height + 2));
 
-    /// <summary>The picture at <paramref name="path"/>, read for <paramref name="detail"/>; null, logged, when the file is missing or does not decode.</summary>
-    public static DecodedPicture? Read(string path, string address, PictureDetail detail)
+    /// <summary>
+    /// The picture at <paramref name="path"/>, read for <paramref name="detail"/> and halved when
+    /// <paramref name="halve"/> (a file at the drawn size read for half detail); null, logged, when
+    /// the file is missing or does not decode.
+    /// </summary>
+    public static DecodedPicture? Read(string path, string address, PictureDetail detail, bool halve)
     {
         if (!File.Exists(path))
         {
@@ -47,7 +52,7 @@ internal sealed unsafe class DecodedPicture : IDisposable
         }
         try
         {
-            return FromPixels(PngSurface.Pixels(surface), surface->w, surface->h, detail);
+            return FromPixels(PngSurface.Pixels(surface), surface->w, surface->h, detail, halve);
         }
         finally
         {
@@ -55,10 +60,12 @@ internal sealed unsafe class DecodedPicture : IDisposable
         }
     }
 
-    /// <summary>A picture made from straight RGBA pixels, red first.</summary>
-    public static DecodedPicture FromPixels(ReadOnlySpan<uint> straight, int width, int height, PictureDetail detail)
+    /// <summary>A picture made from straight RGBA pixels, red first, halved for half detail.</summary>
+    public static DecodedPicture FromPixels(ReadOnlySpan<uint> straight, int width, int height, PictureDetail detail) =>
+        FromPixels(straight, width, height, detail, detail == PictureDetail.Half);
+
+    private static DecodedPicture FromPixels(ReadOnlySpan<uint> straight, int width, int height, PictureDetail detail, bool halve)
     {
-        var halve = detail == PictureDetail.Half;
         var (storedWidth, storedHeight) = halve ? Pixels.Halved(width, height) : (width, height);
         var count = (storedWidth + 2) * (storedHeight + 2);
         var bordered = (uint*)NativeMemory.Alloc((nuint)count, sizeof(uint));

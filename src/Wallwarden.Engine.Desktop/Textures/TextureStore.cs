@@ -164,18 +164,32 @@ internal sealed class TextureStore(string assetsRoot, PictureDetail startDetail)
     private Task<DecodedPicture?> Decode(string address)
     {
         var wanted = detail;
-        return Task.Factory.StartNew(() => DecodedPicture.Read(PathOf(address, wanted), address, wanted), CancellationToken.None, TaskCreationOptions.None, decoders);
+        return Task.Factory.StartNew(
+            () =>
+            {
+                var (path, atSize) = FileOf(assetsRoot, address, wanted);
+                return DecodedPicture.Read(path, address, wanted, halve: wanted == PictureDetail.Half && !atSize);
+            },
+            CancellationToken.None,
+            TaskCreationOptions.None,
+            decoders);
     }
 
-    /// <summary>The file of a picture: its double-size one when that is wanted and there is one (a picture drawn at run time has none).</summary>
-    private string PathOf(string address, PictureDetail wanted)
+    /// <summary>
+    /// The file of a picture, and whether it is stored at the <paramref name="wanted"/> detail: its
+    /// half-size or double-size one when that is wanted and there is one, else the one at its drawn
+    /// size (a picture drawn at run time has no other).
+    /// </summary>
+    internal static (string Path, bool AtSize) FileOf(string assetsRoot, string address, PictureDetail wanted)
     {
-        if (wanted == PictureDetail.Double)
+        var folder = wanted switch
         {
-            var larger = Path.Combine(assetsRoot, AssetStore.DoubleSizeFolder, address);
-            if (File.Exists(larger)) return larger;
-        }
-        return Path.Combine(assetsRoot, address);
+            PictureDetail.Half => AssetStore.HalfSizeFolder,
+            PictureDetail.Double => AssetStore.DoubleSizeFolder,
+            _ => null,
+        };
+        var sized = folder == null ? null : Path.Combine(assetsRoot, folder, address);
+        return sized != null && File.Exists(sized) ? (sized, true) : (Path.Combine(assetsRoot, address), wanted == PictureDetail.Full);
     }
 
     private TextureRegion? PlaceAndFree(DecodedPicture picture)

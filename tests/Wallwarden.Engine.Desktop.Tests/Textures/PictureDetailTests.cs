@@ -21,4 +21,30 @@ public sealed class PictureDetailTests
         Assert.Equal((shotWidth, shotHeight), (shot.Width, shot.Height));
         Assert.NotEqual(PictureDetail.Half, TextureStore.DetailFor(shot));
     }
+
+    /// <summary>A folder with "a.png" at its drawn size, at half and at double size, and "b.png" at its drawn size only.</summary>
+    [Theory]
+    [InlineData("a.png", (int)PictureDetail.Half, "half/a.png", true)]
+    [InlineData("a.png", (int)PictureDetail.Full, "a.png", true)]
+    [InlineData("a.png", (int)PictureDetail.Double, "2x/a.png", true)]
+    [InlineData("b.png", (int)PictureDetail.Half, "b.png", false)]     // halved while it is read
+    [InlineData("b.png", (int)PictureDetail.Double, "b.png", false)]
+    public void A_picture_is_read_from_the_file_of_its_detail_when_there_is_one(string address, int detail, string file, bool atSize)
+    {
+        var root = Directory.CreateTempSubdirectory("wallwarden-pictures-").FullName;
+        try
+        {
+            foreach (var path in new[] { "a.png", "half/a.png", "2x/a.png", "b.png" })
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
+                File.WriteAllText(Path.Combine(root, path), "");
+            }
+
+            Assert.Equal((Path.Combine(root, file), atSize), TextureStore.FileOf(root, address, (PictureDetail)detail));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

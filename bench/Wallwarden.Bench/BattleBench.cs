@@ -29,7 +29,7 @@ internal static class BattleBench
     private const double BudgetMs = 1000.0 / 60;
     private const double CrowdTargetShare = 0.25;
     private const double GrowthTarget = 4.4;
-    private const double PixelTargetScreens = 2.2;
+    private const double PixelTargetScreens = 1.6;
     private const int FramesPerSecond = 60;
     private const int StressSeconds = 60;
     /// <summary>Longer than a stress monster's walk from its cave to the wall, so that the pools have seen a whole round of deaths and new monsters.</summary>

@@ -10,6 +10,7 @@ public static class BuildSteps
         new("sounds", SoundBuilder.Build),
         BuildStep.Unchecked("font", FontBaker.Build),
         new("half", HalfSizeBuilder.Build),
+        new("outlines", OutlineBuilder.Build),
     ];
 
     /// <summary>The steps selected by a command-line word: "all" or one step's name.</summary>

@@ -24,7 +24,7 @@ public static class HalfSizeBuilder
     }
 
     /// <summary>The pictures at their drawn size, as addresses with forward slashes, in a fixed order.</summary>
-    private static List<string> FullSizePictures(RepositoryRoot repo)
+    internal static List<string> FullSizePictures(RepositoryRoot repo)
     {
         if (!Directory.Exists(repo.Assets)) return [];
         return Directory.EnumerateFiles(repo.Assets, "*.png", SearchOption.AllDirectories)

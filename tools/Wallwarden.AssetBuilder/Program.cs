@@ -1,7 +1,7 @@
 using Wallwarden.AssetBuilder;
 
 // Rebuilds the generated files under assets/ from the sources under art/.
-// Usage: dotnet run --project tools/Wallwarden.AssetBuilder -- [all|pictures|skeletons|sounds|font|half] [--check]
+// Usage: dotnet run --project tools/Wallwarden.AssetBuilder -- [all|pictures|skeletons|sounds|font|half|outlines] [--check]
 //        dotnet run --project tools/Wallwarden.AssetBuilder -- sheet
 //        dotnet run --project tools/Wallwarden.AssetBuilder -- thumbnails FROM TO
 // --check generates in memory only and fails, listing them, when files under assets/ are missing or stale.

@@ -135,7 +135,7 @@ public sealed class SkeletonData
         if (string.IsNullOrEmpty(address)) return null;
         if (!sprites.TryGetValue(address, out var sprite))
         {
-            sprite = new Sprite(address, (int)MathF.Round(width), (int)MathF.Round(height));
+            sprite = new Sprite(address, (int)MathF.Round(width), (int)MathF.Round(height)) { Outline = SpriteOutlines.For(address) };
             sprites[address] = sprite;
         }
         return sprite;

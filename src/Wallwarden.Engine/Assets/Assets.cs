@@ -35,6 +35,9 @@ public static class Assets
     /// </summary>
     public const string HalfSizeFolder = "half";
 
+    /// <summary>The file of the asset root that tells the outlines of the pictures drawn as polygons (see <see cref="Sprite.Outline"/>).</summary>
+    public const string OutlineFile = "outlines.json";
+
     public static string Root { get; set; } = DefaultRoot;
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -88,7 +91,7 @@ public static class Assets
             Log.Error($"sprite '{address}' is not a PNG picture");
             return null;
         }
-        var sprite = new Sprite(address, width, height) { Border = SpriteBorders.For(address) };
+        var sprite = new Sprite(address, width, height) { Border = SpriteBorders.For(address), Outline = SpriteOutlines.For(address) };
         Sprites[address] = sprite;
         Runtime.Invoke(sprite, static s => SpriteLoaded?.Invoke(s), "texture attach");
         return sprite;
@@ -168,6 +171,7 @@ public static class Assets
         Loaded.Clear();
         SpriteLoaded = null;
         SpriteBorders.Reset();
+        SpriteOutlines.Reset();
         Templates.Reset();
     }
 

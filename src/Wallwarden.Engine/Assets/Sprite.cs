@@ -14,6 +14,13 @@ public sealed class Sprite(string address, int width, int height)
     public int Height { get; } = height;
     public Vector4 Border { get; set; }
 
+    /// <summary>
+    /// The convex polygon inside the picture that holds every pixel it shows, as picture fractions
+    /// (x right, y down from the top left), when drawing only that saves much; null to draw the
+    /// whole rectangle.
+    /// </summary>
+    public Vector2[]? Outline { get; init; }
+
     /// <summary>The pixels of a picture made at run time (a page of glyphs drawn on demand); null for a picture read from a file.</summary>
     public Rendering.GlyphPage? Drawn { get; init; }
 

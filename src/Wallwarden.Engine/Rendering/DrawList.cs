@@ -85,9 +85,9 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// A whole picture on a quad whose corners (bottom-left, top-left, top-right, bottom-right) are
-    /// already in picture pixels, as a command of its own, or continuing the command right before
-    /// when that has the same look. The same as <see cref="BeginCommand"/>, <see cref="AddPicture(Vector2, Vector2, Vector2, Vector2, Color)"/>
+    /// A whole picture (or its outline, when its sprite has one) on a quad whose corners
+    /// (bottom-left, top-left, top-right, bottom-right) are already in picture pixels, as a command of its own, or continuing the command right before
+    /// when that has the same look. The same as <see cref="BeginCommand"/>, <see cref="AddPicture(Vector2, Vector2, Vector2, Vector2, Color, Vector2[])"/>
     /// and <see cref="EndCommand"/>, for a graphic made of many pictures.
     /// </summary>
     public void AddPicture(
@@ -98,13 +98,13 @@ public sealed class DrawList
         if (clipped)
         {
             BeginCommand(kind, texture, material, source);
-            AddPicture(bottomLeft, topLeft, topRight, bottomRight, color);
+            AddPicture(bottomLeft, topLeft, topRight, bottomRight, color, texture?.Outline);
             EndCommand();
             return;
         }
         var continues = ContinuesLast(kind, texture, material, source, null, 0, false);
         var first = vertexCount;
-        AddPicture(bottomLeft, topLeft, topRight, bottomRight, color);
+        AddPicture(bottomLeft, topLeft, topRight, bottomRight, color, texture?.Outline);
         if (continues)
         {
             commands[commandCount - 1] = commands[commandCount - 1] with { VertexCount = vertexCount - commands[commandCount - 1].FirstVertex };
@@ -177,11 +177,33 @@ public sealed class DrawList
         vertexCount += 6;
     }
 
-    /// <summary>A whole picture on a quad whose corners (bottom-left, top-left, top-right, bottom-right) are already in picture pixels.</summary>
-    public void AddPicture(Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color color) =>
-        AddQuad(
-            new DrawVertex(bottomLeft, new Vector2(0, 1), color), new DrawVertex(topLeft, Vector2.Zero, color),
-            new DrawVertex(topRight, new Vector2(1, 0), color), new DrawVertex(bottomRight, Vector2.One, color));
+    /// <summary>
+    /// A whole picture on a quad whose corners (bottom-left, top-left, top-right, bottom-right) are
+    /// already in picture pixels; with an <paramref name="outline"/> (the sprite's, picture
+    /// fractions from its top left) only that polygon of it, as a fan of triangles.
+    /// </summary>
+    public void AddPicture(Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color color, Vector2[]? outline = null)
+    {
+        if (outline == null)
+        {
+            AddQuad(
+                new DrawVertex(bottomLeft, new Vector2(0, 1), color), new DrawVertex(topLeft, Vector2.Zero, color),
+                new DrawVertex(topRight, new Vector2(1, 0), color), new DrawVertex(bottomRight, Vector2.One, color));
+            return;
+        }
+        var (across, down) = (topRight - topLeft, bottomLeft - topLeft);
+        var first = OutlineVertex(topLeft, across, down, outline[0], color);
+        var previous = OutlineVertex(topLeft, across, down, outline[1], color);
+        for (var i = 2; i < outline.Length; i++)
+        {
+            var next = OutlineVertex(topLeft, across, down, outline[i], color);
+            AddTriangle(first, previous, next);
+            previous = next;
+        }
+    }
+
+    private static DrawVertex OutlineVertex(Vector2 topLeft, Vector2 across, Vector2 down, Vector2 fraction, Color color) =>
+        new(topLeft + across * fraction.X + down * fraction.Y, fraction, color);
 
     /// <summary>
     /// An axis-aligned rectangle of a graphic's own space mapped to the screen by

@@ -62,10 +62,24 @@ public sealed class Image : Graphic
                 ImageGeometry.Filled(list, toPicture, FittedRect(rect), FillMethod, FillOrigin, FillClockwise, fillAmount, color);
                 break;
             default:
-                list.AddQuad(toPicture, FittedRect(rect), PictureRect, color);
+                AddWhole(list, toPicture, FittedRect(rect), color);
                 break;
         }
         list.EndCommand();
+    }
+
+    /// <summary>The picture on the rectangle: only its outline when it has one and the whole picture shows.</summary>
+    private void AddWhole(DrawList list, in Matrix3x2 toPicture, Rect rect, Color color)
+    {
+        if (Sprite?.Outline is not { } outline || PictureRect != ImageGeometry.WholePicture)
+        {
+            list.AddQuad(toPicture, rect, PictureRect, color);
+            return;
+        }
+        list.AddPicture(
+            Vector2.Transform(new Vector2(rect.XMin, rect.YMin), toPicture), Vector2.Transform(new Vector2(rect.XMin, rect.YMax), toPicture),
+            Vector2.Transform(new Vector2(rect.XMax, rect.YMax), toPicture), Vector2.Transform(new Vector2(rect.XMax, rect.YMin), toPicture),
+            color, outline);
     }
 
     private Rect FittedRect(Rect rect)

@@ -41,6 +41,39 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void A_picture_with_an_outline_is_drawn_as_that_polygon_only_while_the_whole_picture_shows()
+    {
+        var image = ui.Add<Image>("diamond", Vector2.Zero, new Vector2(100, 100));
+        Vector2[] diamond = [new(0.5f, 0), new(1, 0.5f), new(0.5f, 1), new(0, 0.5f)];
+        var whole = ui.Draw().Vertices.ToArray();
+        image.Sprite = new Wallwarden.Engine.Assets.Sprite("diamond.png", 100, 100) { Outline = diamond };
+
+        var drawn = ui.Draw().Vertices.ToArray();
+
+        Assert.Equal(6, drawn.Length);
+        Assert.All(drawn, v => Assert.Contains(v.Uv, diamond));
+        Assert.Equal(Area(whole) / 2, Area(drawn), 3);
+        // The corner whose fraction is (1, 0.5) sits at the middle of the rectangle's right edge, y up.
+        var right = drawn.First(v => v.Uv == new Vector2(1, 0.5f)).Position;
+        Assert.Equal(new Vector2(whole.Max(v => v.Position.X), (whole.Min(v => v.Position.Y) + whole.Max(v => v.Position.Y)) / 2), right);
+
+        image.PictureRect = new Rect(0, 0, 0.5f, 1);
+        Assert.Equal(6, ui.Draw().Vertices.Length);
+        Assert.Equal(Area(whole), Area(ui.Draw().Vertices.ToArray()), 3);
+    }
+
+    private static float Area(DrawVertex[] triangles)
+    {
+        var area = 0f;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var (a, b, c) = (triangles[i].Position, triangles[i + 1].Position, triangles[i + 2].Position);
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+        }
+        return area;
+    }
+
+    [Fact]
     public void GroupsMultiplyAlphaAndTheCanvasMapsCanvasUnitsToPixels()
     {
         var group = UiFixture.Child(ui.Root, "group", new Vector2(100, -200), new Vector2(300, 300)).AddComponent<CanvasGroup>();

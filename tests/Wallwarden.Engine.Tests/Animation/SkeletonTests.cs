@@ -244,7 +244,11 @@ public sealed class SkeletonTests
         var list = ui.Draw();
         var bodies = list.Commands.ToArray().Where(c => c.Texture!.Address != "Monster/puppet/hand.png").ToArray();
         Assert.Equal(["Equip/weapon01.png", "Monster/puppet/body.png"], bodies.Select(c => c.Texture!.Address));
-        Assert.Equal(list.VerticesOf(bodies[1]).ToArray().Select(v => v.Position), list.VerticesOf(bodies[0]).ToArray().Select(v => v.Position));
+        // The own picture (drawn as its outline) lies on the quad of the slot's own picture, each corner where its fraction puts it.
+        var slot = list.VerticesOf(bodies[1]).ToArray();
+        Vector2 At(Vector2 uv) => slot.First(v => v.Uv == uv).Position;
+        var (topLeft, across, down) = (At(Vector2.Zero), At(new Vector2(1, 0)) - At(Vector2.Zero), At(new Vector2(0, 1)) - At(Vector2.Zero));
+        Assert.All(list.VerticesOf(bodies[0]).ToArray(), v => Assert.True(Vector2.Distance(topLeft + across * v.Uv.X + down * v.Uv.Y, v.Position) < 1e-3f, $"{v.Position} off the slot's quad"));
 
         armed.SetAttachment("body", null);
         UiFixture.Frame();

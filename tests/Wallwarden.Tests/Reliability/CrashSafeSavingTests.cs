@@ -87,12 +87,17 @@ public class CrashSafeSavingTests(ITestOutputHelper output)
         return counter;
     }
 
-    /// <summary>A backup, when there is one, decodes and holds the previous write, or the current one while a write was under way.</summary>
+    /// <summary>
+    /// A backup decodes and holds the previous write, or the current one while a write was under
+    /// way. Only the file's first write leaves none: from its second on (a count of 2) there is one
+    /// at every moment, as the old file becomes the backup by a rename.
+    /// </summary>
     private static void CheckBackup<T>(T? backup, string path, int current, Func<T, int> counter, Tally tally, Action<bool, string> expect)
         where T : class
     {
         if (!File.Exists(path))
         {
+            expect(current < 2, $"no {Path.GetFileName(path)} beside {current}");
             Interlocked.Increment(ref tally.BackupsMissing);
             return;
         }
@@ -172,6 +177,6 @@ public class CrashSafeSavingTests(ITestOutputHelper output)
         public override string ToString() =>
             $"{Kills} kills; {RecordWrites} record saves and {SettingsWrites} settings saves reported done; " +
             $"kills inside a write: {SaveWritesCut} of the record, {SettingsWritesCut} of the settings; " +
-            $"backups missing at a check: {BackupsMissing}; broken expectations: {Failures.Count}";
+            $"checks before a file's second write (no backup yet): {BackupsMissing}; broken expectations: {Failures.Count}";
     }
 }

@@ -95,6 +95,31 @@ public sealed class Text : Graphic
     /// <summary>Line height multiplier: 1 is the font's own line height.</summary>
     public float LineSpacing { get; set; } = 1;
 
+    /// <summary>
+    /// A ring round every glyph, <see cref="OutlineWidth"/> canvas units wide, in
+    /// <see cref="OutlineColor"/> round light glyphs and <see cref="OutlineOnDarkInk"/> round dark
+    /// ones (none while its alpha is 0): the ring follows the glyph's colour, so a text that turns
+    /// from light to dark keeps standing out, and a number or a label on it reads on any ground.
+    /// </summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    public Color OutlineOnDarkInk { get; set; } = Color.Clear;
+
+    public float OutlineWidth { get; set; } = 3;
+
+    /// <summary>True when the text carries an outline.</summary>
+    public bool IsOutlined => OutlineWidth > 0 && (OutlineColor.A > 0 || OutlineOnDarkInk.A > 0);
+
+    /// <summary>The outline round a glyph of colour <paramref name="ink"/>.</summary>
+    public Color OutlineFor(Color ink) => Luminance(ink) >= LightInk ? OutlineColor : OutlineOnDarkInk;
+
+    /// <summary>The relative luminance from which a glyph counts as light (the middle of the scale as the eye sees it).</summary>
+    private const float LightInk = 0.18f;
+
+    /// <summary>The eight directions of the outline's copies, a unit apart.</summary>
+    private static readonly Vector2[] OutlineDirections =
+        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f)];
+
     /// <summary>The width of the widest line as laid out in the current rectangle.</summary>
     public float PreferredWidth => Refresh() ? layout.Width : 0;
 
@@ -120,6 +145,7 @@ public sealed class Text : Graphic
     {
         list.BeginCommand(DrawCommandKind.Text, font.Pages[page], DrawMaterial, this, font, FontSize, bold);
         var glyphs = layout.Glyphs;
+        if (IsOutlined) EmitOutline(list, toPicture, alpha, page, bold);
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
@@ -128,6 +154,29 @@ public sealed class Text : Graphic
             list.AddQuad(toPicture, g.Quad, g.Uv, color with { A = color.A * alpha });
         }
     }
+
+    /// <summary>The outline: every glyph of the command drawn first in its outline's colour, shifted round it in eight directions.</summary>
+    private void EmitOutline(DrawList list, in Matrix3x2 toPicture, float alpha, int page, bool bold)
+    {
+        var glyphs = layout.Glyphs;
+        foreach (var direction in OutlineDirections)
+        {
+            var shift = direction * OutlineWidth;
+            for (var i = 0; i < glyphs.Count; i++)
+            {
+                var g = glyphs[i];
+                if (g.Page != page || g.Bold != bold) continue;
+                var ring = OutlineFor(g.HasTagColor ? g.TagColor : Color);
+                if (ring.A <= 0) continue;
+                var ink = g.HasTagColor ? g.TagColor.A * Color.A : Color.A;
+                list.AddQuad(toPicture, g.Quad with { X = g.Quad.X + shift.X, Y = g.Quad.Y + shift.Y }, g.Uv, ring with { A = ring.A * ink * alpha });
+            }
+        }
+    }
+
+    private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
 
     /// <summary>Lays the text out again if anything changed; false without a font.</summary>
     private bool Refresh()

@@ -31,7 +31,7 @@ public sealed class UIPopupPanel : BaseUI
     public const float CountdownSeconds = 2.5f;
 
     /// <summary>Distance between the centres of two shown reward boxes.</summary>
-    public const float RewardSpacing = 215f;
+    public const float RewardSpacing = 222f;
 
     public List<int> PrizeList = [];
     public SceneObject? Win_Toggle;

@@ -69,10 +69,10 @@ public static class TextId
     /// <summary>"Unlock"</summary>
     public const int UnlockCell = 20031;
 
-    /// <summary>"Opens at level 10"</summary>
+    /// <summary>"Level 10": under the padlock of the tower place that opens there.</summary>
     public const int TowerAtLevel10 = 20032;
 
-    /// <summary>"Opens at level 25"</summary>
+    /// <summary>"Level 25"</summary>
     public const int TowerAtLevel25 = 20033;
 
     /// <summary>"Tap to open"</summary>

@@ -66,7 +66,7 @@ public static class BackpackTemplates
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         var level = LevelBadge(root);
-        var attack = Badge(root, "AttackBadge", "AttackText", new Vector2(24, -44), new Vector2(76, 32), "badge_attack.png", 24);
+        var attack = Badge(root, "AttackBadge", "AttackText", new Vector2(22, -44), new Vector2(84, 36), "badge_attack.png", 27);
         var mask = Picture("UIMask", root, Vector2.Zero, Cell, Pictures + "mask.png");
         mask.SceneObject.SetActive(false);
 
@@ -82,7 +82,7 @@ public static class BackpackTemplates
 
     /// <summary>The level badge in the cell's top left corner, inside the rounded frame.</summary>
     private static Text LevelBadge(SceneObject parent) =>
-        Badge(parent, "LevelBadge", "LevelText", new Vector2(-25, 42), new Vector2(72, 34), "badge_level.png", 24);
+        Badge(parent, "LevelBadge", "LevelText", new Vector2(-22, 42), new Vector2(84, 38), "badge_level.png", 27);
 
     /// <summary>A rounded badge with plum outline and its cream number.</summary>
     private static Text Badge(SceneObject parent, string name, string textName, Vector2 at, Vector2 size, string picture, float fontSize)
@@ -126,8 +126,11 @@ public static class BackpackTemplates
 
         var faceSize = new Vector2(128, 56);
         var goldFace = Picture("LockGoldObj", root, new Vector2(0, -36), faceSize, Pictures + "buy_gold.png");
+        // The price and the unlock pill lie on the lock's tap area, which takes the tap for them.
+        goldFace.SceneObject.AddComponent<MayOverlap>();
         var price = UiKit.Label("GoldText", goldFace.SceneObject, new Vector2(18, 2), new Vector2(82, 50), string.Empty, 30, Color.White).Centred();
         var videoFace = Picture("LockAdObj", root, new Vector2(0, -36), faceSize, Pictures + "buy_video.png");
+        videoFace.SceneObject.AddComponent<MayOverlap>();
         var unlock = UiKit.Label("UnlockLabel", videoFace.SceneObject, new Vector2(20, 2), new Vector2(90, 50), string.Empty, 26, Color.White).Centred().LocalizeNow(TextId.UnlockCell);
         unlock.HorizontalOverflow = HorizontalWrapMode.Overflow;
         goldFace.SceneObject.SetActive(false);

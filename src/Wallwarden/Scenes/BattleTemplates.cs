@@ -77,6 +77,8 @@ public static class BattleTemplates
     {
         var root = new SceneObject("VfxDamageValue");
         UiKit.Place(root, Vector2.Zero, new Vector2(200, 70));
+        // Numbers rise over the battle and over each other as hits come; the shadow lies under its number.
+        root.AddComponent<MayOverlap>();
         var number = new SceneObject("Number", root);
         UiKit.Place(number, Vector2.Zero, new Vector2(200, 70));
         number.AddComponent<CanvasGroup>();

@@ -51,7 +51,7 @@ public static class DialogPanelTemplate
         box.RaycastTarget = false;
         var line = UiKit.Label("ConversationalText", box.SceneObject, new Vector2(0, -16), BoxSize - new Vector2(110, 130), string.Empty, 46, UiPalette.Plum);
         line.LineSpacing = 1.15f;
-        var hint = UiKit.Label("TapHint", box.SceneObject, new Vector2(250, -BoxSize.Y / 2 + 50), new Vector2(440, 50), string.Empty, 30, UiPalette.Plum.WithAlpha(0.6f));
+        var hint = UiKit.Label("TapHint", box.SceneObject, new Vector2(250, -BoxSize.Y / 2 + 50), new Vector2(440, 50), string.Empty, 30, UiPalette.Plum.WithAlpha(0.8f));
         hint.Alignment = TextAnchor.MiddleRight;
         hint.Localized(TextId.TapToContinue);
 

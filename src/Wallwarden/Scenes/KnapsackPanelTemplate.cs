@@ -109,7 +109,7 @@ public static class KnapsackPanelTemplate
     {
         var plate = BackpackTemplates.Picture("LockedPlate", slot, new Vector2(0, 19), new Vector2(CellSize, CellSize), Pictures + "cell_locked.png");
         BackpackTemplates.Picture("PlateLock", plate.SceneObject, new Vector2(0, 22), new Vector2(56, 56), Pictures + "lock.png");
-        UiKit.Label("OpensAt", plate.SceneObject, new Vector2(0, -35), new Vector2(CellSize - 6, 66), string.Empty, 25, UiPalette.Plum)
+        UiKit.Label("OpensAt", plate.SceneObject, new Vector2(0, -35), new Vector2(CellSize - 6, 66), string.Empty, 27, UiPalette.Plum)
             .Centred().Localized(opensAt);
         return plate.SceneObject;
     }

@@ -32,7 +32,7 @@ public static class NativeAdCardTemplate
         view.IconTexture = UiKit.Box("Icon", ad, new Vector2(-300, 0), new Vector2(230, 230), Color.White);
         view.HeadlineText = UiKit.Label("Headline", ad, new Vector2(130, 80), new Vector2(520, 60), string.Empty, 40, UiPalette.Plum);
         view.BodyText = UiKit.Label("Body", ad, new Vector2(130, 10), new Vector2(520, 80), string.Empty, 30, UiPalette.Plum);
-        var badge = UiKit.Label("AdBadge", ad, new Vector2(399, 113), new Vector2(60, 34), string.Empty, 24, UiPalette.Plum).Centred();
+        var badge = UiKit.Label("AdBadge", ad, new Vector2(394, 113), new Vector2(70, 36), string.Empty, 27, UiPalette.Plum).Centred();
         badge.Localized(TextId.AdLabel);
         var stars = UiKit.Picture("HollowImage", ad, new Vector2(-10, -85), StarsSize, Pictures + "stars_empty.png");
         view.HollowImage = stars.SceneObject;

@@ -43,6 +43,8 @@ public static class NoviceGuidePanelTemplate
         veil.SceneObject.AddComponent<RectMaskControl>();
         var hand = UiKit.Picture("Hand", root, Vector2.Zero, new Vector2(120, 140), UiKit.CommonPictures + "hand.png");
         hand.RaycastTarget = false;
+        // The hand points at what it lies on.
+        hand.SceneObject.AddComponent<MayOverlap>();
         hand.Transform.Pivot = Fingertip;
         hand.SceneObject.SetActive(false);
         BuildCaption(root);

@@ -33,7 +33,7 @@ public static class PopupPanelTemplate
     private static readonly Vector2 MiddleButton = new(0, -330);
 
     /// <summary>A reward tile: its picture, its amount and its name, large enough to read at a glance.</summary>
-    private static readonly Vector2 TileSize = new(200, 200);
+    private static readonly Vector2 TileSize = new(210, 200);
 
     public static void Register() => Templates.Register(Path, Build);
 
@@ -67,7 +67,7 @@ public static class PopupPanelTemplate
             Picture("RewardIcon_" + i, box.SceneObject, new Vector2(0, 42), new Vector2(100, 100), RewardIcons[i]);
             panel.RewardCountText[i] = UiKit.Label("RewardCount_" + i, box.SceneObject, new Vector2(0, -32), new Vector2(190, 50), "0", 44, UiPalette.Plum)
                 .Centred();
-            UiKit.Label("RewardName_" + i, box.SceneObject, new Vector2(0, -74), new Vector2(190, 34), string.Empty, 27, UiPalette.Plum).Centred()
+            UiKit.Label("RewardName_" + i, box.SceneObject, new Vector2(0, -74), new Vector2(204, 34), string.Empty, 26, UiPalette.Plum).Centred()
                 .Localized(RewardNames[i]);
             panel.RewardBox[i] = box.SceneObject;
         }
@@ -105,9 +105,9 @@ public static class PopupPanelTemplate
     private static void BuildCountdown(SceneObject face, UIPopupPanel panel)
     {
         var countdown = new SceneObject("Countdown", face);
-        // Where Retry will stand, beside the revive button in the middle.
-        UiKit.Place(countdown, LeftButton + new Vector2(-40, 0), new Vector2(300, 170));
-        UiKit.Label("RetryIn", countdown, new Vector2(0, 40), new Vector2(300, 40), string.Empty, 32, UiPalette.Plum).Centred().Localized(TextId.RetryIn);
+        // Left of the revive button in the middle, where Retry will stand.
+        UiKit.Place(countdown, new Vector2(-335, -330), new Vector2(250, 170));
+        UiKit.Label("RetryIn", countdown, new Vector2(0, 40), new Vector2(250, 40), string.Empty, 32, UiPalette.Plum).Centred().Localized(TextId.RetryIn);
         var dial = new Vector2(0, -40);
         Picture("CountdownRing", countdown, dial, new Vector2(110, 110), Results + "countdown_ring.png");
         var mask = Picture("mengban", countdown, dial, new Vector2(110, 110), Results + "countdown_mask.png");

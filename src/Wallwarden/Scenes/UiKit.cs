@@ -88,8 +88,23 @@ public static class UiKit
         text.Content = content;
         text.FontSize = fontSize;
         text.Color = color;
+        return text.Outlined();
+    }
+
+    /// <summary>
+    /// The game's outline on a text: plum round light glyphs, cream round dark ones, so every text
+    /// reads on whatever is drawn behind it, as its colour changes too.
+    /// </summary>
+    public static Text Outlined(this Text text)
+    {
+        text.OutlineColor = UiPalette.Plum;
+        text.OutlineOnDarkInk = UiPalette.Cream;
+        text.OutlineWidth = MathF.Max(2, text.FontSize * OutlineShare);
         return text;
     }
+
+    /// <summary>The outline's width as a share of the text's size.</summary>
+    private const float OutlineShare = 0.07f;
 
     /// <summary>Makes a text or a picture fill itself from the language table when its panel is made.</summary>
     public static T Localized<T>(this T graphic, int id)

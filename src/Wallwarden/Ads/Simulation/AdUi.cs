@@ -3,6 +3,7 @@ using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
+using Wallwarden.Scenes;
 
 namespace Wallwarden.Ads.Simulation;
 
@@ -54,7 +55,7 @@ internal static class AdUi
         text.FontSize = size;
         text.Color = color;
         text.Alignment = alignment;
-        return text;
+        return text.Outlined();
     }
 
     /// <summary>A nine-sliced picture of the game's art that stretches with its rectangle.</summary>

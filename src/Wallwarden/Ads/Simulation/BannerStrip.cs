@@ -82,7 +82,7 @@ public sealed class BannerStrip : Behaviour, ILanguageDependent
         strip.icon = AdUi.Fill(AdUi.Place(o, "Icon", new Vector2(0, 0.5f), new Vector2(85, 0), new Vector2(110, 110)), Color.White, false);
         AdUi.Badge(o, new Vector2(0, 1), new Vector2(52, -26), new Vector2(64, 36), 26);
         strip.headline = AdUi.Label(AdUi.Place(o, "Headline", new Vector2(0, 0.5f), new Vector2(485, 38), new Vector2(620, 56)), "", 42, AdUi.Plum, TextAnchor.MiddleLeft);
-        strip.body = AdUi.Label(AdUi.Place(o, "Body", new Vector2(0, 0.5f), new Vector2(485, -24), new Vector2(620, 62)), "", 24, AdUi.Plum, TextAnchor.UpperLeft);
+        strip.body = AdUi.Label(AdUi.Place(o, "Body", new Vector2(0, 0.5f), new Vector2(485, -24), new Vector2(620, 62)), "", 27, AdUi.Plum, TextAnchor.UpperLeft);
         strip.callToAction = AdUi.Button(o, "CallToAction", new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(240, 96), AdUi.BlueButton, "", 36, strip.Click)
             .SceneObject.GetComponentInChildren<Text>()!;
         o.SetActive(false);

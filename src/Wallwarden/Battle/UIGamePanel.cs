@@ -124,11 +124,7 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
 
     public void UpdateDebris()
     {
-        var data = GameEntity.Data;
-        Counter(1)?.Show(data.ChangeDebris_1);
-        Counter(2)?.Show(data.ChangeDebris_2);
-        Counter(3)?.Show(data.ChangeDebris_3);
-        Counter(4)?.Show(data.ChangeDebris_4);
+        for (var i = 0; i < GameIds.BuildingCount; i++) Counter(RewardGold + 1 + i)?.Show(GameEntity.Data.Fragments(i));
     }
 
     /// <summary>Both bars jump to <paramref name="currentValue"/> / <paramref name="maxValue"/>.</summary>

@@ -289,12 +289,9 @@ public sealed class UIPopupPanel : BaseUI
     private void Pay(int n)
     {
         var data = GameEntity.Data;
-        data.GainGold(n * Prize(0));
-        data.GainDebris_1(n * Prize(1));
-        data.GainDebris_2(n * Prize(2));
-        data.GainDebris_3(n * Prize(3));
-        data.GainDebris_4(n * Prize(4));
-        data.GainCurrency(n * Prize(5));
+        data.GainGold(n * Prize(UIGamePanel.RewardGold));
+        for (var i = 0; i < GameIds.BuildingCount; i++) data.GainFragments(i, n * Prize(UIGamePanel.RewardGold + 1 + i));
+        data.GainCurrency(n * Prize(UIGamePanel.RewardStones));
     }
 
     protected override void OnEnable()

@@ -258,7 +258,9 @@ public sealed class Impatience
     private static int FragmentsAndStones()
     {
         var data = GameEntity.Data;
-        return data.ChangeDebris_1 + data.ChangeDebris_2 + data.ChangeDebris_3 + data.ChangeDebris_4 + data.ChangeCurrencyMoney;
+        var held = data.ChangeCurrencyMoney;
+        for (var i = 0; i < GameIds.BuildingCount; i++) held += data.Fragments(i);
+        return held;
     }
 
     private string? GuidedVisit()

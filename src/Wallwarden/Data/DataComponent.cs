@@ -87,10 +87,10 @@ public sealed class DataComponent : BaseComponent
 
     public int ChangeBuyGood { get => mDataGame.BuyGood; set => mDataGame.BuyGood = value; }
     public int ChangeScore { get => mDataGame.Score; set => mDataGame.Score = value; }
-    public int ChangeDebris_1 { get => mDataGame.Debris_1; set => Store(ref mDataGame.Debris_1, value, EventID.PLAYER_CHANGEDEBRIS); }
-    public int ChangeDebris_2 { get => mDataGame.Debris_2; set => Store(ref mDataGame.Debris_2, value, EventID.PLAYER_CHANGEDEBRIS); }
-    public int ChangeDebris_3 { get => mDataGame.Debris_3; set => Store(ref mDataGame.Debris_3, value, EventID.PLAYER_CHANGEDEBRIS); }
-    public int ChangeDebris_4 { get => mDataGame.Debris_4; set => Store(ref mDataGame.Debris_4, value, EventID.PLAYER_CHANGEDEBRIS); }
+    public int ChangeDebris_1 { get => Fragments(0); set => SetFragments(0, value); }
+    public int ChangeDebris_2 { get => Fragments(1); set => SetFragments(1, value); }
+    public int ChangeDebris_3 { get => Fragments(2); set => SetFragments(2, value); }
+    public int ChangeDebris_4 { get => Fragments(3); set => SetFragments(3, value); }
 
     /// <summary>The record's equipment list itself; the backpack refills it and then saves.</summary>
     public List<int> EquipData => mDataGame.EquipPackage;
@@ -232,13 +232,19 @@ public sealed class DataComponent : BaseComponent
 
     public void GainCurrency(int n) => ChangeCurrencyMoney = mDataGame.CurrencyMoney + n;
 
-    public void GainDebris_1(int n) => ChangeDebris_1 = mDataGame.Debris_1 + n;
+    public void GainDebris_1(int n) => GainFragments(0, n);
 
-    public void GainDebris_2(int n) => ChangeDebris_2 = mDataGame.Debris_2 + n;
+    public void GainDebris_2(int n) => GainFragments(1, n);
 
-    public void GainDebris_3(int n) => ChangeDebris_3 = mDataGame.Debris_3 + n;
+    public void GainDebris_3(int n) => GainFragments(2, n);
 
-    public void GainDebris_4(int n) => ChangeDebris_4 = mDataGame.Debris_4 + n;
+    public void GainDebris_4(int n) => GainFragments(3, n);
+
+    /// <summary>Fragments held of the building of <paramref name="index"/> (0 to 3, in the order of their ids; any other index is the fourth's).</summary>
+    public int Fragments(int index) => FragmentsOf(index);
+
+    /// <summary>Adds <paramref name="n"/> fragments (fewer when negative) to the building of <paramref name="index"/>.</summary>
+    public void GainFragments(int index, int n) => SetFragments(index, FragmentsOf(index) + n);
 
     /// <summary>A monster killed: 10 ranking points.</summary>
     public void GainScore() => mDataGame.Score += 10;
@@ -262,14 +268,8 @@ public sealed class DataComponent : BaseComponent
         Log.Info($"升级后的关卡等级:{mDataGame.Level}!");
     }
 
-    /// <summary>Fragments held of a building.</summary>
-    public int GetItem(int id) => id switch
-    {
-        70001 => mDataGame.Debris_1,
-        70002 => mDataGame.Debris_2,
-        70003 => mDataGame.Debris_3,
-        _ => mDataGame.Debris_4,
-    };
+    /// <summary>Fragments held of a building, by its id.</summary>
+    public int GetItem(int id) => Fragments(GameIds.BuildingIndex(id));
 
     /// <summary>Fragments a building of the given level needs for its next upgrade.</summary>
     public int UpdateItem(int id, int level) => level * 10 + 50;
@@ -325,6 +325,20 @@ public sealed class DataComponent : BaseComponent
     {
         Log.Info(logLine);
         GameEntity.UI?.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(text);
+    }
+
+    private void SetFragments(int index, int value) => Store(ref FragmentsOf(index), value, EventID.PLAYER_CHANGEDEBRIS);
+
+    /// <summary>The record's field of the fragments of <paramref name="index"/>, the only place that knows the four fields.</summary>
+    private ref int FragmentsOf(int index)
+    {
+        switch (index)
+        {
+            case 0: return ref mDataGame.Debris_1;
+            case 1: return ref mDataGame.Debris_2;
+            case 2: return ref mDataGame.Debris_3;
+            default: return ref mDataGame.Debris_4;
+        }
     }
 
     private void Store(ref int field, int value, int eventId = NoEvent)

@@ -11,6 +11,10 @@ public static class GameIds
     public const int FirstLevel = LevelBase + 1;
     public const int FirstWeapon = WeaponBase + 1;
 
+    /// <summary>The first of the four buildings, whose fragments are kept by index 0 to 3 in the same order.</summary>
+    public const int FirstBuilding = 70001;
+    public const int BuildingCount = 4;
+
     /// <summary>The level's number, from 1, of a level id.</summary>
     public static int LevelNumber(int levelId) => levelId % LevelBase;
 
@@ -19,4 +23,7 @@ public static class GameIds
 
     /// <summary>The id of the weapon of <paramref name="level"/>.</summary>
     public static int WeaponId(int level) => WeaponBase + level;
+
+    /// <summary>The index, 0 to 3, of a building's fragments.</summary>
+    public static int BuildingIndex(int buildingId) => buildingId - FirstBuilding;
 }

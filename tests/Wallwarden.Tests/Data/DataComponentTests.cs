@@ -218,12 +218,16 @@ public class DataComponentTests : IDisposable
     }
 
     [Fact]
-    public void FragmentsAreHeldPerBuilding()
+    public void FragmentsAreHeldPerBuildingAndReadByIdOrIndex()
     {
         data.GainDebris_1(1);
+        data.GainFragments(1, 5);
+        data.GainFragments(1, -3);
         data.GainDebris_3(3);
-        data.GainDebris_4(4);
-        Assert.Equal([1, 0, 3, 4, 4], new[] { 70001, 70002, 70003, 70004, 70099 }.Select(data.GetItem));
+        data.ChangeDebris_4 = 4;
+        Assert.Equal([1, 2, 3, 4, 4], new[] { 70001, 70002, 70003, 70004, 70099 }.Select(data.GetItem));
+        Assert.Equal([1, 2, 3, 4], Enumerable.Range(0, GameIds.BuildingCount).Select(data.Fragments));
+        Assert.Equal((1, 2, 3, 4), (data.mDataGame.Debris_1, data.mDataGame.Debris_2, data.mDataGame.Debris_3, data.mDataGame.Debris_4));
     }
 
     [Fact]

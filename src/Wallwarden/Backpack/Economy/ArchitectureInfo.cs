@@ -30,7 +30,6 @@ public sealed class ArchitectureInfo : BaseObject
     public const string IncomeFormat = "<size=80>{0}</size>/<size=65>{1}</size>sec";
     public const string FinishTourFirst = "First finish the tour of the Lumber Mill";
 
-    private const int FirstBuilding = 70001;
 
     public UIWareHousePanel? uiWareHouese;
     public Introduce? introduce;
@@ -90,7 +89,7 @@ public sealed class ArchitectureInfo : BaseObject
 
     private static bool GuidedVisit(UIWareHousePanel? warehouse) => warehouse != null && !warehouse.IsSirstOpenWare;
 
-    private bool IsGuided => GuidedVisit(uiWareHouese) && ID == FirstBuilding;
+    private bool IsGuided => GuidedVisit(uiWareHouese) && ID == GameIds.FirstBuilding;
 
     /// <summary>Shows the look that fits the level reached: not yet available, unlock offer, or earning.</summary>
     public void InIt() => UpdateArchitecture(GetLevel());
@@ -124,7 +123,7 @@ public sealed class ArchitectureInfo : BaseObject
     {
         if (GuidedVisit(uiWareHouese))
         {
-            if (ID != FirstBuilding)
+            if (ID != GameIds.FirstBuilding)
             {
                 Prompt(TextId.Of(TextId.FinishTourFirst, FinishTourFirst));
                 return;
@@ -326,15 +325,5 @@ public sealed class ArchitectureInfo : BaseObject
 
     private void PointAtBuilding() => GuideHand.Pulse(Architecture_Hand);
 
-    private void SpendFragments(int n)
-    {
-        var data = GameEntity.Data;
-        switch (ID)
-        {
-            case 70001: data.ChangeDebris_1 -= n; break;
-            case 70002: data.ChangeDebris_2 -= n; break;
-            case 70003: data.ChangeDebris_3 -= n; break;
-            default: data.ChangeDebris_4 -= n; break;
-        }
-    }
+    private void SpendFragments(int n) => GameEntity.Data.GainFragments(GameIds.BuildingIndex(ID), -n);
 }

@@ -371,15 +371,8 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
     /// <summary>Fragments of one building; they are saved at once, as no other write follows them.</summary>
     private static void GainFragments(int building, int amount)
     {
-        var data = GameEntity.Data;
-        switch (building)
-        {
-            case 0: data.GainDebris_1(amount); break;
-            case 1: data.GainDebris_2(amount); break;
-            case 2: data.GainDebris_3(amount); break;
-            default: data.GainDebris_4(amount); break;
-        }
-        data.Save_Json();
+        GameEntity.Data.GainFragments(building, amount);
+        GameEntity.Data.Save_Json();
     }
 
     private static RectTransform? HudTarget(string name) => GameEntity.UI.Get<UIGamePanel>()?.objs?.GetObj(name)?.obj;

@@ -170,6 +170,13 @@ public sealed class PadNavigationTests
         list = ui.Draw();
         (min, max) = Bounds(list, list.Commands[^1]);
         Assert.InRange((min.X + max.X) / 2, 240 - 1, 240 + 1);
+
+        // Round a button as large as the screen (a story's "tap to go on"), the ring stays on the screen along its edges.
+        button.Transform.AnchoredPosition = Vector2.Zero;
+        button.Transform.SizeDelta = new Vector2(1080, 1920);
+        list = ui.Draw();
+        (min, max) = Bounds(list, list.Commands[^1]);
+        Assert.Equal((Vector2.Zero, new Vector2(1080, 1920)), (min, max));
     }
 
     [Fact]

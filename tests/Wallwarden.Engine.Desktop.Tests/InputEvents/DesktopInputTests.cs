@@ -111,6 +111,35 @@ public sealed unsafe class DesktopInputTests
         Assert.Equal("", Input.TypedText);
     }
 
+    /// <summary>A held key's repeats press it again only where that edits text: never B, which would buy a weapon at every repeat.</summary>
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_BACKSPACE, KeyCode.Backspace, true, true)]
+    [InlineData(SDL_Keycode.SDLK_BACKSPACE, KeyCode.Backspace, false, false)]
+    [InlineData(SDL_Keycode.SDLK_B, KeyCode.B, true, false)]
+    [InlineData(SDL_Keycode.SDLK_RETURN, KeyCode.Enter, true, false)]
+    public void A_held_key_repeats_only_the_editing_keys_while_text_input_is_on(SDL_Keycode windowKey, KeyCode key, bool textInput, bool pressedAgain)
+    {
+        input.TextInputOn = textInput;
+        input.Handle(Key(windowKey, repeat: false), Window);
+        Runtime.RunFrame(1 / 60f);
+        Assert.True(Input.IsKeyPressed(key));
+
+        input.Handle(Key(windowKey, repeat: true), Window);
+        Runtime.RunFrame(1 / 60f);
+        Assert.Equal(pressedAgain, Input.IsKeyPressed(key));
+        Assert.True(Input.IsKeyDown(key));
+    }
+
+    private static SDL_Event Key(SDL_Keycode key, bool repeat)
+    {
+        var e = new SDL_Event();
+        e.type = (uint)SDL_EventType.SDL_EVENT_KEY_DOWN;
+        e.key.key = key;
+        e.key.down = true;
+        e.key.repeat = repeat;
+        return e;
+    }
+
     private void Handle(SDL_EventType type, string text)
     {
         var utf8 = System.Text.Encoding.UTF8.GetBytes(text + "\0");

@@ -6,7 +6,9 @@ namespace Wallwarden.Engine;
 /// Writes files that hold the player's progress so that a crash at any moment leaves the old or the
 /// new file, never a torn one: the new content goes to a temporary file in the same folder, is
 /// flushed to the disk and then renamed over the old file, whose previous content is kept as
-/// "name.bak". Reading falls back to that backup when the file is missing or does not decode.
+/// "name.bak". Reading falls back to that backup when the file is missing or does not decode; a
+/// file that does not decode is kept aside (see <see cref="DamagedFile"/>), so that the next write
+/// keeps the sound backup instead of making the damaged file the backup.
 /// </summary>
 public static class AtomicFile
 {
@@ -66,13 +68,14 @@ public static class AtomicFile
         try
         {
             var decoded = decode(RegularFile.ReadAllBytes(path, limit));
-            if (decoded == null) Log.Error($"'{Path.GetFileName(path)}' cannot be read");
-            return decoded;
+            if (decoded != null) return decoded;
+            Log.Error($"'{Path.GetFileName(path)}' cannot be read");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"'{Path.GetFileName(path)}' cannot be read: {e.Message}");
-            return null;
         }
+        DamagedFile.KeepAside(path);
+        return null;
     }
 }

@@ -99,9 +99,11 @@ public static class StoredSettings
     private static StoredSettingsFile Read()
     {
         var path = FilePath;
+        // Asked first: a file that does not read is kept aside by the read.
+        var there = File.Exists(path) || File.Exists(AtomicFile.BackupPath(path));
         var read = AtomicFile.Read(path, SizeLimit, Decode);
         if (read != null) return read;
-        if (File.Exists(path) || File.Exists(AtomicFile.BackupPath(path))) Log.Error("stored settings start empty");
+        if (there) Log.Error("stored settings start empty");
         return new StoredSettingsFile();
     }
 

@@ -61,6 +61,12 @@ public sealed class WindowPlacementTests : IDisposable
         Place(30, 40, 600, 1000).Save(folder);
         File.WriteAllText(path, content);
         Assert.Equal(earlier, WindowPlacement.Load(folder));
+
+        // The damaged file was set aside, so the next write keeps the sound backup.
+        Place(50, 60, 700, 1100).Save(folder);
+        File.WriteAllText(path, content);
+        Assert.Equal(earlier, WindowPlacement.Load(folder));
+        Assert.NotEmpty(Directory.GetFiles(folder, WindowPlacement.FileName + ".damaged-*"));
     }
 
     [Fact]

@@ -113,7 +113,11 @@ public sealed class LanguageWalkTests
         }
 
         public bool Allows(string shown) =>
-            !shown.Any(char.IsLetter) || plain.Contains(shown) || patterns.Exists(pattern => pattern.IsMatch(shown));
+            !shown.Any(char.IsLetter) || plain.Contains(shown) || patterns.Exists(pattern => pattern.IsMatch(shown)) || IsWordAndNumber(shown);
+
+        /// <summary>A text of the tables, a colon and a number, as the battle screen writes the level.</summary>
+        private bool IsWordAndNumber(string shown) =>
+            shown.LastIndexOf(':') is > 0 and var colon && plain.Contains(shown[..colon]) && shown[(colon + 1)..] is { Length: > 0 } number && number.All(char.IsAsciiDigit);
 
         private void Add(string table, params int[] columns)
         {

@@ -28,7 +28,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     public const string NoVideo = "Reward Video Not Available";
     public const string BackpackFull = "The backpack is full";
     public const string CanBuyLevel = "You can buy weapons of level {0}";
-    public const int GiftCapacity = 10;
+    public const int GiftCapacity = DataComponent.GiftCapacity;
     public const float SuperSkillCooldown = 30f;
     private const int GiftSecondsPerLevel = 15;
     private const int VideoFromLevel = 4;
@@ -243,7 +243,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         if (Second <= 0)
         {
             Second = GiftSecondsPerLevel * WeaponLevel;
-            Data.ChangeWeaponGift = Data.mDataGame.WeaponGift + 1;
+            Data.GainWeaponGift(1);
             RedDot?.SetActive(true);
         }
         CountdownText.Show(ChangeGiftTimeText, TextId.Of(TextId.GiftIn, GiftCountdown), Second);
@@ -254,10 +254,8 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     public void OffLineRevenue()
     {
         var minutesPerGift = GiftSecondsPerLevel * WeaponLevel / 60;
-        var gifts = Data.mDataGame.WeaponGift;
-        if (minutesPerGift == 0 || gifts >= GiftCapacity) return;
-        var earned = GameEntity.TimeCycle.GetQuitTime() / minutesPerGift;
-        if (earned > 0) Data.ChangeWeaponGift = Math.Min(gifts + earned, GiftCapacity);
+        if (minutesPerGift == 0) return;
+        Data.GainWeaponGift(GameEntity.TimeCycle.GetQuitTime() / minutesPerGift);
     }
 
     /// <summary>Shows the gift count against a full box, and the red dot while a gift waits.</summary>
@@ -357,8 +355,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     private void OnEarnedGift()
     {
         if (GiftBox()) return;
-        if (Data.mDataGame.WeaponGift < GiftCapacity) Data.ChangeWeaponGift = Data.mDataGame.WeaponGift + 1;
-        else DataConfig.CoefficientOfBehavior = DataConfig.GiftBoxThreshold;
+        if (Data.GainWeaponGift(1) == 0) DataConfig.CoefficientOfBehavior = DataConfig.GiftBoxThreshold;
     }
 
     private void OnBuyVideo(bool earned)

@@ -129,6 +129,14 @@ public class Monster : Actor
         instance.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         MonsterSkeletonObject = instance;
         skeleton = instance.GetComponent<SkeletonAnimation>();
-        ChangeStateMove();
+        if (monsterManager is not { Halted: true })
+        {
+            ChangeStateMove();
+            return;
+        }
+        // A skeleton that arrives after the battle ended stands with the others until the level
+        // goes on; the monster already stands, so its clip is set here.
+        ChangeStateIdle();
+        PlayClip(StandClip, true);
     }
 }

@@ -44,6 +44,9 @@ public sealed class MonsterManager : Behaviour
 
     public List<Monster> Monster_List { get; } = [];
 
+    /// <summary>True from the battle's end until the level goes on: the monsters on the map stand.</summary>
+    public bool Halted { get; private set; }
+
     /// <summary>The batches on their way out of their caves, each a monster every <see cref="BatchSpacing"/> seconds.</summary>
     private readonly List<(int Cave, int Left, string Id, double Next)> batches = [];
 
@@ -106,6 +109,7 @@ public sealed class MonsterManager : Behaviour
     /// <summary>Spawning starts: the schedule clock from 0.</summary>
     public void OnCreateMonster()
     {
+        Halted = false;
         game_Time = 0;
         StartRoutine(Create_Mon_Cave());
     }
@@ -168,6 +172,7 @@ public sealed class MonsterManager : Behaviour
     public void GameLoseState()
     {
         StopSchedule();
+        Halted = true;
         foreach (var monster in Monster_List) monster.ChangeStateIdle();
     }
 
@@ -188,6 +193,7 @@ public sealed class MonsterManager : Behaviour
     {
         if (IsOn)
         {
+            Halted = false;
             foreach (var monster in Monster_List) monster.ChangeStateMove();
             StartRoutine(Create_Mon_Cave());
         }

@@ -25,6 +25,9 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
     /// <summary>The name of the one-second clock action that refreshes the red dots.</summary>
     public const string RedDotClock = "UpdateRedDot";
 
+    /// <summary>The word for level in English, before the language tables are read.</summary>
+    public const string LevelWord = "Level";
+
     public Button? StartAttack_Btn;
     public Image? fillImageBack;
     public Image? fillImageFront;
@@ -108,7 +111,7 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
     public void UpdateLevel(int _Level)
     {
         if (levelText == null) return;
-        levelText.Content = GameText.Level(GameIds.LevelNumber(_Level));
+        levelText.Content = TextId.Of(TextId.Level, LevelWord) + ":" + GameIds.LevelNumber(_Level).ToString(CultureInfo.InvariantCulture);
         if (shownLevel > 0 && _Level > shownLevel) CelebrateLevel();
         shownLevel = _Level;
     }

@@ -25,6 +25,15 @@ public sealed class DataComponent : BaseComponent
     private const string SaveLostFallback = "Your save and its backup were both damaged; what could not be read starts over. The damaged files are kept in {0}";
     private const string SettingsFailureFallback = "Settings cannot be saved; building levels and timers will be lost when the game closes";
 
+    /// <summary>
+    /// The stored setting that holds 1 once this game has had a save: a start after that which
+    /// finds none (both files damaged and kept aside) is no first run.
+    /// </summary>
+    public const string SavedOnceKey = "SavedOnce";
+
+    /// <summary>The gift box holds at most this many gifts, however they arrive.</summary>
+    public const int GiftCapacity = 10;
+
     public DataSetDict<monsterData> MonsterData { get; } = new();
     public DataSetDict<towerData> TowerData { get; } = new();
     public DataSetDict<weaponsData> WeaponsData { get; } = new();
@@ -39,6 +48,10 @@ public sealed class DataComponent : BaseComponent
     private readonly Dictionary<int, string> lockKeys = [];
     private IGameSave? saveManager;
     private bool changed;
+
+    /// <summary>The announcements held back by <see cref="Quietly"/>: per event, the value last written.</summary>
+    private readonly Dictionary<int, int> heldAnnouncements = [];
+    private bool holding;
 
     /// <summary>Whether the last write failed; set by the writer, on whichever thread writes.</summary>
     private volatile bool writeFailing;
@@ -60,9 +73,10 @@ public sealed class DataComponent : BaseComponent
     }
 
     /// <summary>
-    /// True when the start found neither a save nor its backup: only then do the clocks and
-    /// buildings of the stored settings start again with the guide. A damaged save that led to the
-    /// first-run values is no first run.
+    /// True when the start found neither a save nor its backup, of this version or an earlier one,
+    /// and no save was ever made before: only then do the clocks and buildings of the stored
+    /// settings start again with the guide. A damaged save that led to the first-run values is no
+    /// first run, at this start or any later one.
     /// </summary>
     public bool IsFirstRun { get; private set; }
 
@@ -192,22 +206,27 @@ public sealed class DataComponent : BaseComponent
 
     /// <summary>
     /// Loads the saved record, from its backup when the file is damaged or holds what cannot be
-    /// (see <see cref="SaveRecordCheck"/>); without either, the first-run values. Only when no sound
-    /// record is left is a record that cannot be read and mended, and the player is told at the
-    /// game scene's start. The save's writer warms up meanwhile, on a worker thread.
+    /// (see <see cref="SaveRecordCheck"/>); with neither file of this version, from the newest
+    /// earlier version's save that is sound, which is then written under this version's name (the
+    /// old file stays); without any, the first-run values. Only when no sound record is left is a
+    /// record that cannot be read and mended, and the player is told at the game scene's start.
+    /// The save's writer warms up meanwhile, on a worker thread.
     /// </summary>
     public void Create_Json()
     {
         Log.Info(Application.PersistentDataPath);
         _ = manager.WarmUp();
-        IsFirstRun = !manager.FileExists(DataConfig.Game_Data) && !manager.FileExists(DataConfig.Game_Data + BackupSuffix);
-        var loaded = manager.BinaryDeserialize(DataConfig.Game_Data, record => SaveRecordCheck.Impossible(record, this));
-        var sound = loaded != null && SaveRecordCheck.Impossible(loaded, this) == null;
-        if (!IsFirstRun && !sound) damagedSaveNotice = manager.GetFullPath(string.Empty);
+        var ofThisVersion = manager.FileExists(DataConfig.Game_Data) || manager.FileExists(DataConfig.Game_Data + BackupSuffix);
+        var loaded = ofThisVersion ? manager.BinaryDeserialize(DataConfig.Game_Data, Impossible) : FromEarlierVersion();
+        var sound = loaded != null && Impossible(loaded) == null;
+        if (ofThisVersion && !sound) damagedSaveNotice = manager.GetFullPath(string.Empty);
+        IsFirstRun = !ofThisVersion && loaded == null && StoredSettings.GetInt(SavedOnceKey, 0) != 1;
+        if (ofThisVersion || loaded != null) MarkSavedOnce();
         if (loaded != null)
         {
             mDataGame = loaded;
             Mend();
+            if (!ofThisVersion) Save_Json();
         }
         else
         {
@@ -215,6 +234,29 @@ public sealed class DataComponent : BaseComponent
             mDataGame = FirstRun();
         }
         Log.Info(JsonSerializer.Serialize(mDataGame, GameDataJson.Default.GameData));
+    }
+
+    /// <summary>The record of the newest earlier version whose save (or its backup) is sound; null when there is none.</summary>
+    private GameData? FromEarlierVersion()
+    {
+        var folder = Path.GetDirectoryName(manager.GetFullPath(DataConfig.Game_Data)) ?? string.Empty;
+        foreach (var name in EarlierSaves.NewestFirst(folder, Application.Identifier, Application.Version))
+        {
+            if (manager.BinaryDeserialize(name, Impossible) is not { } earlier || Impossible(earlier) != null) continue;
+            Log.Info($"读取旧版本存档 {name}，改存为 {DataConfig.Game_Data}");
+            return earlier;
+        }
+        return null;
+    }
+
+    /// <summary>What makes a record impossible for these tables, or null for a record that can be.</summary>
+    private string? Impossible(GameData record) => SaveRecordCheck.Impossible(record, this);
+
+    private static void MarkSavedOnce()
+    {
+        if (StoredSettings.GetInt(SavedOnceKey, 0) == 1) return;
+        StoredSettings.SetInt(SavedOnceKey, 1);
+        StoredSettings.Save();
     }
 
     public List<towerData> GettowerData() => [.. TowerData.Values];
@@ -231,6 +273,20 @@ public sealed class DataComponent : BaseComponent
     public void GainGold(int n) => ChangeGold = mDataGame.Gold + n;
 
     public void GainCurrency(int n) => ChangeCurrencyMoney = mDataGame.CurrencyMoney + n;
+
+    /// <summary>
+    /// Puts up to <paramref name="n"/> gifts into the box, never past <see cref="GiftCapacity"/>
+    /// (a count already above it, from an older save, stays); returns how many found room. Every
+    /// way a gift arrives comes through here: the clock, the time away, the activity counter, the
+    /// daily reward and the slot machine.
+    /// </summary>
+    public int GainWeaponGift(int n)
+    {
+        var gifts = mDataGame.WeaponGift;
+        var added = Math.Clamp(GiftCapacity - gifts, 0, Math.Max(n, 0));
+        if (added > 0) ChangeWeaponGift = gifts + added;
+        return added;
+    }
 
     public void GainDebris_1(int n) => GainFragments(0, n);
 
@@ -254,6 +310,7 @@ public sealed class DataComponent : BaseComponent
     {
         ChangeNoviceGuide = on ? 1 : 0;
         Save_Json();
+        if (on) MarkSavedOnce();
     }
 
     /// <summary>Moves to the next level; at the last one (or before a level that has no row) the level stays.</summary>
@@ -327,6 +384,34 @@ public sealed class DataComponent : BaseComponent
         GameEntity.UI?.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(text);
     }
 
+    /// <summary>
+    /// Makes the changes of <paramref name="change"/> part of the record at once, saved as any
+    /// other, but holds back their announcements until <see cref="AnnounceHeld"/>: a prize decided
+    /// and kept at the tap whose counters move only when the picture that shows it arrives.
+    /// </summary>
+    public void Quietly(Action change)
+    {
+        holding = true;
+        try
+        {
+            change();
+        }
+        finally
+        {
+            holding = false;
+        }
+    }
+
+    /// <summary>Announces what <see cref="Quietly"/> held back; a value announced since then stands instead.</summary>
+    public void AnnounceHeld()
+    {
+        if (heldAnnouncements.Count == 0) return;
+        // A listener may write a value in turn, which changes the held ones.
+        var held = heldAnnouncements.ToArray();
+        heldAnnouncements.Clear();
+        foreach (var (eventId, value) in held) GameEntity.Event?.Run(eventId, value);
+    }
+
     private void SetFragments(int index, int value) => Store(ref FragmentsOf(index), value, EventID.PLAYER_CHANGEDEBRIS);
 
     /// <summary>The record's field of the fragments of <paramref name="index"/>, the only place that knows the four fields.</summary>
@@ -344,8 +429,15 @@ public sealed class DataComponent : BaseComponent
     private void Store(ref int field, int value, int eventId = NoEvent)
     {
         field = value;
-        if (eventId != NoEvent) GameEntity.Event?.Run(eventId, value);
         changed = true;
+        if (eventId == NoEvent) return;
+        if (holding)
+        {
+            heldAnnouncements[eventId] = value;
+            return;
+        }
+        if (heldAnnouncements.Count > 0) heldAnnouncements.Remove(eventId);
+        GameEntity.Event?.Run(eventId, value);
     }
 
     private GameData FirstRun() => new()

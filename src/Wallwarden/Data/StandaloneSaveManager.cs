@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wallwarden.Engine;
 
 namespace Wallwarden.Data;
@@ -21,9 +20,6 @@ public sealed class StandaloneSaveManager(string folder, bool inBackground = fal
 
     /// <summary>A save holds a few dozen numbers; a file far larger is no save.</summary>
     private const long SaveSizeLimit = RegularFile.Megabyte;
-
-    /// <summary>How many damaged copies of a file are kept aside; older ones go.</summary>
-    private const int DamagedCopiesKept = 3;
 
     /// <summary>The name of the writer the warm-up makes; no file of it is ever written.</summary>
     private const string WarmUpName = "warm-up";
@@ -184,41 +180,10 @@ public sealed class StandaloneSaveManager(string folder, bool inBackground = fal
         return record;
     }
 
-    /// <summary>
-    /// Renames a damaged file to "name.damaged-time", so that it is there to look at and no later
-    /// write makes it the backup; only the newest few copies of a file are kept.
-    /// </summary>
+    /// <summary>Keeps a damaged file aside (see <see cref="DamagedFile"/>) and remembers the name it was given.</summary>
     private void KeepAside(string path)
     {
-        var stem = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var aside = stem;
-        for (var n = 2; File.Exists(aside); n++) aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(path, aside);
-            setAside.Add(Path.GetFileName(aside));
-            Log.Error("the damaged file is kept as " + Path.GetFileName(aside));
-            DropOldCopies(path, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("could not keep the damaged " + Path.GetFileName(path) + " aside: " + e.Message);
-        }
-    }
-
-    /// <summary>
-    /// Deletes all but the newest copies. The copy just set aside is always kept: its name can sort
-    /// before older ones when the clock was set back, or when it reuses the name of a copy deleted
-    /// within the same millisecond.
-    /// </summary>
-    private static void DropOldCopies(string path, string justKept)
-    {
-        var folder = Path.GetDirectoryName(path)!;
-        // The other names hold the time they were set aside, so they sort by it.
-        var others = Directory.GetFiles(folder, Path.GetFileName(path) + ".damaged-*")
-            .Where(copy => copy != justKept)
-            .OrderDescending(StringComparer.Ordinal);
-        foreach (var old in others.Skip(DamagedCopiesKept - 1)) TryDelete(old);
+        if (DamagedFile.KeepAside(path) is { } aside) setAside.Add(aside);
     }
 
     private static void TryDelete(string path)

@@ -249,6 +249,15 @@ public static class TextId
     /// <summary>"No stamina left": a spin of the slot machine without stamina.</summary>
     public const int NoStamina = 20174;
 
+    /// <summary>"Reward in {0} s": the countdown of a rewarded video.</summary>
+    public const int RewardIn = 20175;
+
+    /// <summary>"Reward earned!": a rewarded video watched to its end.</summary>
+    public const int RewardEarned = 20176;
+
+    /// <summary>"Close in {0} s": the countdown of an interstitial's close button.</summary>
+    public const int CloseIn = 20177;
+
     /// <summary>"Progress cannot be saved": the prompt of a save that did not reach the disk.</summary>
     public const int SaveFailed = 20200;
 

@@ -20,17 +20,26 @@ public sealed class TimeCycleComponent : BaseComponent
     /// <summary>Unix time at which the daily reward was last taken.</summary>
     public const string DailyRewardKey = "DailyReward";
 
+    private const long SecondsPerDay = 24 * 60 * 60;
+
+    /// <summary>Beside a stamp taken as now, the stamp it replaced (see <see cref="StampNotAhead"/>).</summary>
+    public const string AheadSuffix = "Ahead";
+
     private readonly OrderedDictionary<string, Action> timeDelegate = [];
+
+    /// <summary>The whole minutes away measured at the start or at the last return from the background.</summary>
+    private int minutesAway;
 
     /// <summary>
     /// Whether today's daily reward counts as taken: it was taken today, or on a day the clock has
-    /// not come back to yet (a clock set back does not offer the reward again).
+    /// not come back to yet (a clock set back does not offer the reward again). A stamp more than a
+    /// day ahead is taken as today's.
     /// </summary>
     public bool isDailyReward
     {
         get
         {
-            var taken = StoredTime(DailyRewardKey);
+            var taken = StampNotAhead(DailyRewardKey);
             return taken != 0 && TimeUtils.Unix2DateTime(taken).Date >= TimeUtils.GetNowDateTime().Date;
         }
     }
@@ -39,19 +48,26 @@ public sealed class TimeCycleComponent : BaseComponent
     {
         timeDelegate.Clear();
         CoroutineHelper.StartCoroutine(Clock());
+        MeasureTimeAway();
         Log.Info("离开游戏分钟为：" + GetQuitTime());
     }
 
     /// <summary>
-    /// Whole minutes since the last quit, a half going to the even neighbour; 0 when none was
-    /// recorded, and 0 when the clock now stands before the quit.
+    /// Whole minutes the game was away before this start, or before the last return from the
+    /// background: measured once then, so that the time played since does not count as time away
+    /// for a screen that reads it later.
     /// </summary>
-    public int GetQuitTime()
+    public int GetQuitTime() => minutesAway;
+
+    /// <summary>
+    /// Measures the time away from the stored leave time: whole minutes, a half going to the even
+    /// neighbour; 0 when none was recorded, and 0 when the clock now stands before the leave.
+    /// </summary>
+    public void MeasureTimeAway()
     {
         var quit = StoredTime(OfflineTimeKey);
-        if (quit == 0) return 0;
-        var minutes = Math.Round((TimeUtils.GetNowUnixTime() - quit) / 60.0, MidpointRounding.ToEven);
-        return (int)Math.Clamp(minutes, 0, int.MaxValue);
+        var minutes = quit == 0 ? 0 : Math.Round((TimeUtils.GetNowUnixTime() - quit) / 60.0, MidpointRounding.ToEven);
+        minutesAway = (int)Math.Clamp(minutes, 0, int.MaxValue);
     }
 
     /// <summary>
@@ -71,11 +87,12 @@ public sealed class TimeCycleComponent : BaseComponent
 
     /// <summary>
     /// Tells whether the week is still the one last seen; a later week is stored as seen. A clock set
-    /// back into an earlier week starts no new one, so no week's score is reset twice.
+    /// back into an earlier week starts no new one, so no week's score is reset twice; a stamp more
+    /// than a day ahead is taken as this week's.
     /// </summary>
     public void UpdateWeeklyReward(Action<bool> callback)
     {
-        var seen = TimeUtils.WeekNumber(TimeUtils.Unix2DateTime(StoredTime(WeeklyRewardKey)));
+        var seen = TimeUtils.WeekNumber(TimeUtils.Unix2DateTime(StampNotAhead(WeeklyRewardKey)));
         var same = TimeUtils.WeekNumber(TimeUtils.GetNowDateTime()) <= seen;
         callback(same);
         if (same) return;
@@ -112,9 +129,38 @@ public sealed class TimeCycleComponent : BaseComponent
     /// </summary>
     public void OnApplicationResume()
     {
+        MeasureTimeAway();
         var minutes = GetQuitTime();
         Log.Info("回到游戏，离开分钟为：" + minutes);
         if (minutes > 0) GameEntity.Event?.Run(EventID.TIME_AWAY);
+    }
+
+    /// <summary>
+    /// The stamp stored under <paramref name="key"/>. One more than a day ahead of the clock (left
+    /// by a clock set ahead and corrected since) is taken as now and stored so, which neither pays
+    /// twice nor blocks what it stamps until that date. The stamp it replaced is kept beside it:
+    /// should the clock have been set back instead, and come forward to that stamp again, it stands
+    /// again, so that the day or week it stamps is not paid or cleared a second time.
+    /// </summary>
+    private static long StampNotAhead(string key)
+    {
+        var now = TimeUtils.GetNowUnixTime();
+        var stamp = StoredTime(key);
+        var aheadKey = key + AheadSuffix;
+        var replaced = StoredSettings.GetLong(aheadKey, 0);
+        if (replaced != 0 && replaced <= now + SecondsPerDay)
+        {
+            stamp = Math.Max(stamp, replaced);
+            StoredSettings.SetLong(key, stamp);
+            StoredSettings.DeleteKey(aheadKey);
+            StoredSettings.Save();
+        }
+        if (stamp <= now + SecondsPerDay) return stamp;
+        Log.Info($"{key} 时间戳 {stamp} 晚于现在一天以上，按现在计");
+        StoredSettings.SetLong(aheadKey, stamp);
+        StoredSettings.SetLong(key, now);
+        StoredSettings.Save();
+        return now;
     }
 
     private static void StoreLeaveTime()

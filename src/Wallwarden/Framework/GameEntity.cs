@@ -62,6 +62,8 @@ public static class GameEntity
         foreach (var key in FirstRunKeys) StoredSettings.SetInt(key, 0);
         StoredSettings.SetLong(TimeCycleComponent.WeeklyRewardKey, TimeUtils.GetNowUnixTime());
         StoredSettings.Save();
+        // The leave time is no more, so no time away is credited.
+        TimeCycle.MeasureTimeAway();
     }
 
     /// <summary>

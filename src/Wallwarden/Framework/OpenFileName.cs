@@ -16,7 +16,8 @@ public sealed class OpenFileName
     public string? customFilter;
     public int maxCustFilter;
     public int filterIndex;
-    public string? file;
+    /// <summary>The buffer the dialog writes the choice into (see <see cref="DialogFileBuffer"/>), <see cref="maxFile"/> characters long.</summary>
+    public IntPtr file = IntPtr.Zero;
     public int maxFile;
     public string? fileTitle;
     public int maxFileTitle;

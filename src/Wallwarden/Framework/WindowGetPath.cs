@@ -18,39 +18,40 @@ public static class WindowGetPath
     /// <summary>The chosen pictures: one full path, or for several files the folder followed by the file names.</summary>
     public static string[] OpenFile()
     {
-        var ofn = NewDialog("图片文件(*.jpg;*.png;)\0*.jpg;*.png\0", "选择图片文件");
+        using var file = new DialogFileBuffer(FileBufferLength);
+        var ofn = NewDialog("图片文件(*.jpg;*.png;)\0*.jpg;*.png\0", "选择图片文件", file);
         if (!LocalDialog.GetOFN(ofn)) return [];
-        Log.Info(ofn.file ?? string.Empty);
+        var chosen = DialogFileList.Parse(file.Read());
+        Log.Info(string.Join('|', chosen));
         Log.Info(ofn.fileTitle ?? string.Empty);
         Log.Info(ofn.templateName ?? string.Empty);
-        return Pieces(ofn.file);
+        return chosen;
     }
 
     /// <summary>The chosen path of the project file, or the empty string when cancelled.</summary>
     public static string SaveFile()
     {
-        var ofn = NewDialog("All files (*.*)\0*.*\0", "保存项目");
+        using var file = new DialogFileBuffer(FileBufferLength);
+        var ofn = NewDialog("All files (*.*)\0*.*\0", "保存项目", file);
         ofn.initialDir = Application.PersistentDataPath;
         ofn.defExt = "dat";
         if (!LocalDialog.GetSFN(ofn)) return string.Empty;
-        return Pieces(ofn.file) is [var path, ..] ? path : string.Empty;
+        return DialogFileList.Parse(file.Read()) is [var path, ..] ? path : string.Empty;
     }
 
-    private static OpenFileName NewDialog(string filter, string title)
+    private static OpenFileName NewDialog(string filter, string title, DialogFileBuffer file)
     {
         var ofn = new OpenFileName
         {
             filter = filter,
-            file = new string('\0', FileBufferLength),
+            file = file.Pointer,
+            maxFile = file.Length,
             fileTitle = new string('\0', TitleBufferLength),
             title = title,
             flags = DialogFlags,
         };
         ofn.structSize = Marshal.SizeOf(ofn);
-        ofn.maxFile = ofn.file.Length;
         ofn.maxFileTitle = ofn.fileTitle.Length;
         return ofn;
     }
-
-    private static string[] Pieces(string? buffer) => (buffer ?? string.Empty).Split('\0', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -252,7 +252,7 @@ public sealed class UIRankingListPanel : BaseUI
             }
             var data = GameEntity.Data;
             data.GainCurrency(DailyStones);
-            data.ChangeWeaponGift += DailyGifts;
+            data.GainWeaponGift(DailyGifts);
             Log.Info("领取每日奖励");
             ShowDailyReward(true);
         });

@@ -20,6 +20,15 @@ public sealed class StoredSettingsTests : IDisposable
         log.Dispose();
     }
 
+    /// <summary>Saves <paramref name="older"/> and then <paramref name="newer"/> under <paramref name="key"/>: the first is then the backup.</summary>
+    private static void SaveTwice(string key, int older, int newer)
+    {
+        StoredSettings.SetInt(key, older);
+        StoredSettings.Save();
+        StoredSettings.SetInt(key, newer);
+        StoredSettings.Save();
+    }
+
     /// <summary>Drops what is in memory, as a new run would, and reads the folder again.</summary>
     private static void Reload() => Runtime.Reset();
 
@@ -81,16 +90,28 @@ public sealed class StoredSettingsTests : IDisposable
     [InlineData(true, 4)]
     public void AnUnreadableFileIsLoggedAndFallsBackToItsBackupOrToNothing(bool goodBackup, int expected)
     {
-        if (goodBackup)
-        {
-            StoredSettings.SetInt("WeeklyReward", 4);
-            StoredSettings.Save();
-            StoredSettings.SetInt("WeeklyReward", 5);
-            StoredSettings.Save();
-        }
+        if (goodBackup) SaveTwice("WeeklyReward", 4, 5);
         folder.Write(StoredSettings.FileName, "\0\0 not json");
         Reload();
         Assert.Equal(expected, StoredSettings.GetInt("WeeklyReward"));
         Assert.NotEmpty(log.Errors);
     }
+
+    [Fact]
+    public void SettingsReadFromTheirBackupKeepThatBackupThroughTheNextSaves()
+    {
+        SaveTwice("70001Level", 4, 5);
+        folder.Write(StoredSettings.FileName, "{ \"int\": { \"70001Le");
+        Reload();
+        Assert.Equal(4, StoredSettings.GetInt("70001Level"));
+
+        StoredSettings.SetInt("70001Level", 6);
+        StoredSettings.Save();
+        folder.Write(StoredSettings.FileName, "\0\0 not json");
+        Reload();
+
+        Assert.Equal(4, StoredSettings.GetInt("70001Level"));
+        Assert.Equal(2, Directory.GetFiles(folder.Path, StoredSettings.FileName + ".damaged-*").Length);
+    }
 }
+

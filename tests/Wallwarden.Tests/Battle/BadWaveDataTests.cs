@@ -68,27 +68,57 @@ public sealed class BadWaveDataTests
         Assert.Equal([$"level 60007: {time} seconds of spawning cannot be; the schedule ends after its last batch, at 7 s"], log.Errors);
     }
 
+    /// <summary>A cave column, the places it gives the three caves, and the lines it logs.</summary>
+    public static TheoryData<string, Vector2[], string[]> Layouts => new()
+    {
+        {
+            "{%cave03%:[240|%420%]|%cave01%:[-240|420]|%cave02%:[0|440]}",
+            [new(-240, 420), new(0, 440), new(240, 420)], []
+        },
+        { "{%cave01%:[-200|380]|%cave02%:[10|460]}", [new(-200, 380), new(10, 460), new(250, 400)], [] },
+        { "{%cave02%:[10|460]}", [new(-250, 400), new(10, 460), new(250, 400)], [] },
+        { "{%cave01%:[-200|380|9]}", [new(-200, 380), new(0, 450), new(250, 400)], [] },
+        {
+            "{%cave01%:[-200|380]|%cave02%:[0|%high%]|%cave03%:[260|390]}",
+            [new(-200, 380), new(0, 450), new(260, 390)],
+            ["level 60007: the place [0,\"high\"] of cave02 is not two whole numbers; the cave keeps its default place"]
+        },
+        {
+            "{%cave01%:[-250.5|400]|%cave02%:[5]|%cave03%:[260|390]}",
+            [new(-250, 400), new(0, 450), new(260, 390)],
+            [
+                "level 60007: the place [-250.5,400] of cave01 is not two whole numbers; the cave keeps its default place",
+                "level 60007: the place [5] of cave02 is not two whole numbers; the cave keeps its default place",
+            ]
+        },
+        {
+            "{%cave04%:[300|400]|%hill%:[0|0]|%cave01%:[-200|380]}",
+            [new(-200, 380), new(0, 450), new(250, 400)],
+            [
+                "level 60007: 'cave04' is no cave of the island (cave01 to cave03); left out",
+                "level 60007: 'hill' is no cave of the island (cave01 to cave03); left out",
+            ]
+        },
+        {
+            "cave01 at the left", [.. CaveLayout.Default],
+            ["level 60007: the cave layout 'cave01 at the left' is no object of caves; the default layout stands in"]
+        },
+        {
+            "{%cave01%:[-200|380]|%cave01%:[0|0]}", [.. CaveLayout.Default],
+            ["level 60007: the cave layout '{%cave01%:[-200|380]|%cave01%:[0|0]}' is no object of caves; the default layout stands in"]
+        },
+    };
+
     [Theory]
-    [InlineData("{%cave01%:[-250|400]|%cave02%:[0|450]}")]
-    [InlineData("{%cave01%:[-250|400]|%cave02%:[0|%high%]|%cave03%:[250|400]}")]
-    [InlineData("{%cave01%:[-250|400|9]|%cave02%:[0|450]|%cave03%:[250|400]}")]
-    [InlineData("{%cave01%:[-250.5|400]|%cave02%:[0|450]|%cave03%:[250|400]}")]
-    [InlineData("cave01 at the left")]
-    public void ADamagedCaveLayoutGivesTheDefaultWithOneLine(string layout)
+    [MemberData(nameof(Layouts))]
+    public void EveryCaveTheLayoutNamesIsPlacedAndABadEntryIsLoggedOnceAndLeftOut(string layout, Vector2[] places, string[] lines)
     {
         using var log = new LogCapture();
 
         var caves = CaveLayout.Of(new levelData { id = 60007, cave = layout });
 
-        Assert.Equal(CaveLayout.Default, caves);
-        Assert.Equal([$"level 60007: the cave layout '{layout}' is not three caves of two whole numbers each; the default layout stands in"], log.Errors);
-    }
-
-    [Fact]
-    public void AGoodLayoutIsReadInCaveOrderFromNumbersOrTexts()
-    {
-        var caves = CaveLayout.Of(new levelData { id = 60007, cave = "{%cave03%:[240|%420%]|%cave01%:[-240|420]|%cave02%:[0|440]}" });
-        Assert.Equal([new Vector2(-240, 420), new Vector2(0, 440), new Vector2(240, 420)], caves);
+        Assert.Equal(places, caves);
+        Assert.Equal(lines, log.Errors);
     }
 
     [Fact]

@@ -64,14 +64,14 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void TheCountersShowGoldStonesAndTheLevelInTheLanguagesOneLevelForm()
+    public void TheCountersShowGoldStonesAndTheLevelAsTheWordForLevelAColonAndItsNumber()
     {
         using var battle = new BattleFixture(60012);
         GameEntity.Data.GainGold(45);
         GameEntity.Data.GainCurrency(7);
         Assert.Equal(GameEntity.Data.ChangeGold.ToString(), Text(battle, "GoldText"));
         Assert.Equal("7", Text(battle, "CurrencyMoneyText"));
-        Assert.Equal("Lv.12", Text(battle, "LevelText"));
+        Assert.Equal("Level:12", Text(battle, "LevelText"));
     }
 
     [Fact]

@@ -9,6 +9,19 @@ namespace Wallwarden.Tests.Battle;
 
 public sealed class MonsterTests
 {
+    /// <summary>A monster of a look the level's opening did not load, whose skeleton therefore loads after it came.</summary>
+    private static Enemy SpawnWhileItsSkeletonLoads(BattleFixture battle, int hp)
+    {
+        var kind = battle.MonsterKind(hp: hp, move: 300, look: "boss_lich");
+        battle.Schedule(10, $"{{%1%:[1|{kind}]}}");
+        battle.RunUntilIslandArrived();
+        GameEntity.Data.MonsterData[kind].res_id = "boss_ogre";
+        battle.RunUntilMonsters(1);
+        var monster = (Enemy)battle.Manager.Monster_List[0];
+        Assert.Null(monster.MonsterSkeleton);
+        return monster;
+    }
+
     private static Enemy SpawnOne(BattleFixture battle, int kind)
     {
         battle.Schedule(10, $"{{%0%:[1|{kind}]}}");
@@ -105,17 +118,28 @@ public sealed class MonsterTests
     }
 
     [Fact]
+    public void AMonsterWhoseSkeletonArrivesAfterADefeatStandsUntilTheRevive()
+    {
+        using var battle = new BattleFixture();
+        var monster = SpawnWhileItsSkeletonLoads(battle, hp: 1000);
+        GameEntity.Event.Run(EventID.GAME_STATE, GameType.Lose, new List<int> { 0, 0, 0, 0, 0, 0 });
+        var at = monster.Transform.LocalPosition;
+
+        battle.Host.RunUntil(() => monster.MonsterSkeleton != null, 5, "the skeleton");
+        battle.RunSeconds(1);
+        Assert.Equal(at, monster.Transform.LocalPosition);
+        Assert.Equal(Monster.StandClip, monster.MonsterSkeleton!.AnimationState.GetCurrent(Monster.ClipTrack)?.Name);
+
+        GameEntity.Event.Run(EventID.GAME_LOSE_REVIVE);
+        battle.RunSeconds(0.5f);
+        Assert.NotEqual(at, monster.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void AMonsterKilledWhileItsSkeletonStillLoadsStaysDead()
     {
         using var battle = new BattleFixture();
-        var kind = battle.MonsterKind(hp: 40, move: 300, look: "boss_lich");
-        battle.Schedule(10, $"{{%1%:[1|{kind}]}}");
-        battle.RunUntilIslandArrived();
-        // A look the level's opening did not load: the monster's skeleton loads when it comes.
-        GameEntity.Data.MonsterData[kind].res_id = "boss_ogre";
-        battle.RunUntilMonsters(1);
-        var monster = (Enemy)battle.Manager.Monster_List[0];
-        Assert.Null(monster.MonsterSkeleton);
+        var monster = SpawnWhileItsSkeletonLoads(battle, hp: 40);
         monster.Hurt(40);
         Assert.True(monster.IsDead);
         var at = monster.Transform.LocalPosition;

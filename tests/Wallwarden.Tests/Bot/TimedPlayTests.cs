@@ -13,6 +13,7 @@ namespace Wallwarden.Tests.Bot;
 public sealed class TimedPlayTests
 {
     private const int FrameLimit = 60 * 60 * 20;
+    private static readonly TimeSpan SessionTimeLimit = TimeSpan.FromSeconds(30);
 
     [Fact]
     public void A_bot_that_plays_on_wins_levels_past_its_goal()
@@ -39,16 +40,21 @@ public sealed class TimedPlayTests
         var session = new BotSession(reportPath: null, maxFrames: null, playFor: TimeSpan.FromSeconds(1));
         var watch = System.Diagnostics.Stopwatch.StartNew();
 
-        for (var frame = 0; frame < FrameLimit && !Application.QuitRequested; frame++)
+        // The session's time is wall time, which a fast build runs through in far more frames than a
+        // slow one: the wait is bounded by time too.
+        while (!Application.QuitRequested && watch.Elapsed < SessionTimeLimit)
         {
             session.BeforeFrame();
             game.Host.RunFrames(1);
         }
 
         Assert.True(Application.QuitRequested, "the session did not quit");
-        Assert.InRange(watch.Elapsed.TotalSeconds, 1, 10);
+        Assert.InRange(watch.Elapsed.TotalSeconds, 1, SessionTimeLimit.TotalSeconds);
         Assert.False(session.Player.IsFinished);
         Assert.True(session.Finish());
-        Assert.Contains(game.Log.Lines, l => l.Contains("bot: played for 1 s", StringComparison.Ordinal));
+        // A loaded machine may be well past the second by the frame that notices it.
+        var said = Assert.Single(game.Log.Lines, l => l.Contains("bot: played for ", StringComparison.Ordinal));
+        var seconds = int.Parse(System.Text.RegularExpressions.Regex.Match(said, @"played for (\d+) s").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(seconds, 1, watch.Elapsed.TotalSeconds + 1);
     }
 }

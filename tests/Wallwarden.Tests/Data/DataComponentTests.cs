@@ -1,4 +1,6 @@
 using Wallwarden.Data;
+using Wallwarden.Engine;
+using Wallwarden.Tests.Reliability;
 using Wallwarden.Framework;
 using Wallwarden.Tests.Support;
 
@@ -15,6 +17,9 @@ public class DataComponentTests : IDisposable
     {
         GameEntity.Reset();
         DataConfig.Reset();
+        // The first-run mark goes into the stored settings of the test's own folder.
+        Application.PersistentDataPath = folder.Path;
+        Runtime.Reset();
         GameEntity.Data = data;
         GameEntity.Event = new EventComponent();
         foreach (var id in new[] { EventID.PLAYER_GHANGEGOLD, EventID.PLAYER_CHANGELEVEL, EventID.PLAYER_CHANGEMONEY })
@@ -34,6 +39,79 @@ public class DataComponentTests : IDisposable
     }
 
     private string SaveFile => folder.File(DataConfig.Game_Data);
+
+    private DataComponent NextStart()
+    {
+        var next = new DataComponent { manager = new StandaloneSaveManager(folder.Path) };
+        next.LoadTables(RepositoryAssets.Text, "English");
+        next.Create_Json();
+        return next;
+    }
+
+    /// <summary>
+    /// Files in the save folder before a start, as "name level" pairs (a level of 0 writes a damaged
+    /// file), and the level the start reads; a level of 60001 is the first run's.
+    /// </summary>
+    public static TheoryData<string[], int> EarlierVersions => new()
+    {
+        { [Application.Identifier + "0.9.0.dat 60012"], 60012 },
+        { [Application.Identifier + "0.8.0.dat 60005", Application.Identifier + "0.9.0.dat 60012"], 60012 },
+        { [Application.Identifier + "0.9.0.dat.bak 60010"], 60010 },
+        { [Application.Identifier + "0.9.0.dat 0", Application.Identifier + "0.9.0.dat.bak 60011"], 60011 },
+        { [Application.Identifier + "0.9.0.dat 0", Application.Identifier + "0.8.0.dat 60005"], 60005 },
+        { [Application.Identifier + "2.0.0.dat 60020", Application.Identifier + "x.dat 60020"], 60001 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EarlierVersions))]
+    public void WithoutASaveOfThisVersionTheNewestEarlierOneThatReadsIsTakenAndWrittenUnderThisVersionsName(string[] files, int level)
+    {
+        foreach (var file in files)
+        {
+            var (name, saved) = (file.Split(' ')[0], int.Parse(file.Split(' ')[1]));
+            var record = SoundFiles.Player();
+            record.Level = saved;
+            var bytes = saved == 0 ? "damaged"u8.ToArray() : SoundFiles.Save(record);
+            File.WriteAllBytes(folder.File(name), bytes);
+        }
+
+        data.Create_Json();
+
+        Assert.Equal(level, data.mDataGame.Level);
+        Assert.Equal(level == 60001, data.IsFirstRun);
+        if (level == 60001) return;
+        Assert.Equal(level, data.manager.BinaryDeserialize(DataConfig.Game_Data)!.Level);
+        Assert.All(files.Where(f => !f.EndsWith(" 0", StringComparison.Ordinal)), f => Assert.True(File.Exists(folder.File(f.Split(' ')[0])), f));
+    }
+
+    [Fact]
+    public void AStartAfterTheSaveAndItsBackupWereBothDamagedIsNoFirstRunNorIsTheOneAfterIt()
+    {
+        data.Create_Json();
+        Assert.True(data.IsFirstRun);
+        data.GainNoviceGuide(true);
+        data.GainGold(1);
+        data.SaveChanges();
+        File.WriteAllText(SaveFile, "damaged");
+        File.WriteAllText(SaveFile + ".bak", "damaged too");
+
+        Assert.False(NextStart().IsFirstRun);
+        Assert.False(File.Exists(SaveFile) || File.Exists(SaveFile + ".bak"));
+        Assert.False(NextStart().IsFirstRun);
+    }
+
+    [Theory]
+    [InlineData(0, 3, 3, 3)]
+    [InlineData(9, 3, 10, 1)]
+    [InlineData(10, 1, 10, 0)]
+    [InlineData(13, 1, 13, 0)] // more than a full box, from an older save: it keeps them
+    public void GiftsFillTheBoxUpToTenHoweverTheyArrive(int held, int arriving, int after, int added)
+    {
+        data.Create_Json();
+        data.mDataGame.WeaponGift = held;
+        Assert.Equal(added, data.GainWeaponGift(arriving));
+        Assert.Equal(after, data.ChangeWeaponGift);
+    }
 
     [Fact]
     public void AFirstRunStartsFromThePlayerRowAndWritesNothingUntilTheGuideIsDone()

@@ -40,7 +40,23 @@ public class TimeCycleTests : IDisposable
     public void QuitMinutesRoundHalvesToEvenAndNeverFallBelowZero(int secondsAgo, int minutes)
     {
         if (secondsAgo != 0) QuitAt(Now.AddSeconds(-secondsAgo));
+        cycle.MeasureTimeAway();
         Assert.Equal(minutes, cycle.GetQuitTime());
+    }
+
+    [Fact]
+    public void TheTimeAwayIsMeasuredAtTheStartAndAtAReturnSoTimePlayedNeverCountsAsAway()
+    {
+        QuitAt(Now.AddMinutes(-10));
+        cycle.InIt();
+        clock.Local = Now.AddMinutes(30);
+        Assert.Equal(10, cycle.GetQuitTime());
+
+        cycle.OnApplicationPause();
+        clock.Local = Now.AddMinutes(37);
+        cycle.OnApplicationResume();
+        clock.Local = Now.AddMinutes(60);
+        Assert.Equal(7, cycle.GetQuitTime());
     }
 
     [Theory]
@@ -51,6 +67,7 @@ public class TimeCycleTests : IDisposable
         clock.Local = DateTime.Parse(quit);
         cycle.OnApplicationQuit();
         clock.Local = DateTime.Parse(start);
+        cycle.MeasureTimeAway();
         Assert.Equal(minutes, cycle.GetQuitTime());
     }
 
@@ -62,6 +79,7 @@ public class TimeCycleTests : IDisposable
         using var summer = new TestClock(new DateTime(2030, 7, 1, 12, 0, 0), TimeUtilsTests.SummerTimeZone);
         var quit = new DateTime(2030, 7, 1, 11, 0, 0);
         StoredSettings.SetInt(TimeCycleComponent.OfflineTimeKey, (int)(quit - new DateTime(1970, 1, 1, 1, 0, 0)).TotalSeconds);
+        cycle.MeasureTimeAway();
         Assert.Equal(60, cycle.GetQuitTime());
     }
 
@@ -74,7 +92,9 @@ public class TimeCycleTests : IDisposable
         { "2030-03-11 23:59:00", "2030-03-12 00:00:30", false },
         { "2030-03-12 00:00:10", null, true },  // taken today, and the process killed before any quit
         { "2030-03-12 00:00:10", "2030-03-11 23:00:00", true },
-        { "2030-03-13 09:00:00", null, true },  // taken on a later day, then the clock set back
+        { "2030-03-12 23:00:00", null, true },  // taken later today, then the clock set back
+        { "2030-03-13 09:00:00", null, true },  // more than a day ahead: taken as today's
+        { "2039-05-01 09:00:00", null, true },  // taken with the clock set ahead, since corrected: taken today
         { "2029-03-12 09:00:00", null, false }, // the same date a year before
     };
 
@@ -102,28 +122,71 @@ public class TimeCycleTests : IDisposable
         Assert.Equal([true, false, false, true], answers);
     }
 
-    /// <summary>The week last seen against now (Tuesday 12 March 2030); weeks start on Sunday.</summary>
-    public static TheoryData<string, bool> WeekCases => new()
+    /// <summary>The week last seen against now (Tuesday 12 March 2030, 00:01); weeks start on Sunday.</summary>
+    public static TheoryData<string, bool, bool> WeekCases => new()
     {
-        // week last seen, still the same week
-        { "2030-03-10 00:00", true },
-        { "2030-03-09 23:59", false },
-        { "2029-03-13 12:00", false }, // the same week number a year before
-        { "2030-03-17 12:00", true },  // a later week, and the clock set back: no new week
-        { "1970-01-01 00:00", false },
+        // week last seen, still the same week, the stamp stays (or is now stored)
+        { "2030-03-10 00:00", true, true },
+        { "2030-03-09 23:59", false, false },
+        { "2029-03-13 12:00", false, false }, // the same week number a year before
+        { "2030-03-12 20:00", true, true },   // later today, the clock set back: no new week
+        { "2030-03-17 12:00", true, false },  // more than a day ahead: taken as this week's, now
+        { "2039-05-01 12:00", true, false },  // left by a clock set ahead, since corrected
+        { "1970-01-01 00:00", false, false },
     };
 
     [Theory]
     [MemberData(nameof(WeekCases))]
-    public void ALaterWeekIsReportedOnceAndStoredAndAnEarlierOneNever(string seen, bool same)
+    public void ALaterWeekIsReportedOnceAndStoredAndAnEarlierOneNever(string seen, bool same, bool kept)
     {
         StoredSettings.SetLong(TimeCycleComponent.WeeklyRewardKey, TimeUtils.DateTime2Unix(DateTime.Parse(seen)));
         var answers = new List<bool>();
         cycle.UpdateWeeklyReward(answers.Add);
         cycle.UpdateWeeklyReward(answers.Add);
         Assert.Equal([same, true], answers);
-        var stored = same ? TimeUtils.DateTime2Unix(DateTime.Parse(seen)) : TimeUtils.DateTime2Unix(Now);
+        var stored = kept ? TimeUtils.DateTime2Unix(DateTime.Parse(seen)) : TimeUtils.DateTime2Unix(Now);
         Assert.Equal(stored, StoredSettings.GetLong(TimeCycleComponent.WeeklyRewardKey));
+    }
+
+    [Fact]
+    public void AStampLeftByAClockSetAheadBlocksNeitherTheNextDaysRewardNorTheNextWeeksReset()
+    {
+        var future = TimeUtils.DateTime2Unix(new DateTime(2039, 5, 1, 9, 0, 0));
+        StoredSettings.SetLong(TimeCycleComponent.DailyRewardKey, future);
+        StoredSettings.SetLong(TimeCycleComponent.WeeklyRewardKey, future);
+        var days = new List<bool>();
+        var weeks = new List<bool>();
+
+        cycle.GetDailyReward(days.Add);
+        cycle.UpdateWeeklyReward(weeks.Add);
+        clock.Local = Now.AddDays(1);
+        cycle.GetDailyReward(days.Add);
+        clock.Local = Now.AddDays(7);
+        cycle.UpdateWeeklyReward(weeks.Add);
+
+        Assert.Equal([false, true], days);
+        Assert.Equal([true, false], weeks);
+    }
+
+    [Fact]
+    public void AClockSetBackMoreThanADayAndForwardAgainPaysTheDayAndClearsTheWeekOnce()
+    {
+        clock.Local = new DateTime(2030, 3, 17, 10, 0, 0); // a Sunday: a new week, its reward taken
+        var days = new List<bool>();
+        var weeks = new List<bool>();
+        StoredSettings.SetLong(TimeCycleComponent.WeeklyRewardKey, TimeUtils.DateTime2Unix(Now));
+        cycle.UpdateWeeklyReward(weeks.Add);
+        cycle.GetDailyReward(days.Add);
+
+        clock.Local = new DateTime(2030, 3, 14, 12, 0, 0); // set back into the week before
+        cycle.UpdateWeeklyReward(weeks.Add);
+        cycle.GetDailyReward(days.Add);
+        clock.Local = new DateTime(2030, 3, 17, 11, 0, 0); // and forward again
+        cycle.UpdateWeeklyReward(weeks.Add);
+        cycle.GetDailyReward(days.Add);
+
+        Assert.Equal([false, true, true], weeks);
+        Assert.Equal([true, false, false], days);
     }
 
     [Fact]

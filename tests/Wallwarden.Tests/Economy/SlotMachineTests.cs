@@ -106,6 +106,41 @@ public sealed class SlotMachineTests
         Assert.True(gold + paid == GameEntity.Data.ChangeGold, outcome);
     }
 
+    [Fact]
+    public void The_prize_is_kept_with_the_spin_so_a_quit_during_the_flight_loses_nothing_and_the_counter_moves_on_arrival()
+    {
+        using var game = new PanelFixture();
+        var panel = Open(game, 5);
+        var gold = GameEntity.Data.ChangeGold;
+        var price = GameEntity.Data.GetEquipGold();
+        var counter = GameEntity.UI.Get<Wallwarden.Battle.UIGamePanel>()!.GetObj<Text>("GoldText")!;
+        var shown = counter.Content;
+        SeedSoThat(() => GameRandom.Range(0, 10) <= 1);
+
+        panel.RotationalCondition();
+        game.RunSeconds(1.5f);
+        GameEntity.Data.Flush();
+        var saved = new StandaloneSaveManager(Application.PersistentDataPath).BinaryDeserialize(DataConfig.Game_Data)!;
+        Assert.Equal((gold + 2 * price, 4), (saved.Gold, saved.Stamina));
+        Assert.Equal(shown, counter.Content);
+
+        game.RunSeconds(3);
+        Assert.Equal(gold + 2 * price, GameEntity.Data.ChangeGold);
+        Assert.NotEqual(shown, counter.Content);
+    }
+
+    [Fact]
+    public void A_gift_prize_fills_the_box_no_further_than_ten()
+    {
+        using var game = new PanelFixture();
+        var panel = Open(game, 5);
+        GameEntity.Data.ChangeWeaponGift = 10;
+        SeedSoThat(() => GameRandom.Range(0, 10) >= 7 && panel.ItemRandomization() == UISlotMachinePanel.WeaponGifts);
+        panel.RotationalCondition();
+        game.RunSeconds(SpinAndPay);
+        Assert.Equal(10, GameEntity.Data.ChangeWeaponGift);
+    }
+
     /// <summary>What a prize adds to: stones, stamina, weapon gifts, or the fragments of all buildings together.</summary>
     private static int Stock(int symbol)
     {
@@ -152,6 +187,7 @@ public sealed class SlotMachineTests
     {
         using var game = new PanelFixture();
         StoredSettings.SetLong(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - minutes * 60);
+        GameEntity.TimeCycle.MeasureTimeAway(); // as the start does
         var panel = Open(game, before);
         Assert.Equal(after, GameEntity.Data.ChangeStamina);
         Assert.Equal($"{after}/10", panel.StaminaFillAmount_Text!.Content);

@@ -139,6 +139,7 @@ public sealed class WarehouseTests
         using var game = new PanelFixture(60005);
         Built(70001, 1, coins);
         StoredSettings.SetLong(TimeCycleComponent.OfflineTimeKey, TimeUtils.GetNowUnixTime() - minutes * 60);
+        GameEntity.TimeCycle.MeasureTimeAway(); // as the start does
         var mill = Building(Open(game), 70001);
         Assert.Equal(after, mill.Coin_Number);
         Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), mill.GoldText!.Content);
@@ -227,14 +228,32 @@ public sealed class WarehouseTests
     }
 
     [Fact]
-    public void Quitting_during_the_guided_visit_ends_it_so_the_next_run_tells_its_story_no_more()
+    public void A_visit_before_level_five_leaves_the_tour_to_run_once_the_first_building_can_be_unlocked()
     {
-        using var game = new PanelFixture(60005);
+        using var game = new PanelFixture(60004);
+        GameEntity.Data.ChangeCurrencyMoney = 200;
+        var panel = Open(game, firstVisitDone: false);
+        game.FinishStory();
+        GameEntity.UI.Hide<UIWareHousePanel>();
+        GameEntity.Data.ChangeLevel = 60005;
         Open(game, firstVisitDone: false);
-        Assert.Equal(0, StoredSettings.GetInt(UIWareHousePanel.FirstVisitKey));
+        var mill = Building(panel, 70001);
+        Assert.True(mill.UnlockHand!.ActiveSelf);
+
         // The host's shutdown ends the live scene and then saves the stored settings.
         game.Host.Shutdown();
-        Assert.Equal(1, StoredSettings.GetInt(UIWareHousePanel.FirstVisitKey));
+        Assert.Equal(0, StoredSettings.GetInt(UIWareHousePanel.FirstVisitKey));
+    }
+
+    [Fact]
+    public void A_tour_left_after_the_unlock_points_at_the_building_at_the_next_visit()
+    {
+        using var game = new PanelFixture(60005);
+        Built(70001, 1);
+        var mill = Building(Open(game, firstVisitDone: false), 70001);
+        game.FinishStory();
+        Assert.True(mill.Architecture_Hand!.ActiveSelf);
+        Assert.False(mill.UnlockHand!.ActiveSelf);
     }
 
     [Fact]

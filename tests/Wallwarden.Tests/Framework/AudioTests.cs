@@ -40,6 +40,21 @@ public class AudioTests
     }
 
     [Fact]
+    public void Music_muted_while_its_clip_loads_plays_when_the_sound_comes_back_and_not_before()
+    {
+        using var game = new GameFixture();
+        var player = GameEntity.Audio.MPlayer;
+        player.PlayMusic("main.wav");
+        GameEntity.Audio.AudioSwitch(false);
+        game.Host.RunFrames(3);
+        Assert.Null(player.CurrentMusic);
+
+        GameEntity.Audio.AudioSwitch(true);
+        game.Host.RunUntil(() => player.CurrentMusic != null, 5, "the music");
+        Assert.Equal(("main.wav", true), (player.CurrentMusic!.Name, player.CurrentMusic.IsPlaying));
+    }
+
+    [Fact]
     public void A_sound_whose_clip_arrives_after_the_sound_was_switched_off_stays_silent()
     {
         using var game = new GameFixture();

@@ -72,4 +72,33 @@ public class FileHelperTests
         Assert.Equal(0x81A08, WindowGetPath.DialogFlags);
         Assert.Equal(2, log.Lines.Count);
     }
+
+    /// <summary>What a file dialog leaves in its buffer, and the paths read from it.</summary>
+    public static TheoryData<string, string[]> DialogBuffers => new()
+    {
+        { "C:\\pics\\a.png\0\0\0\0", ["C:\\pics\\a.png"] },
+        { "C:\\pics\0a.png\0b.jpg\0c.png\0\0\0", ["C:\\pics", "a.png", "b.jpg", "c.png"] },
+        { "C:\\pics\0a.png\0\0old.png\0\0", ["C:\\pics", "a.png"] }, // after the list's end: no part of it
+        { "C:\\pics\\a.png", ["C:\\pics\\a.png"] },                 // a buffer filled to its last character
+        { "\0\0\0", [] },
+        { "", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DialogBuffers))]
+    public void A_dialog_buffer_gives_one_path_or_the_folder_and_every_file_chosen(string buffer, string[] paths) =>
+        Assert.Equal(paths, DialogFileList.Parse(buffer));
+
+    [Fact]
+    public void The_dialog_buffer_reads_back_past_the_nuls_between_the_names()
+    {
+        const string chosen = "C:\\pics\0a.png\0b.jpg\0\0";
+        using var buffer = new DialogFileBuffer(64);
+        System.Runtime.InteropServices.Marshal.Copy(chosen.ToCharArray(), 0, buffer.Pointer, chosen.Length);
+
+        var read = buffer.Read();
+
+        Assert.Equal(64, read.Length);
+        Assert.Equal(["C:\\pics", "a.png", "b.jpg"], DialogFileList.Parse(read));
+    }
 }

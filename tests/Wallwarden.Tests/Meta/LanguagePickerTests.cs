@@ -28,7 +28,7 @@ public sealed class LanguagePickerTests
         Assert.Equal(SystemLanguage.ChineseTraditional, Language.GetLanguage());
         Assert.Equal("ChineseTraditional", StoredSettings.GetString(Language.StoredKey));
         Assert.Equal("設定", Shown(game, "High/UISettingUpPanel/Card/Title"));
-        Assert.Equal("12級", GameEntity.UI.Get<UIGamePanel>()!.GetObj<Text>("LevelText")!.Content);
+        Assert.Equal("關卡:12", GameEntity.UI.Get<UIGamePanel>()!.GetObj<Text>("LevelText")!.Content);
         Assert.EndsWith("級", GameEntity.UI.Get<UIKnapsackPanel>()!.Level_Text!.Content, StringComparison.Ordinal);
         Assert.DoesNotContain(GameEntity.Data.Ran_Name.Values, row => row.name.Any(char.IsAsciiLetter));
         Assert.True(Fonts.Default!.TryGetGlyph('骨', out var traditional));

@@ -77,6 +77,18 @@ public sealed class RankingTests
     }
 
     [Fact]
+    public void The_daily_reward_fills_the_gift_box_no_further_than_ten()
+    {
+        using var game = new PanelFixture(60008);
+        GameEntity.Data.ChangeWeaponGift = 9;
+        Open(game, 0);
+        game.Host.Tap(Card + "DailyReward/GetBtn");
+        game.Host.RunFrames(1);
+        Assert.Equal(10, GameEntity.Data.ChangeWeaponGift);
+        Assert.Equal("10/10", GameEntity.UI.Get<Wallwarden.Backpack.UIKnapsackPanel>()!.GiftCountText!.Content);
+    }
+
+    [Fact]
     public void The_daily_reward_pays_stones_and_gifts_once_a_day_whatever_the_quits_and_shows_it_is_received()
     {
         using var clock = new TestClock(new DateTime(2030, 3, 12, 9, 0, 0));

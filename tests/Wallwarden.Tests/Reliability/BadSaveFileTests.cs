@@ -31,6 +31,7 @@ public class BadSaveFileTests(ITestOutputHelper output) : IDisposable
         var tally = new MutationTally("save files");
         var mutator = new Mutator(Seed);
         using var folder = new TempFolder();
+        Wallwarden.Engine.Application.PersistentDataPath = folder.Path;
         var data = new DataComponent { manager = new StandaloneSaveManager(folder.Path) };
         data.LoadTables(RepositoryAssets.Text, "English");
         for (var i = 0; i < Mutations; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 
 namespace Wallwarden.Ads.Simulation;
@@ -11,6 +12,9 @@ public sealed class RewardedVideoOverlay : AdOverlay
 {
     /// <summary>The play badge over the creative's icon.</summary>
     public const string PlayArt = "UI/Ads/play_badge.png";
+
+    /// <summary>The status lines in English, before the language tables are read.</summary>
+    public const string RewardIn = "Reward in {0} s", Earned = "Reward earned!";
 
     public bool RewardEarned { get; private set; }
 
@@ -31,6 +35,6 @@ public sealed class RewardedVideoOverlay : AdOverlay
             RewardEarned = true;
             ((SimulatedRewardedAd)Ad).NotifyRewardEarned();
         }
-        ShowCount(SecondsLeft, SecondsLeft > 0 ? "Reward in {0} s" : "Reward earned!");
+        ShowCount(SecondsLeft, SecondsLeft > 0 ? TextId.Of(TextId.RewardIn, RewardIn) : TextId.Of(TextId.RewardEarned, Earned));
     }
 }

@@ -254,6 +254,8 @@ public sealed class ArchitectureInfo : BaseObject
         IsUnlock = false;
         IsUnTime = true;
         InIt();
+        // A tour taken up again after a quit, its building unlocked already: the hand shows the way to its upgrade.
+        if (IsGuided && Islook) PointAtBuilding();
     }
 
     protected override void OnDisable() => IsUnTime = false;

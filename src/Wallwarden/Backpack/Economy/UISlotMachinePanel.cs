@@ -15,10 +15,11 @@ using Wallwarden.Vfx;
 namespace Wallwarden.Backpack.Economy;
 
 /// <summary>
-/// The slot machine. A spin costs one stamina point; its outcome is drawn first, then the three
-/// reels turn to show it (stopping after 1, 2 and 3 s), and the prize flies to its counter and is
-/// granted when the flight ends. Stamina comes back one point per 5 minutes up to 10, also while the
-/// game is closed. The first visit is guided by a story and a pulsing hand over the spin button.
+/// The slot machine. A spin costs one stamina point; its outcome and prize are drawn and kept
+/// first, in the same save as the point spent, so a quit during the spin loses neither; then the
+/// three reels turn to show it (stopping after 1, 2 and 3 s), and the prize flies to its counter,
+/// which shows it when the flight ends. Stamina comes back one point per 5 minutes up to 10, also
+/// while the game is closed. The first visit is guided by a story and a pulsing hand over the spin button.
 /// </summary>
 public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
 {
@@ -89,6 +90,12 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
     private readonly int[] shown = new int[3];
     private readonly Action[] reelStops = new Action[3];
 
+    /// <summary>The amount of the current spin's prize, kept at the spin.</summary>
+    private int prizeAmount;
+
+    /// <summary>Stamina won by the current spin whose flight has not landed: the bar shows it on arrival.</summary>
+    private int staminaInFlight;
+
     /// <summary>Adds to the stamina (a negative value spends) and redraws the bar.</summary>
     public int intStamina
     {
@@ -120,6 +127,7 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
         var a = GameRandom.Range(0, 10);
         InItSlot();
         DrawOutcome(a);
+        KeepPrize();
         JumpToDataIndex(shown[0], shown[1], shown[2]);
     }
 
@@ -165,13 +173,13 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
         if (stopped != 2) return;
         Log.Info("滚动完成，获得的奖品为：" + equipStr[rand]);
         GameEntity.Audio.SPlayer.PlaySound(SoundConfig.getreward);
-        Pay();
+        ShowPrize();
     }
 
-    /// <summary>The bar fills to the stamina out of 10; the text shows the stamina, which a prize may lift above 10.</summary>
+    /// <summary>The bar fills to the stamina out of 10; the text shows the stamina, which a prize may lift above 10 once its flight has landed.</summary>
     public void ChangeStamina()
     {
-        var stamina = GameEntity.Data.ChangeStamina;
+        var stamina = GameEntity.Data.ChangeStamina - staminaInFlight;
         if (StaminaFillAmount != null) StaminaFillAmount.FillAmount = Math.Min(stamina, StaminaCap) / (float)StaminaCap;
         if (StaminaFillAmount_Text != null) StaminaFillAmount_Text.Content = string.Format(CultureInfo.InvariantCulture, "{0}/10", stamina);
     }
@@ -325,54 +333,61 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
     private void Turn(int reel, int symbol) =>
         _itemControllers[reel].scroller?.JumpToDataIndex(ItemIndex[symbol], 0.5f, 0.5f, true, Ease.Linear, reel + 1, reelStops[reel], LoopJumpDirection.Up);
 
-    /// <summary>Sends the prize's pictures on their way; the prize is granted when they arrive, and the machine is ready again.</summary>
-    private void Pay()
+    /// <summary>
+    /// Decides the prize and adds it to the record with the point just spent, so one save holds
+    /// both; the counters hear of it only when its flight lands. A gold prize is a multiple of the
+    /// weapon price at the spin, which nothing can change while the machine turns.
+    /// </summary>
+    private void KeepPrize()
     {
         var times = awardType == AwardType.More;
         var data = GameEntity.Data;
-        switch (rand)
+        prizeAmount = rand switch
         {
-            case Gold:
-                var gold = (times ? 4 : 2) * data.GetEquipGold();
-                ShowAward(Gold, gold);
-                Fly(null, 10, HudTarget("endGold"), () => data.GainGold(gold));
-                break;
-            case Stones:
-                var stones = times ? 400 : 100;
-                ShowAward(Stones, stones);
-                Fly(slotSprites[Stones], 10, HudTarget("endMoney"), () => data.GainCurrency(stones));
-                break;
-            case Stamina:
-                var points = times ? 3 : 1;
-                ShowAward(Stamina, points);
-                Fly(slotSprites[Stamina], 3, StaminaFillAmount?.Transform, () => intStamina = points);
-                break;
-            case WeaponGifts:
-                var gifts = times ? 3 : 1;
-                ShowAward(WeaponGifts, gifts);
-                Fly(slotSprites[WeaponGifts], 3, GiftBoxTarget(), () => data.ChangeWeaponGift += gifts);
-                break;
-            default:
-                var fragments = times ? 3 : 1;
-                ShowAward(Fragments, fragments);
-                var building = GameRandom.Range(0, 4);
-                Fly(slotSprites[Fragments], 3, HudTarget("endMoney"), () => GainFragments(building, fragments));
-                break;
+            Gold => (times ? 4 : 2) * data.GetEquipGold(),
+            Stones => times ? 400 : 100,
+            _ => times ? 3 : 1,
+        };
+        var building = rand == Fragments ? GameRandom.Range(0, 4) : 0;
+        staminaInFlight = rand == Stamina ? prizeAmount : 0;
+        data.Quietly(() => Grant(rand, prizeAmount, building));
+    }
+
+    private static void Grant(int prize, int amount, int building)
+    {
+        var data = GameEntity.Data;
+        switch (prize)
+        {
+            case Gold: data.GainGold(amount); break;
+            case Stones: data.GainCurrency(amount); break;
+            case Stamina: data.ChangeStamina += amount; break;
+            case WeaponGifts: data.GainWeaponGift(amount); break;
+            default: data.GainFragments(building, amount); break;
         }
     }
 
-    private void Fly(Sprite? sprite, int count, RectTransform? target, Action grant) =>
-        GameEntity.UI.Show<UIVfxPanel>(UILevel.Top).MovePostionItem(sprite, count, target ?? Transform, () =>
-        {
-            grant();
-            SetIdle(true);
-        });
-
-    /// <summary>Fragments of one building; they are saved at once, as no other write follows them.</summary>
-    private static void GainFragments(int building, int amount)
+    /// <summary>The reels have stopped: the prize line shows the prize kept at the spin, and its pictures fly to its counter.</summary>
+    private void ShowPrize()
     {
-        GameEntity.Data.GainFragments(building, amount);
-        GameEntity.Data.Save_Json();
+        ShowAward(rand, prizeAmount);
+        (Sprite? sprite, int count, RectTransform? target) = rand switch
+        {
+            Gold => (null, 10, HudTarget("endGold")),
+            Stones => (slotSprites[Stones], 10, HudTarget("endMoney")),
+            Stamina => (slotSprites[Stamina], 3, StaminaFillAmount?.Transform),
+            WeaponGifts => (slotSprites[WeaponGifts], 3, GiftBoxTarget()),
+            _ => (slotSprites[Fragments], 3, HudTarget("endMoney")),
+        };
+        GameEntity.UI.Show<UIVfxPanel>(UILevel.Top).MovePostionItem(sprite, count, target ?? Transform, Landed);
+    }
+
+    /// <summary>The prize's flight has landed: its counters show it, and the machine is ready again.</summary>
+    private void Landed()
+    {
+        GameEntity.Data.AnnounceHeld();
+        staminaInFlight = 0;
+        ChangeStamina();
+        SetIdle(true);
     }
 
     private static RectTransform? HudTarget(string name) => GameEntity.UI.Get<UIGamePanel>()?.objs?.GetObj(name)?.obj;

@@ -13,7 +13,9 @@ namespace Wallwarden.Backpack.Economy;
 /// <summary>
 /// The warehouse: the four buildings, their info sheet and the collection of their gold. It pauses
 /// the game while it is open. Its first visit is guided: a story, then hands that lead through
-/// unlocking and upgrading the first building; the first upgrade ends the guided visit.
+/// unlocking and upgrading the first building; the first upgrade ends the guided visit. Nothing
+/// else ends it: a visit before the first building can be unlocked, or one left at a quit, leaves
+/// the tour to the next visit.
 /// </summary>
 public sealed class UIWareHousePanel : BaseUI
 {
@@ -95,8 +97,6 @@ public sealed class UIWareHousePanel : BaseUI
         var face = HasGoldToCollect ? collectOn : collectOff;
         if (CollectAllFace.Sprite != face) CollectAllFace.Sprite = face;
     }
-
-    protected override void OnDestroy() => SetSirstOpenWare();
 
     /// <summary>Moves the content down by the screen's top inset, in whole pixels (none on the desktop).</summary>
     private void KeepClearOfTopInset()

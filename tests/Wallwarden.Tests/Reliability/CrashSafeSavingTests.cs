@@ -127,7 +127,9 @@ public class CrashSafeSavingTests(ITestOutputHelper output)
         try
         {
             using var json = JsonDocument.Parse(File.ReadAllBytes(path));
-            return new StrongBox<int>(json.RootElement.GetProperty("int").GetProperty(SaveStressProgram.CounterKey).GetInt32());
+            // The game's own settings written before the first count (its first-run mark) hold no count yet: 0.
+            var ints = json.RootElement.GetProperty("int");
+            return new StrongBox<int>(ints.TryGetProperty(SaveStressProgram.CounterKey, out var count) ? count.GetInt32() : 0);
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {

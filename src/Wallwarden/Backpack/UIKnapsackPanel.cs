@@ -33,8 +33,6 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     private const int GiftSecondsPerLevel = 15;
     private const int VideoFromLevel = 4;
     private const float VideoOfferDelay = 1f;
-    private static readonly Color PriceWhite = Color.White;
-    private static readonly Color PriceRed = Scenes.UiPalette.DangerText;
     private const string GiftCountdown = "+1 in {0}";
     private static readonly string[] CooldownSeconds = MakeSeconds((int)SuperSkillCooldown);
 
@@ -376,7 +374,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
 
     private void ShowShortOfGold()
     {
-        if (GoodGoldText != null) GoodGoldText.Color = PriceRed;
+        coinControl?.GetComponent<PriceFace>()?.Show(affordable: false);
         if (LevelNumber >= VideoFromLevel)
         {
             if (freeControl is { ActiveSelf: true }) return;
@@ -394,7 +392,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         if (SomeBuyCoroutine is { IsRunning: true }) StopRoutine(SomeBuyCoroutine);
         SomeBuyCoroutine = null;
         Isfree = false;
-        if (GoodGoldText != null) GoodGoldText.Color = PriceWhite;
+        coinControl?.GetComponent<PriceFace>()?.Show(affordable: true);
         ShowFaces(video: false);
     }
 

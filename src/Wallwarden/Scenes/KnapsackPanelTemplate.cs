@@ -229,6 +229,9 @@ public static class KnapsackPanelTemplate
         var catcher = UiKit.Box("GainGood", root, at, size, Color.Clear);
         catcher.SceneObject.AddComponent<Button>().Keys = [KeyCode.B];
         var gold = BackpackTemplates.Picture("coinControl", catcher.SceneObject, Vector2.Zero, size, Pictures + "buy_gold.png");
+        var face = gold.SceneObject.AddComponent<PriceFace>();
+        face.Payable = gold.Sprite;
+        face.Short = Assets.LoadSprite(Pictures + "buy_gold_short.png");
         UiKit.Label("GoodGold", gold.SceneObject, new Vector2(45, 4), new Vector2(190, 100), "100", 60, Color.White).Centred();
         var video = BackpackTemplates.Picture("freeControl", catcher.SceneObject, Vector2.Zero, size, Pictures + "buy_video.png");
         UiKit.Label("FreeLabel", video.SceneObject, new Vector2(45, 4), new Vector2(190, 100), string.Empty, 56, Color.White).Centred().Localized(TextId.Free);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallwarden.Backpack;
 using Wallwarden.Backpack.Economy;
 using Wallwarden.Data;
 using Wallwarden.Engine;
@@ -97,6 +98,12 @@ public static class WareHousePanelTemplate
         var offer = PanelPieces.Picture("UpdateUnlook_" + id, body, new Vector2(0, -180), new Vector2(260, 100), UiKit.CommonPictures + "button_blue.png").SceneObject;
         PanelPieces.Picture("UnlookStones_" + id, offer, new Vector2(-80, 2), new Vector2(60, 60), Hud + "stones.png");
         info.UnlookCountText = PanelPieces.Caption("UnlookCount_" + id, offer, new Vector2(30, 2), new Vector2(160, 70), "0", 44);
+        var face = offer.AddComponent<PriceFace>();
+        face.Payable = offer.GetComponent<Image>()!.Sprite;
+        face.Short = Assets.LoadSprite(UiKit.CommonPictures + "button_grey.png");
+        face.Mark = PanelPieces.Picture("ShortMark_" + id, offer, new Vector2(118, 38), new Vector2(48, 48), UiKit.CommonPictures + "short_mark.png").SceneObject;
+        face.Mark.AddComponent<MayOverlap>();
+        face.Mark.SetActive(false);
         offer.SetActive(false);
         info.Architecture_UpdateUnlook = offer;
         info.UnlockHand = Hand("UnlockHand_" + id, body, new Vector2(110, -230));

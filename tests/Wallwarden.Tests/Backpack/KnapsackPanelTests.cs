@@ -59,8 +59,8 @@ public sealed class KnapsackPanelTests
     public void Short_of_gold_the_button_refuses_up_to_level_3_and_offers_a_video_from_level_4_after_a_second(int level, bool video)
     {
         using var world = new BackpackWorld(level: level, gold: 50);
-        Assert.Equal(Wallwarden.Scenes.UiPalette.DangerText, Knapsack.GoodGoldText!.Color);
-        Assert.True(Knapsack.coinControl!.ActiveSelf);
+        Assert.True(Knapsack.coinControl!.GetComponent<PriceFace>()!.ShowsShort);
+        Assert.True(Knapsack.coinControl.ActiveSelf);
         Assert.True(Knapsack.Isfree);
 
         world.Host.RunSeconds(1.1f);
@@ -78,7 +78,7 @@ public sealed class KnapsackPanelTests
         Progress.GainGold(50);
         Assert.True(Knapsack.coinControl.ActiveSelf);
         Assert.False(Knapsack.freeControl.ActiveSelf);
-        Assert.Equal(Color.White, Knapsack.GoodGoldText.Color);
+        Assert.False(Knapsack.coinControl.GetComponent<PriceFace>()!.ShowsShort);
         Assert.False(Knapsack.Isfree);
     }
 

@@ -60,7 +60,7 @@ public sealed class WarehouseTests
         var mill = Building(Open(game), 70001);
         Assert.Equal(level >= 60005, mill.Architecture_UpdateUnlook!.ActiveSelf);
         Assert.Equal(level < 60005, mill.Architecture_Unlook!.ActiveSelf);
-        if (level >= 60005) Assert.Equal(stones < 200 ? Wallwarden.Scenes.UiPalette.DangerText : Wallwarden.Scenes.UiPalette.Cream, mill.UnlookCountText!.Color);
+        if (level >= 60005) Assert.Equal(stones < 200, mill.Architecture_UpdateUnlook.GetComponent<Wallwarden.Backpack.PriceFace>()!.ShowsShort);
 
         game.Host.Tap(Card + "Building_70001/Cucoloris_70001");
         game.Host.RunFrames(1);

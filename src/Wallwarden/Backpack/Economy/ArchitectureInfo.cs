@@ -282,12 +282,12 @@ public sealed class ArchitectureInfo : BaseObject
     /// <summary>Stones to unlock (at level 0) or to upgrade from the current level.</summary>
     private int Price() => GameEntity.Data.UpdateStone(ID, Level);
 
-    /// <summary>The unlock offer's price in red while the stones fall short, as the buy button's price.</summary>
+    /// <summary>The unlock offer greys and carries the short mark while the stones fall short, as the buy button does.</summary>
     private void ShowUnlockPriceAffordable()
     {
-        if (UnlookCountText == null || Architecture_UpdateUnlook is not { ActiveSelf: true }) return;
-        var colour = GameEntity.Data.ChangeCurrencyMoney < Price() ? Scenes.UiPalette.DangerText : Scenes.UiPalette.Cream;
-        if (UnlookCountText.Color != colour) UnlookCountText.Color = colour;
+        if (Architecture_UpdateUnlook is not { ActiveSelf: true } offer || offer.GetComponent<PriceFace>() is not { } face) return;
+        var affordable = GameEntity.Data.ChangeCurrencyMoney >= Price();
+        if (face.ShowsShort == affordable) face.Show(affordable);
     }
 
     /// <summary>Fragments to upgrade from the current level.</summary>

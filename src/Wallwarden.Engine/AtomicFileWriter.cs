@@ -126,7 +126,7 @@ public sealed class AtomicFileWriter
     /// </summary>
     private unsafe int OpenTemporary(byte* temporary)
     {
-        const int flags = PosixFileCalls.WriteOnly | PosixFileCalls.Create | PosixFileCalls.Truncate | PosixFileCalls.CloseOnExec
+        var flags = PosixFileCalls.WriteOnly | PosixFileCalls.Create | PosixFileCalls.Truncate | PosixFileCalls.CloseOnExec
             | PosixFileCalls.NonBlocking | PosixFileCalls.NoFollowOpen;
         var descriptor = PosixFileCalls.Open(temporary, flags, PosixFileCalls.ReadWriteMode);
         if (descriptor < 0 && Marshal.GetLastPInvokeError() == PosixFileCalls.NoSuchFile)

@@ -14,8 +14,10 @@ internal static unsafe partial class PosixFileCalls
     public const int Create = 0x40;
     public const int Truncate = 0x200;
     public const int NonBlocking = 0x800;
-    public const int NoFollowOpen = 0x20000;
     public const int CloseOnExec = 0x80000;
+
+    /// <summary>An open that refuses a link; the one flag of these whose value the ARM kernels set apart.</summary>
+    public static readonly int NoFollowOpen = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
     /// <summary>rw-rw-rw-, less the process's umask, as the runtime's own file calls create files.</summary>
     public const int ReadWriteMode = 0x1B6;

@@ -36,11 +36,13 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
     private readonly AnalyticsParameter[] reportParameters = new AnalyticsParameter[8];
     private readonly StringBuilder reportLine = new(256);
     private AnalyticsService? analytics;
+    private BannerViewCom? plainBanner;
+    private AutoBannerViewCom? autoBanner;
 
     public AdsAnalyticsComponent() => url = Application.StreamingAssetsPath + "/" + ConfigFileName;
 
-    public BannerViewCom? bannerad { get; private set; }
-    public AutoBannerViewCom? autobannerad { get; private set; }
+    public BannerViewCom? bannerad => plainBanner;
+    public AutoBannerViewCom? autobannerad => autoBanner;
     public RewardedAdCom? rewarded { get; private set; }
     public InterstitialAdCom? interstitial { get; private set; }
     public NativeAdCom? nativead { get; private set; }
@@ -108,8 +110,8 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
     {
         Log.Info("广告SDK初始化!");
         var ad = root!.ad;
-        if (root.fea.bannerMode != 0) autobannerad = MobileComponent.AddComponent<AutoBannerViewCom>(ad.autobanner, this);
-        else bannerad = MobileComponent.AddComponent<BannerViewCom>(ad.banner, this);
+        if (root.fea.bannerMode != 0) autoBanner = MobileComponent.AddComponent<AutoBannerViewCom>(ad.autobanner, this);
+        else plainBanner = MobileComponent.AddComponent<BannerViewCom>(ad.banner, this);
         rewarded = MobileComponent.AddComponent<RewardedAdCom>(ad.reward, this);
         interstitial = MobileComponent.AddComponent<InterstitialAdCom>(ad.interaction, this);
         nativead = MobileComponent.AddComponent<NativeAdCom>(ad.nativead, this);
@@ -134,8 +136,8 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
     public void UpdateAd()
     {
         var current = root!;
-        if (current.fea.bannerMode != 0) UseAutoBanner(current.ad.autobanner);
-        else UsePlainBanner(current.ad.banner);
+        if (current.fea.bannerMode != 0) UseBanner(ref autoBanner, ref plainBanner, current.ad.autobanner);
+        else UseBanner(ref plainBanner, ref autoBanner, current.ad.banner);
         rewarded?.UpdateData(current.ad.reward);
         interstitial?.UpdateData(current.ad.interaction);
         nativead?.UpdateData(current.ad.nativead);
@@ -295,41 +297,30 @@ public class AdsAnalyticsComponent : BaseComponent, IAdEvent, IUpdate
         if (IsUpdateAd) UpdateAd();
     }
 
-    private void UseAutoBanner(AutoBanner? section)
+    /// <summary>
+    /// Puts the banner kind in force: the other kind is removed, one of this kind already made only
+    /// takes the new section, and a new one is made and shown.
+    /// </summary>
+    private void UseBanner<TWanted, TOther>(ref TWanted? wanted, ref TOther? other, AdCommon? section)
+        where TWanted : BannerMobile, new()
+        where TOther : BannerMobile
     {
-        if (bannerad != null)
+        if (other != null)
         {
-            MobileComponent.RemoveComponent<BannerViewCom>();
-            bannerad.Dispose();
-            bannerad = null;
+            MobileComponent.RemoveComponent<TOther>();
+            other.Dispose();
+            other = null;
         }
-        if (autobannerad != null)
+        if (wanted != null)
         {
-            autobannerad.UpdateData(section);
+            wanted.UpdateData(section);
             return;
         }
-        autobannerad = MobileComponent.AddComponent<AutoBannerViewCom>(section, this);
+        wanted = MobileComponent.AddComponent<TWanted>(section, this);
         banner_Show();
     }
 
-    private void UsePlainBanner(Banner? section)
-    {
-        if (autobannerad != null)
-        {
-            MobileComponent.RemoveComponent<AutoBannerViewCom>();
-            autobannerad.Dispose();
-            autobannerad = null;
-        }
-        if (bannerad != null)
-        {
-            bannerad.UpdateData(section);
-            return;
-        }
-        bannerad = MobileComponent.AddComponent<BannerViewCom>(section, this);
-        banner_Show();
-    }
-
-    /// <summary>True at the levels (level number modulo 60000) listed for no interstitial; otherwise logs that an ad is due.</summary>
+    /// <summary>True at the levels (by number, not id) listed for no interstitial; otherwise logs that an ad is due.</summary>
     private static bool SkipsInterstitialHere(List<int> levels)
     {
         if (levels.Count == 0) return false;

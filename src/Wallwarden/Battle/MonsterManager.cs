@@ -29,6 +29,12 @@ public sealed class MonsterManager : Behaviour
     /// <summary>Damage of one falling bear.</summary>
     public const int BearDamage = 100;
 
+    /// <summary>How many bears the super skill drops.</summary>
+    public const int Bears = 3;
+
+    /// <summary>How far from the manager's middle, in each direction, a bear without a target falls.</summary>
+    private const int BearScatter = 200;
+
     /// <summary>A monster, its coin and a damage number: what a monster brings into its cave's lane.</summary>
     private const int ObjectsPerMonster = 3;
 
@@ -200,10 +206,10 @@ public sealed class MonsterManager : Behaviour
         GameEntity.Event.Run(EventID.PLAYER_PLAYATTACK, true, IsOn);
     }
 
-    /// <summary>Three bears fall: on the first three monsters, or at random spots without a target.</summary>
+    /// <summary>The bears fall: on the first monsters, one each, or at random spots without a target.</summary>
     public void SuperSkillAttackMonster()
     {
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < Bears; i++)
         {
             var bear = ObjectPool.Take(superBear, Transform).GetComponent<SuperBear>()
                 ?? throw new InvalidOperationException("the bear template has no SuperBear");
@@ -216,8 +222,8 @@ public sealed class MonsterManager : Behaviour
             }
             else
             {
-                var x = GameRandom.Range(-200, 200);
-                var y = GameRandom.Range(-200, 200);
+                var x = GameRandom.Range(-BearScatter, BearScatter);
+                var y = GameRandom.Range(-BearScatter, BearScatter);
                 bear.Transform.LocalPosition = new Vector3(x, y, 0);
             }
             bear.OnAttack(target);

@@ -46,6 +46,21 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
 
     private static readonly string[] StopSounds = [SoundConfig.stop1, SoundConfig.stop2, SoundConfig.stop3];
 
+    /// <summary>Each symbol's chance in percent, in symbol order: gold and stones 25 each, stamina and gifts 15 each, fragments 20.</summary>
+    private static readonly int[] SymbolPercents = [25, 25, 15, 15, 20];
+
+    /// <summary>
+    /// What each symbol pays, in symbol order, as the single prize (two alike or three different)
+    /// and the large one (three alike), and how many pictures fly to its counter; gold pays that
+    /// many times the weapon price.
+    /// </summary>
+    private static readonly (int Single, int Large, int Pictures)[] Prizes = [(2, 4, 10), (100, 400, 10), (1, 3, 3), (1, 3, 3), (1, 3, 3)];
+
+    /// <summary>A spin draws one of ten outcomes: below two, three different symbols (the single gold prize); below seven, two alike; else three alike.</summary>
+    private const int Outcomes = 10;
+    private const int ThreeDifferentBelow = 2;
+    private const int TwoAlikeBelow = 7;
+
     /// <summary>The five symbol pictures, in prize order.</summary>
     public Sprite?[] slotSprites = new Sprite?[5];
 
@@ -124,25 +139,20 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
         intStamina = -1;
         RunIndex = 0;
         SetIdle(false);
-        var a = GameRandom.Range(0, 10);
+        var a = GameRandom.Range(0, Outcomes);
         InItSlot();
         DrawOutcome(a);
         KeepPrize();
         JumpToDataIndex(shown[0], shown[1], shown[2]);
     }
 
-    /// <summary>One symbol: gold and stones 25 % each, stamina and gifts 15 % each, fragments 20 %.</summary>
+    /// <summary>One symbol, drawn by <see cref="SymbolPercents"/>.</summary>
     public int ItemRandomization()
     {
         var r = GameRandom.Range(0, 100);
-        return r switch
-        {
-            <= 24 => Gold,
-            <= 49 => Stones,
-            <= 64 => Stamina,
-            <= 79 => WeaponGifts,
-            _ => Fragments,
-        };
+        var symbol = 0;
+        while (symbol < Fragments && r >= SymbolPercents[symbol]) r -= SymbolPercents[symbol++];
+        return symbol;
     }
 
     /// <summary>Every reel back to its top.</summary>
@@ -176,25 +186,25 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
         ShowPrize();
     }
 
-    /// <summary>The bar fills to the stamina out of 10; the text shows the stamina, which a prize may lift above 10 once its flight has landed.</summary>
+    /// <summary>The bar fills to the stamina out of the cap; the text shows the stamina, which a prize may lift above the cap once its flight has landed.</summary>
     public void ChangeStamina()
     {
         var stamina = GameEntity.Data.ChangeStamina - staminaInFlight;
         if (StaminaFillAmount != null) StaminaFillAmount.FillAmount = Math.Min(stamina, StaminaCap) / (float)StaminaCap;
-        if (StaminaFillAmount_Text != null) StaminaFillAmount_Text.Content = string.Format(CultureInfo.InvariantCulture, "{0}/10", stamina);
+        if (StaminaFillAmount_Text != null) StaminaFillAmount_Text.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", stamina, StaminaCap);
     }
 
     /// <summary>The clock in the language just picked, at the second it last showed.</summary>
     public void OnLanguageChanged()
     {
-        if (GameEntity.Data.ChangeStamina > StaminaCap - 1) SetCountdown(TextId.Of(TextId.StaminaFull, Full));
+        if (GameEntity.Data.ChangeStamina >= StaminaCap) SetCountdown(TextId.Of(TextId.StaminaFull, Full));
         else CountdownText.Show(GameTimeText, TextId.Of(TextId.SpinIn, SpinClock), Second + 1);
     }
 
-    /// <summary>The clock's second: "full" from 10 on, else the countdown to the next point.</summary>
+    /// <summary>The clock's second: "full" from the cap on, else the countdown to the next point.</summary>
     public void GainStamina()
     {
-        if (GameEntity.Data.ChangeStamina > StaminaCap - 1)
+        if (GameEntity.Data.ChangeStamina >= StaminaCap)
         {
             SetCountdown(TextId.Of(TextId.StaminaFull, Full));
             return;
@@ -297,7 +307,7 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
     /// <summary>Draws the symbols the reels will show, the prize and how it pays.</summary>
     private void DrawOutcome(int a)
     {
-        if (a <= 1)
+        if (a < ThreeDifferentBelow)
         {
             Log.Info("快速转动是三个不同的道具");
             DrawThreeDifferent();
@@ -308,7 +318,7 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
         var p = ItemRandomization();
         rand = p;
         shown[0] = shown[1] = shown[2] = p;
-        if (a <= 6)
+        if (a < TwoAlikeBelow)
         {
             Log.Info("快速转动到两个任意相同的道具");
             while (shown[2] == p) shown[2] = ItemRandomization();
@@ -340,18 +350,17 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
     /// </summary>
     private void KeepPrize()
     {
-        var times = awardType == AwardType.More;
         var data = GameEntity.Data;
-        prizeAmount = rand switch
-        {
-            Gold => (times ? 4 : 2) * data.GetEquipGold(),
-            Stones => times ? 400 : 100,
-            _ => times ? 3 : 1,
-        };
-        var building = rand == Fragments ? GameRandom.Range(0, 4) : 0;
+        var prize = PrizeOf(rand);
+        prizeAmount = awardType == AwardType.More ? prize.Large : prize.Single;
+        if (rand == Gold) prizeAmount *= data.GetEquipGold();
+        var building = rand == Fragments ? GameRandom.Range(0, GameIds.BuildingCount) : 0;
         staminaInFlight = rand == Stamina ? prizeAmount : 0;
         data.Quietly(() => Grant(rand, prizeAmount, building));
     }
+
+    /// <summary>The prize row of a symbol; any other than the first four pays as fragments.</summary>
+    private static (int Single, int Large, int Pictures) PrizeOf(int symbol) => Prizes[symbol is >= Gold and < Fragments ? symbol : Fragments];
 
     private static void Grant(int prize, int amount, int building)
     {
@@ -370,15 +379,15 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
     private void ShowPrize()
     {
         ShowAward(rand, prizeAmount);
-        (Sprite? sprite, int count, RectTransform? target) = rand switch
+        (Sprite? sprite, RectTransform? target) = rand switch
         {
-            Gold => (null, 10, HudTarget("endGold")),
-            Stones => (slotSprites[Stones], 10, HudTarget("endMoney")),
-            Stamina => (slotSprites[Stamina], 3, StaminaFillAmount?.Transform),
-            WeaponGifts => (slotSprites[WeaponGifts], 3, GiftBoxTarget()),
-            _ => (slotSprites[Fragments], 3, HudTarget("endMoney")),
+            Gold => (null, HudTarget("endGold")),
+            Stones => (slotSprites[Stones], HudTarget("endMoney")),
+            Stamina => (slotSprites[Stamina], StaminaFillAmount?.Transform),
+            WeaponGifts => (slotSprites[WeaponGifts], GiftBoxTarget()),
+            _ => (slotSprites[Fragments], HudTarget("endMoney")),
         };
-        GameEntity.UI.Show<UIVfxPanel>(UILevel.Top).MovePostionItem(sprite, count, target ?? Transform, Landed);
+        GameEntity.UI.Show<UIVfxPanel>(UILevel.Top).MovePostionItem(sprite, PrizeOf(rand).Pictures, target ?? Transform, Landed);
     }
 
     /// <summary>The prize's flight has landed: its counters show it, and the machine is ready again.</summary>

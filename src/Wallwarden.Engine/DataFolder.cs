@@ -41,7 +41,15 @@ public static class DataFolder
     public static string Make(string folder)
     {
         if (string.IsNullOrWhiteSpace(folder)) throw new DataFolderException("the data folder has no name; pass --data-dir DIR with a folder");
-        var absolute = Path.GetFullPath(folder);
+        string absolute;
+        try
+        {
+            absolute = Path.GetFullPath(folder);
+        }
+        catch (ArgumentException e)
+        {
+            throw new DataFolderException($"the data folder {folder} cannot be made ({e.Message}); pass --data-dir DIR with another folder");
+        }
         if (File.Exists(absolute)) throw new DataFolderException($"the data folder {absolute} cannot be made: a file of that name is in its place; pass --data-dir DIR or set {Application.DataFolderVariable} to use another");
         try
         {

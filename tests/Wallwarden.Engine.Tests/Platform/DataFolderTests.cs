@@ -62,6 +62,7 @@ public sealed class DataFolderTests : IDisposable
         var underFile = Path.Combine(program, "inside");
         Assert.Contains(underFile, Assert.Throws<DataFolderException>(() => DataFolder.Make(underFile)).Message);
         Assert.Contains("has no name", Assert.Throws<DataFolderException>(() => DataFolder.Make(" ")).Message);
+        Assert.Contains("cannot be made", Assert.Throws<DataFolderException>(() => DataFolder.Make("saves\0here")).Message);
     }
 
     private static Func<string, string?> Variables(string text)

@@ -12,13 +12,15 @@ public static partial class ParentConsole
 {
     private const uint AttachParentProcess = 0xFFFFFFFF;
     private const int StandardOutput = -11;
+    private const uint FileTypeDisk = 1;
+    private const uint FileTypePipe = 3;
 
     /// <summary>Call before anything is printed: the runtime opens the console's streams at their first use.</summary>
     public static void Attach()
     {
         if (!OperatingSystem.IsWindows()) return;
-        var output = GetStdHandle(StandardOutput);
-        if (output != IntPtr.Zero && output != new IntPtr(-1)) return;
+        var output = GetFileType(GetStdHandle(StandardOutput));
+        if (output is FileTypeDisk or FileTypePipe) return;
         // No parent console (a start from Explorer) is the usual case and needs nothing.
         AttachConsole(AttachParentProcess);
     }
@@ -29,4 +31,8 @@ public static partial class ParentConsole
 
     [LibraryImport("kernel32.dll")]
     private static partial IntPtr GetStdHandle(int which);
+
+    /// <summary>What a handle is: a file, a pipe, a character device such as a console, or nothing (0).</summary>
+    [LibraryImport("kernel32.dll")]
+    private static partial uint GetFileType(IntPtr handle);
 }

@@ -11,17 +11,7 @@ together="$first/together"
 again="$first/again"
 release() { dotnet run --project tools/Wallwarden.Release -- "$@"; }
 
-if ! release --out "$together" 2>&1 | tee "$first/together.log"; then
-    # The Raylib host's macOS library needs macOS 15: until the SDL3 host replaces it, that one
-    # fault (and no other) is told and let pass.
-    faults=$(sed -n '/^release: the macOS archive would not start/,$p' "$first/together.log" | tail -n +2)
-    if grep -q 'Include="Raylib-cs"' src/Wallwarden.Engine.Desktop/Wallwarden.Engine.Desktop.csproj \
-        && [ -n "$faults" ] && ! echo "$faults" | grep -qv 'libraylib.dylib'; then
-        echo "release test: the macOS check fails on libraylib.dylib alone, as it must until the SDL3 host lands"
-    else
-        exit 1
-    fi
-fi
+release --out "$together"
 release --rid linux-x64 --out "$again"
 name=$(basename "$first"/Wallwarden-*-linux-x64.tar.gz)
 cmp "$first/$name" "$together/$name"

@@ -13,6 +13,9 @@ work=$(mktemp -d)
 # No Mono or Gecko install prompts, none of Wine's own debug lines, and no sound driver (the
 # machine has no sound card; the game says so in one line and plays on).
 export WINEPREFIX="$work/prefix" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=;winealsa.drv,winepulse.drv="
+# The runtime's write-xor-execute mapping of generated code fails under Wine 8 (an internal CLR
+# error when a dynamic method is freed, seen with the SDL3 host); on Windows it stays on.
+export DOTNET_EnableWriteXorExecute=0
 trap 'wineserver -k 2>/dev/null || true; rm -rf "$work"' EXIT
 unzip -q "$zip" -d "$work"
 game=$(echo "$work"/Wallwarden-*-win-x64/Wallwarden.exe)

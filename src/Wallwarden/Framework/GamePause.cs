@@ -45,7 +45,7 @@ public static class GamePause
     {
         if (IndexOf(holder) >= 0) return;
         // A pause may be the last the player sees of this run: the progress is on the disk first.
-        GameEntity.Data?.Flush();
+        if (reason != PauseReason.HitStop) GameEntity.Data?.Flush();
         if (holds.Count == 0) resumeScale = Time.TimeScale;
         holds.Add((holder, reason, scale));
         Apply();
@@ -85,8 +85,13 @@ public static class GamePause
             return;
         }
         var scale = float.MaxValue;
-        foreach (var hold in holds) scale = MathF.Min(scale, hold.Scale);
+        var covered = false;
+        foreach (var hold in holds)
+        {
+            scale = MathF.Min(scale, hold.Scale);
+            covered |= hold.Reason != PauseReason.HitStop;
+        }
         Time.TimeScale = scale;
-        GameEntity.SwitchEffectsCamera(false);
+        GameEntity.SwitchEffectsCamera(!covered);
     }
 }

@@ -14,4 +14,10 @@ public enum PauseReason
 
     /// <summary>The game's window does not have the focus.</summary>
     Focus = 3,
+
+    /// <summary>
+    /// A blow lands: the battle stands for a blink so it is felt. Nothing covers the battle, so its
+    /// effects stay drawn, and the progress is not written for it.
+    /// </summary>
+    HitStop = 4,
 }

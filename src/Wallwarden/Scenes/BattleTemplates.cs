@@ -117,11 +117,18 @@ public static class BattleTemplates
     private static SceneObject BuildBear()
     {
         var root = new SceneObject("SuperBear");
-        UiKit.Place(root, Vector2.Zero, new Vector2(200, 200));
-        var smog = UiKit.Picture("Smog", root, new Vector2(0, -70), new Vector2(240, 130), "Battle/smog.png");
+        UiKit.Place(root, Vector2.Zero, new Vector2(280, 280));
+        var ring = UiKit.Picture("Ring", root, new Vector2(0, -90), new Vector2(240, 120), "Vfx/shock_ring.png");
+        ring.RaycastTarget = false;
+        var smog = UiKit.Picture("Smog", root, new Vector2(0, -100), new Vector2(320, 170), "Battle/smog.png");
         smog.RaycastTarget = false;
-        UiKit.Picture("Bear", root, Vector2.Zero, new Vector2(200, 200), "Battle/bear.png").RaycastTarget = false;
-        root.AddComponent<SuperBear>().Smog = smog.SceneObject;
+        UiKit.Picture("Bear", root, Vector2.Zero, new Vector2(280, 280), "Battle/bear.png").RaycastTarget = false;
+        var flash = UiKit.Picture("Flash", root, new Vector2(0, -40), new Vector2(300, 300), "Vfx/flash_hit.png");
+        flash.RaycastTarget = false;
+        var bear = root.AddComponent<SuperBear>();
+        bear.Smog = smog.SceneObject;
+        bear.Ring = ring;
+        bear.Flash = flash;
         return root;
     }
 }

@@ -234,7 +234,8 @@ public sealed class KnapsackPanelTests
         Assert.True(Knapsack.SuperSkillCooldownFill!.SceneObject.ActiveSelf);
         Assert.Equal("30", Knapsack.SuperSkillCooldownText!.Content);
 
-        world.Host.RunSeconds(30);
+        // The cooldown runs in game time, which the landing's hit-stop holds for a blink.
+        world.Host.RunSeconds(30 + Wallwarden.Vfx.HitStop.Seconds);
         world.Host.Tap(Panel + "SuperSkill");
         Assert.Equal(2, released);
     }

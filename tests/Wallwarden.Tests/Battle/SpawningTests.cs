@@ -1,6 +1,7 @@
 using Wallwarden.Battle;
 using Wallwarden.Engine;
 using Wallwarden.Framework;
+using Wallwarden.Vfx;
 
 namespace Wallwarden.Tests.Battle;
 
@@ -138,10 +139,16 @@ public sealed class SpawningTests
         battle.Manager.SceneObject.GetComponentsInChildren(false, bears);
         Assert.Equal(3, bears.Count);
         Assert.Equal(monster.Transform.Position.X, bears[0].Transform.Position.X, 0.001f);
-        battle.RunSeconds(0.65f);
+        Assert.True(bears[0].Transform.Position.Y > monster.Transform.Position.Y + 5, "the bear drops from above");
+
+        // The landing: the battle stands for a blink under the flash and the ring, then runs on.
+        battle.Host.RunUntil(() => Time.TimeScale == HitStop.Scale, 1, "the hit-stop of the landing");
         Assert.Equal(900, monster.HP);
-        Assert.True(bears[0].Smog!.ActiveSelf);
-        battle.RunSeconds(0.5f);
+        Assert.True(bears[0].Smog!.ActiveSelf && bears[0].Ring!.SceneObject.ActiveSelf && bears[0].Flash!.SceneObject.ActiveSelf);
+        Assert.Equal(monster.Transform.Position.Y, bears[0].Transform.Position.Y, 0.001f);
+        battle.RunSeconds(HitStop.Seconds + 0.05f);
+        Assert.Equal(1f, Time.TimeScale);
+        battle.RunSeconds(SuperBear.LifeSeconds);
         Assert.All(bears, b => Assert.False(b.SceneObject.ActiveSelf));
     }
 }

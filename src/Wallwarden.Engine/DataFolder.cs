@@ -25,9 +25,9 @@ public static class DataFolder
             : Join(system, root, Application.ProductName);
     }
 
-    /// <summary>This machine's data folder.</summary>
+    /// <summary>This machine's data folder; a home folder that does not exist yet still counts (it is made).</summary>
     public static string ForThisMachine() =>
-        Choose(CurrentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Choose(CurrentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     /// <summary>The system this process runs on; any other Unix follows Linux's conventions.</summary>
     private static DeviceSystem CurrentSystem =>

@@ -8,12 +8,23 @@ namespace Wallwarden.Bench;
 /// half of its pair runs, and lets it go on (SIGCONT) for its own turn, so that both halves meet the
 /// machine's changing load alike. Each turn's span, on the monotonic clock that the programs' frame
 /// logs use, is kept; a frame counts for a turn when it began and ended inside it. Linux only.
+/// <para>
+/// Each program runs in a session of its own (<c>setsid</c>, which keeps its process id). Were it in
+/// the benchmark's process group, that group would hold a stopped process whenever a turn ends, and
+/// when the group is orphaned meanwhile (the shell that started the benchmark ends, as a terminal
+/// closed or a tool that sends a long command to the background does) the system hangs every process
+/// of it up: the game took that SIGHUP as a quit and ended during its turn, with status 0. If the
+/// benchmark itself is interrupted, the programs it started are ended with it.
+/// </para>
 /// </summary>
 internal sealed class TurnTaker : IDisposable
 {
     private const int StopSignal = 19;
     private const int GoOnSignal = 18;
     private const int EndSignal = 15;
+
+    private static readonly List<Process> Running = [];
+    private static readonly List<PosixSignalRegistration> Interruptions = [];
 
     private readonly Process process;
     private readonly List<string> lines = [];
@@ -46,7 +57,7 @@ internal sealed class TurnTaker : IDisposable
     /// </summary>
     public static TurnTaker Start(string name, string? logFile, string program, params string[] arguments)
     {
-        var info = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo("setsid", [program, .. arguments]) { RedirectStandardOutput = true, RedirectStandardError = true };
         var process = new Process { StartInfo = info };
         var taker = new TurnTaker(name, logFile, process);
         void Keep(object _, DataReceivedEventArgs e)
@@ -60,6 +71,7 @@ internal sealed class TurnTaker : IDisposable
         if (!process.Start()) throw new InvalidOperationException(program + " did not start");
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        EndWithTheBenchmark(process);
         taker.turnFrom = from;
         return taker;
     }
@@ -107,12 +119,39 @@ internal sealed class TurnTaker : IDisposable
 
     public void Dispose()
     {
+        lock (Running) Running.Remove(process);
         if (!process.HasExited)
         {
             if (stopped) Signal(GoOnSignal);
             process.Kill(entireProcessTree: true);
         }
         process.Dispose();
+    }
+
+    /// <summary>Ends <paramref name="started"/> when the benchmark is interrupted or hung up, since its own session would outlive it.</summary>
+    private static void EndWithTheBenchmark(Process started)
+    {
+        lock (Running)
+        {
+            Running.Add(started);
+            if (Interruptions.Count > 0) return;
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+            {
+                Interruptions.Add(PosixSignalRegistration.Create(signal, _ => EndAll()));
+            }
+        }
+    }
+
+    private static void EndAll()
+    {
+        lock (Running)
+        {
+            foreach (var started in Running.Where(p => !p.HasExited))
+            {
+                kill(started.Id, GoOnSignal);
+                started.Kill(entireProcessTree: true);
+            }
+        }
     }
 
     /// <summary>The last lines of what it wrote and of its log file, to tell why it ended.</summary>

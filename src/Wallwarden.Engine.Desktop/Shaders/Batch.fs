@@ -7,6 +7,9 @@
 //     whose edge fades over holeSoftness pixels;
 //   3 flash: the tinted colour pulled towards white by the phase (0 normal, 1 white), alpha kept.
 // Textures hold premultiplied colour; the tint arrives straight and is premultiplied here.
+// Compiled with PLAIN_ONLY it knows the plain effect alone: a software GL shades every branch of
+// every pixel, so a draw call with no other effect in it uses that variant, at about two thirds of
+// the cost per pixel.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec2 fragPosition;
@@ -22,6 +25,9 @@ void main()
 {
     vec4 texel = texture(texture0, fragTexCoord);
     vec4 tint = vec4(fragColor.rgb * fragColor.a, fragColor.a);
+#ifdef PLAIN_ONLY
+    finalColor = texel * tint;
+#else
     if (fragEffect == 1)
     {
         float edge = max(fwidth(texel.a) * 0.7, 0.0001);
@@ -40,4 +46,5 @@ void main()
         color.rgb = mix(color.rgb, vec3(color.a), clamp(fragPhase, 0.0, 1.0));
     }
     finalColor = color;
+#endif
 }

@@ -68,7 +68,8 @@ public class SaveFailureTests : IDisposable
         StoredSettings.SetInt("70001Level", 6);
         StoredSettings.Save();
         game.Host.RunFrames(1);
-        game.RunSeconds(2);
+        // The message takes more than the plate's two lines, so it stands longer than a short one.
+        game.RunSeconds(2 * UIGeneralPromptPanel.Seconds);
         Assert.Empty(game.Prompts());
         Assert.Contains("\"70001Level\": 6", File.ReadAllText(settings));
     }

@@ -61,6 +61,30 @@ public class UIGeneralPromptPanelTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void A_message_longer_than_two_lines_grows_its_plate_downwards_and_holds_longer_and_the_next_copy_fits_its_own()
+    {
+        var panel = ui.Show<UIGeneralPromptPanel>(UILevel.Top);
+        panel.ShowPrompt("Your save and its backup were both damaged; what could not be read starts over. The damaged files are kept in a folder of the data");
+        var message = Assert.Single(Copies(panel));
+        var plate = message.Transform.SizeDelta.Y;
+        var text = message.GetComponentInChildren<Text>()!;
+        Assert.True(plate > UIGeneralPromptPanel.PlateHeight, "the plate stayed " + plate);
+        Assert.True(text.PreferredHeight <= text.Transform.SizeDelta.Y, "lines are cut");
+        var top = message.Transform.LocalPosition.Y + plate / 2;
+        Assert.Equal(UIGeneralPromptPanel.StartY + UIGeneralPromptPanel.PlateHeight / 2, top, 0.01f);
+
+        RunRealSeconds(UIGeneralPromptPanel.Seconds + 0.1f);
+        Assert.Equal(1, message.GetComponent<Image>()!.Color.A);
+        RunRealSeconds(UIGeneralPromptPanel.Seconds * plate / UIGeneralPromptPanel.PlateHeight);
+        Assert.Empty(Copies(panel));
+
+        panel.ShowPrompt("again");
+        var reused = Assert.Single(Copies(panel));
+        Assert.Equal(UIGeneralPromptPanel.PlateHeight, reused.Transform.SizeDelta.Y);
+        Assert.Equal(UIGeneralPromptPanel.StartY, reused.Transform.LocalPosition.Y);
+    }
+
     private static List<SceneObject> Copies(UIGeneralPromptPanel panel) =>
         Enumerable.Range(0, panel.Transform.ChildCount).Select(i => panel.Transform.GetChild(i).SceneObject).Where(o => o.ActiveSelf).ToList();
 

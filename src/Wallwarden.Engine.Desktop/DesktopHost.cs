@@ -46,6 +46,7 @@ public sealed class DesktopHost : Host, IScriptHost
     private readonly List<string> pendingScreenshots = [];
     private readonly TextureStore textures;
     private readonly DrawListRenderer renderer;
+    private readonly BackdropPainter backdrop = new();
     private readonly ScreenshotWriter screenshots;
     private readonly SdlAudioBackend? audio;
     private readonly DesktopEvents events = new();
@@ -176,6 +177,7 @@ public sealed class DesktopHost : Host, IScriptHost
     {
         window.ClearToBlack();
         var (width, height) = window.PixelSize;
+        backdrop.Paint(renderer, width, height);
         renderer.Render(builder.List, Letterbox.Fit(width, height), height);
         window.Present();
         SDL3.SDL_Delay(SuspendedFrameMilliseconds);
@@ -313,6 +315,7 @@ public sealed class DesktopHost : Host, IScriptHost
         FrameLog?.Mark(FramePart.Built);
         var (width, height) = window.PixelSize;
         var box = Letterbox.Fit(width, height);
+        backdrop.Paint(renderer, width, height);
         renderer.Render(builder.List, box, height);
         FrameLog?.Mark(FramePart.Rendered);
         // A screenshot is the whole virtual screen at 1080 × 1920 or larger, so its pictures are needed at least at their full size.

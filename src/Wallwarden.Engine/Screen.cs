@@ -11,7 +11,21 @@ public static class Screen
 
     public static Rect SafeArea { get; set; } = FullScreen;
 
+    /// <summary>
+    /// The picture a window paints behind the virtual screen over its whole area, tinted by
+    /// <see cref="BackdropTint"/>, where the window's shape leaves room beside or above the
+    /// portrait screen; null leaves those bars black.
+    /// </summary>
+    public static Assets.Sprite? Backdrop { get; set; }
+
+    public static Color BackdropTint { get; set; } = Color.White;
+
     private static Rect FullScreen => new(0, 0, Width, Height);
 
-    internal static void Reset() => SafeArea = FullScreen;
+    internal static void Reset()
+    {
+        SafeArea = FullScreen;
+        Backdrop = null;
+        BackdropTint = Color.White;
+    }
 }

@@ -219,6 +219,12 @@ public static class TextId
     /// <summary>"Skip"</summary>
     public const int SkipStory = 20154;
 
+    /// <summary>"Wallwarden": the title of the game's own banner, shown where the ad banner stands between ads.</summary>
+    public const int HouseBannerTitle = 20155;
+
+    /// <summary>"Merge your weapons and hold the wall!"</summary>
+    public const int HouseBannerLine = 20156;
+
     /// <summary>"Reward Video Not Available"</summary>
     public const int VideoNotAvailable = 20161;
 

@@ -37,6 +37,7 @@ public static class GamePanelTemplate
         BuildEntry(root, "WareHouse", "WareItemIcon", "WareRedDot", "warehouse_entry.png", TextId.Warehouse, new Vector2(460, 300));
         BuildEntry(root, "SlotMachine", "SlotItemIcon", "SlotRedDot", "slot_entry.png", TextId.LuckySpin, new Vector2(460, 120));
         BuildStartButton(root);
+        BuildHouseBanner(root);
         return root;
     }
 
@@ -110,6 +111,25 @@ public static class GamePanelTemplate
         var dot = Picture(dotName, entry.SceneObject, new Vector2(46, 46), new Vector2(36, 36), "UI/Backpack/red_dot.png");
         dot.SceneObject.SetActive(false);
     }
+
+    /// <summary>
+    /// The game's own banner over the bottom strip, under the ads' layer: while no ad banner
+    /// stands there (between two ads, or none filled) the player sees this, never a black strip.
+    /// </summary>
+    private static void BuildHouseBanner(SceneObject root)
+    {
+        var plate = UiKit.Box("HouseBanner", root, new Vector2(0, -Canvas.ReferenceHeight / 2 + HouseBannerHeight / 2), new Vector2(Canvas.ReferenceWidth, HouseBannerHeight), UiPalette.Cream);
+        plate.RaycastTarget = false;
+        // The ad banner lies over it while one shows.
+        plate.SceneObject.AddComponent<MayOverlap>();
+        UiKit.Box("Edge", plate.SceneObject, new Vector2(0, HouseBannerHeight / 2 - 3), new Vector2(Canvas.ReferenceWidth, 6), UiPalette.Plum).RaycastTarget = false;
+        Picture("Icon", plate.SceneObject, new Vector2(-445, -4), new Vector2(116, 116), "UI/icon.png");
+        UiKit.Label("Title", plate.SceneObject, new Vector2(60, 28), new Vector2(860, 56), string.Empty, 44, UiPalette.Plum).Localized(TextId.HouseBannerTitle);
+        UiKit.Label("Line", plate.SceneObject, new Vector2(60, -30), new Vector2(860, 50), string.Empty, 32, UiPalette.Plum).Localized(TextId.HouseBannerLine);
+    }
+
+    /// <summary>The height of the bottom strip that belongs to the banner.</summary>
+    private const float HouseBannerHeight = 150;
 
     private static void BuildStartButton(SceneObject root)
     {

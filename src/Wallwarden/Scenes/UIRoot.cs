@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallwarden.Engine;
+using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
@@ -13,6 +14,9 @@ namespace Wallwarden.Scenes;
 /// </summary>
 public static class UIRoot
 {
+    private const string Backdrop = "UI/backdrop.png";
+    private static readonly Color BackdropDim = new(0.55f, 0.55f, 0.62f);
+
     public static SceneObject Build()
     {
         var root = new SceneObject("UICamera");
@@ -21,6 +25,9 @@ public static class UIRoot
         AddCamera(root, "Auxiliary_MainCamera", 1);
         ControllerKeys(new SceneObject("EventSystem", root).AddComponent<EventSystem>().Pad);
         foreach (var level in Enum.GetValues<UILevel>()) Stretch(new SceneObject(level.ToString(), root));
+        // A window wider or taller than the portrait screen shows the sky and hills carried on beside it, dimmed.
+        Screen.Backdrop = Assets.LoadSprite(Backdrop);
+        Screen.BackdropTint = BackdropDim;
         return root;
     }
 

@@ -47,7 +47,7 @@ internal sealed class ScreenInspector
             CheckContrast(shown, name, findings);
             CheckOutline(shown, name, findings);
             CheckBox(shown, name, findings);
-            if (shown.CoveredBy is { } cover) findings.Add($"{name} is covered by {cover.SceneObject.Name}");
+            if (shown.CoveredBy is { } cover && !MayOverlap(shown.Text.SceneObject)) findings.Add($"{name} is covered by {cover.SceneObject.Name}");
         }
         CheckOverlaps(screen, findings);
         CheckCoveredButtons(screen, findings);
@@ -107,6 +107,7 @@ internal sealed class ScreenInspector
         var text = shown.Text;
         var cut = text.PreferredHeight - text.Transform.Rect.Height;
         if (text.VerticalOverflow == VerticalWrapMode.Truncate && cut > Slack) findings.Add($"{name} is cut short: its lines need {cut:F0} px more than its box");
+        if (LastLineAlone(text)) findings.Add($"{name} leaves one character alone on its last line");
     }
 
     private void CheckOverlaps(string screen, List<string> findings)
@@ -234,6 +235,23 @@ internal sealed class ScreenInspector
             max = Vector2.Max(max, new Vector2(r.XMax, r.YMax));
         }
         return min.X > max.X ? null : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>A wrapped text whose last line holds a single character (the lines told apart by their glyphs' heights on the box).</summary>
+    private static bool LastLineAlone(Text text)
+    {
+        var glyphs = text.LaidOutGlyphs;
+        if (glyphs.Count < 3) return false;
+        var lowest = float.MaxValue;
+        foreach (var g in glyphs) lowest = MathF.Min(lowest, g.Quad.Y);
+        var onLowest = 0;
+        var above = 0;
+        foreach (var g in glyphs)
+        {
+            if (g.Quad.Y < lowest + text.FontSize / 2) onLowest++;
+            else above++;
+        }
+        return onLowest == 1 && above > 1;
     }
 
     private float Height(in Shown shown)

@@ -33,6 +33,7 @@ public sealed class ScreenInspectorTests : IDisposable
         UiKit.Label("Tiny", panel, new Vector2(0, 200), new Vector2(300, 60), "tiny", 20, UiPalette.Plum).Centred();
         UiKit.Label("Long", panel, new Vector2(0, 0), new Vector2(80, 50), "far too long for it", 40, UiPalette.Plum).HorizontalOverflow = HorizontalWrapMode.Overflow;
         UiKit.Label("Cut", panel, new Vector2(0, -100), new Vector2(200, 50), "one line and another line", 40, UiPalette.Plum);
+        UiKit.Label("Orphan", panel, new Vector2(-380, 200), new Vector2(120, 120), "第25关开放", 27, UiPalette.Plum);
         UiKit.Label("First", panel, new Vector2(0, -200), new Vector2(300, 60), "first", 40, UiPalette.Plum);
         UiKit.Label("Second", panel, new Vector2(20, -210), new Vector2(300, 60), "second", 40, UiPalette.Plum);
         var badge = UiKit.Label("Badge", panel, new Vector2(20, -400), new Vector2(300, 60), "badge", 40, UiPalette.Plum);
@@ -47,6 +48,7 @@ public sealed class ScreenInspectorTests : IDisposable
         Assert.Contains(findings, f => f.StartsWith("fixture: \"far too long for it\" leaves its box by ", StringComparison.Ordinal));
         Assert.Contains("fixture: \"first\" and \"second\" overlap", findings);
         Assert.Contains(findings, f => f.StartsWith("fixture: \"one line and another line\" is cut short: its lines need ", StringComparison.Ordinal));
-        Assert.Equal(6, findings.Count);
+        Assert.Contains("fixture: \"第25关开放\" leaves one character alone on its last line", findings);
+        Assert.True(findings.Count == 7, string.Join("\n", findings));
     }
 }

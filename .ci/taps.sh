@@ -60,12 +60,19 @@ taps=$(( $(events VibrationCheck) - before ))
 echo "taps: $taps of 20 no-delay taps reached the switch"
 [ "$taps" -eq 20 ] || exit 1
 
-# The settings' close button; the panel takes its time to go.
+# The settings' close button; the panel takes its time to go, longer on a loaded machine, so a
+# drag that found it still there (and did nothing) is tried again.
 tap 450 240
-sleep 2
-# The first two cells of the backpack's top row hold two level-10 bows.
-xdotool mousemove --window "$window" 45 689 mousedown 1
-for x in 55 70 85 100 117; do xdotool mousemove --window "$window" "$x" 689; sleep 0.05; done
-xdotool mouseup 1
-wait_for 10 "the merge of a dragged weapon" merged || exit 1
+drag() {
+    # The first two cells of the backpack's top row hold two level-10 bows.
+    xdotool mousemove --window "$window" 45 689 mousedown 1
+    for x in 55 70 85 100 117; do xdotool mousemove --window "$window" "$x" 689; sleep 0.05; done
+    xdotool mouseup 1
+}
+for attempt in 1 2 3; do
+    sleep 2
+    drag
+    wait_for 5 "the merge of a dragged weapon (attempt $attempt)" merged && break
+    [ "$attempt" -lt 3 ] || exit 1
+done
 echo "taps: a dragged weapon merged with its twin"

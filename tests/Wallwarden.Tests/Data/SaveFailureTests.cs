@@ -49,6 +49,22 @@ public class SaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void AFolderInTheSavesPlaceLeavesTheBackupAndTellsThePlayerOnce()
+    {
+        Change(5, diskFull: false);
+        Change(6, diskFull: false);
+        var backup = File.ReadAllBytes(SavePath + ".bak");
+        File.Delete(SavePath);
+        Directory.CreateDirectory(SavePath);
+
+        Change(7, diskFull: false);
+        Change(8, diskFull: false);
+        Assert.Equal([Prompt], game.Prompts());
+        Assert.Contains(game.Log.Errors, e => e.EndsWith("is a folder, not a regular file", StringComparison.Ordinal));
+        Assert.Equal(backup, File.ReadAllBytes(SavePath + ".bak"));
+    }
+
+    [Fact]
     public void StoredSettingsThatCannotBeWrittenTellThePlayerOnceUntilTheyCanAgain()
     {
         var settings = StoredSettings.FilePath;

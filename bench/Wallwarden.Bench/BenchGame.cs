@@ -29,8 +29,6 @@ internal static class BenchGame
     internal static HeadlessHost Start(int level, float adFillRate, string dataPath)
     {
         GameEntity.Reset();
-        Language.Reset();
-        CoroutineHelper.SetInstance(null);
         StandInSettings.Reset();
         StandInSettings.Ads.FillRate = adFillRate;
         StandInSettings.Ads.Seed = 1;

@@ -49,7 +49,8 @@ public static class Runtime
     /// asset caches, pending loads, background work and templates, scenes and the clock start again, and the random
     /// numbers restart from the default seed; stored settings are read again from the data folder
     /// (unsaved changes are dropped), the audio backend is a headless one and the application's
-    /// overrides are cleared. The asset root and the data folder stay: they are the host's.
+    /// overrides are cleared. The asset root and the data folder stay: they are the host's. Then
+    /// every static that joined <see cref="WorldResets"/> is reset.
     /// </summary>
     public static void Reset()
     {
@@ -77,6 +78,7 @@ public static class Runtime
         Application.Reset();
         AudioPlayback.Reset();
         Screen.Reset();
+        WorldResets.RunAll();
     }
 
     /// <summary>Runs one frame whose real length was <paramref name="realSeconds"/>.</summary>

@@ -18,9 +18,6 @@ public sealed class QuietConsoleTests : IDisposable
     public QuietConsoleTests()
     {
         GameEntity.Reset();
-        Language.Reset();
-        SingletonReset.ForgetAll();
-        CoroutineHelper.SetInstance(null);
         Console.SetOut(output);
         Console.SetError(errors);
         Log.ToConsole = true;
@@ -34,7 +31,6 @@ public sealed class QuietConsoleTests : IDisposable
         Log.Verbose = false;
         Log.CloseFile();
         GameEntity.Reset();
-        CoroutineHelper.SetInstance(null);
         folder.Dispose();
     }
 

@@ -21,7 +21,6 @@ public static class BotRestart
         host.Shutdown();
         var atQuit = Progress.Of(GameEntity.Data.mDataGame);
         GameEntity.Reset();
-        SingletonReset.ForgetAll();
         var next = new HeadlessHost(host.Options);
         SceneCatalog.Register();
         SceneManager.LoadScene(Launcher.FirstScene);

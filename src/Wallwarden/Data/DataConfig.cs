@@ -43,6 +43,8 @@ public static class DataConfig
     /// <summary>Name of the save file: the application's identifier and version, then ".dat".</summary>
     public static string Game_Data = Application.Identifier + Application.Version + ".dat";
 
+    static DataConfig() => WorldResets.Join(Reset);
+
     /// <summary>True while the first-run guide is still to be played.</summary>
     public static bool IsNoviceGuide() => GameEntity.Data.mDataGame.NoviceGuide == 0;
 

@@ -21,6 +21,8 @@ public static class Language
 
     private static SystemLanguage? picked;
 
+    static Language() => WorldResets.Join(Reset);
+
     public static List<string>? langList { get; private set; }
 
     public static SystemLanguage GetLanguage()

@@ -1,3 +1,5 @@
+using Wallwarden.Engine;
+
 namespace Wallwarden.Framework;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Wallwarden.Framework;
 public static class GameComponent
 {
     private static readonly Dictionary<Type, BaseComponent> components = [];
+
+    static GameComponent() => WorldResets.Join(Reset);
 
     /// <summary>The instance of T, made, registered and initialised first when there is none.</summary>
     public static T AddComponent<T>()

@@ -32,6 +32,8 @@ public static class GameEntity
     public static AdsAnalyticsComponent Ads { get; internal set; } = null!;
     public static TimeCycleComponent TimeCycle { get; internal set; } = null!;
 
+    static GameEntity() => WorldResets.Join(ForgetComponents);
+
     /// <summary>Makes every component in start order, then resets the first-run settings; a start that failed on its tables makes no more.</summary>
     public static void InIt()
     {
@@ -82,14 +84,18 @@ public static class GameEntity
     /// <summary>The battle's effects camera is off while the game is paused.</summary>
     internal static void SwitchEffectsCamera(bool on) => UI?.auxiliary_MainCamera?.SceneObject.SetActive(on);
 
-    /// <summary>Forgets every component and the values of the run, for a fresh start in the same process.</summary>
-    internal static void Reset()
+    /// <summary>
+    /// The game's one reset, for a fresh start in the same process: the engine's world, then every
+    /// static of the game, each of which joined <see cref="WorldResets"/> when it was first used
+    /// (these components, the component list, the pause, the run values, the language, the
+    /// singletons, the routine helper). The stand-in services' settings come from the command line,
+    /// as the host's options do, and stay.
+    /// </summary>
+    internal static void Reset() => Runtime.Reset();
+
+    /// <summary>Forgets every component reached from here.</summary>
+    private static void ForgetComponents()
     {
-        GameComponent.Reset();
-        GamePause.Reset();
-        DataConfig.Reset();
-        Language.Reset();
-        CoroutineHelper.SetInstance(null);
         LifeCycle = null!;
         Event = null!;
         UI = null!;

@@ -21,6 +21,8 @@ public static class GamePause
     private static readonly List<(object Holder, PauseReason Reason, float Scale)> holds = [];
     private static float resumeScale = 1f;
 
+    static GamePause() => WorldResets.Join(Reset);
+
     /// <summary>
     /// Yielded by a routine to go on once no full-screen ad covers the game: what a video's reward
     /// shows (coins flying in, a list that moves) waits for the player to see it.

@@ -15,7 +15,7 @@ public abstract class Singleton<T> : Reference
 {
     private static readonly Lock padlock = new();
 
-    static Singleton() => SingletonReset.Add(static () => instance = null);
+    static Singleton() => WorldResets.Join(static () => instance = null);
 
     protected static T? instance { get; private set; }
 

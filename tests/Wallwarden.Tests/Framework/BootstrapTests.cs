@@ -46,8 +46,8 @@ public class BootstrapTests : IDisposable
 
     private void Start(SystemLanguage language = SystemLanguage.English, string? dataPath = null)
     {
+        // The host's start resets the world, the game's statics with it.
         host = new HeadlessHost(new HostOptions { WriteLogFile = false, Language = language, DataPath = dataPath });
-        GameEntity.Reset();
         UIRoot.Build();
         new SceneObject("InIt").AddComponent<InIt>();
     }

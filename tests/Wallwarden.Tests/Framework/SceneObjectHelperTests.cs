@@ -7,11 +7,7 @@ namespace Wallwarden.Tests.Framework;
 
 public class SceneObjectHelperTests
 {
-    public SceneObjectHelperTests()
-    {
-        Runtime.Reset();
-        SingletonReset.ForgetAll();
-    }
+    public SceneObjectHelperTests() => Runtime.Reset();
 
     public sealed class Marker : Behaviour;
 

@@ -28,9 +28,6 @@ public sealed class GameFixture : IDisposable
     {
         Log = new LogCapture();
         GameEntity.Reset();
-        Language.Reset();
-        SingletonReset.ForgetAll();
-        CoroutineHelper.SetInstance(null);
         StandInSettings.Reset();
         Host = new HeadlessHost(new HostOptions { Language = language ?? SystemLanguage.English, WriteLogFile = false, DataPath = dataPath });
         Assets.Root = RepositoryAssets.Root;
@@ -64,7 +61,6 @@ public sealed class GameFixture : IDisposable
         // with or without a fixture, start from the shipped ones.
         Assets.Root = RepositoryAssets.Root;
         GameEntity.Reset();
-        CoroutineHelper.SetInstance(null);
         Log.Dispose();
     }
 }

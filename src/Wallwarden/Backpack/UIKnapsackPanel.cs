@@ -34,6 +34,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     private const int VideoFromLevel = 4;
     private const float VideoOfferDelay = 1f;
     private const string GiftCountdown = "+1 in {0}";
+    private const string GiftBoxFull = "full";
     private static readonly string[] CooldownSeconds = MakeSeconds((int)SuperSkillCooldown);
 
     private float skillCooldown;
@@ -176,7 +177,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     public void OnLanguageChanged()
     {
         OnUpdateBuyGoodPanel();
-        if (Data.mDataGame.WeaponGift < GiftCapacity) CountdownText.Show(ChangeGiftTimeText, TextId.Of(TextId.GiftIn, GiftCountdown), Second + 1);
+        ShowGiftClock(Second + 1);
     }
 
     /// <summary>Shows the weapon on sale, its level and the purchases towards the next one; enough purchases put the next weapon on sale.</summary>
@@ -237,15 +238,26 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     /// <summary>Once a second: the gift countdown, a new gift when it runs out; it pauses while the box is full.</summary>
     public void GainGift()
     {
-        if (Data.mDataGame.WeaponGift >= GiftCapacity) return;
+        if (Data.mDataGame.WeaponGift >= GiftCapacity)
+        {
+            ShowGiftClock(Second);
+            return;
+        }
         if (Second <= 0)
         {
             Second = GiftSecondsPerLevel * WeaponLevel;
             Data.GainWeaponGift(1);
             RedDot?.SetActive(true);
         }
-        CountdownText.Show(ChangeGiftTimeText, TextId.Of(TextId.GiftIn, GiftCountdown), Second);
+        ShowGiftClock(Second);
         Second -= 1;
+    }
+
+    /// <summary>The gift clock: "full" while the box is full and its clock stands, else the seconds to the next gift.</summary>
+    private void ShowGiftClock(int seconds)
+    {
+        if (Data.mDataGame.WeaponGift < GiftCapacity) CountdownText.Show(ChangeGiftTimeText, TextId.Of(TextId.GiftIn, GiftCountdown), seconds);
+        else if (ChangeGiftTimeText != null) ChangeGiftTimeText.Content = TextId.Of(TextId.StaminaFull, GiftBoxFull);
     }
 
     /// <summary>Gifts earned while the game was closed: one per 15 × L seconds away, up to a full box; it never takes gifts away.</summary>
@@ -256,10 +268,12 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         Data.GainWeaponGift(GameEntity.TimeCycle.GetQuitTime() / minutesPerGift);
     }
 
-    /// <summary>Shows the gift count against a full box, and the red dot while a gift waits.</summary>
+    /// <summary>Shows the gift count against a full box, its clock, and the red dot while a gift waits.</summary>
     public void ChangeGiftBox(int Money)
     {
         ShowGiftCount(Money);
+        // Once the clock runs: a box that fills or has room again shows it at once.
+        if (Second > 0) ShowGiftClock(Second + 1);
         RedDot?.SetActive(Money > 0);
     }
 

@@ -309,7 +309,7 @@ public static class TextId
     /// <summary>"+1 in {0}": the gift box's clock, {0} its mm:ss.</summary>
     public const int GiftIn = 20227;
 
-    /// <summary>"full": the slot machine's clock when the stamina is full.</summary>
+    /// <summary>"full": the slot machine's clock when the stamina is full, and the gift box's when the box is.</summary>
     public const int StaminaFull = 20228;
 
     /// <summary>"player": the ranking's name of a player who gave none.</summary>

@@ -104,7 +104,7 @@ public sealed class KnapsackPanelTests
     }
 
     [Fact]
-    public void A_gift_comes_every_60_seconds_with_weapon_level_4_on_sale_and_the_countdown_stops_at_a_full_box()
+    public void A_gift_comes_every_60_seconds_with_weapon_level_4_on_sale_and_the_clock_reads_full_at_a_full_box()
     {
         using var world = new BackpackWorld(record: r => { r.EquipID = 20004; r.WeaponGift = 8; });
         world.Host.RunSeconds(1);
@@ -118,10 +118,14 @@ public sealed class KnapsackPanelTests
 
         world.Host.RunSeconds(60);
         Assert.Equal(10, Progress.mDataGame.WeaponGift);
-        var frozen = Knapsack.ChangeGiftTimeText.Content;
+        Assert.Equal("full", Knapsack.ChangeGiftTimeText.Content);
         world.Host.RunSeconds(5);
-        Assert.Equal(frozen, Knapsack.ChangeGiftTimeText.Content);
+        Assert.Equal("full", Knapsack.ChangeGiftTimeText.Content);
         Assert.Equal(10, Progress.mDataGame.WeaponGift);
+
+        Knapsack.OpenGiftBox();
+        Assert.Equal(9, Progress.mDataGame.WeaponGift);
+        Assert.StartsWith("+1 in 0", Knapsack.ChangeGiftTimeText.Content);
     }
 
     [Theory]

@@ -263,10 +263,9 @@ public sealed class SkeletonTests
     [InlineData("not json")]
     public void AMalformedFileIsRefusedWithALogLine(string json)
     {
-        var errors = new List<string>();
-        Log.Written += (isError, text) => { if (isError) errors.Add(text); };
+        using var log = new LogCapture();
         Assert.Null(SkeletonData.Parse(json, "broken"));
-        Assert.Contains(errors, e => e.Contains("'broken'"));
+        Assert.Contains(log.Errors, e => e.Contains("'broken'"));
     }
 
     [Fact]

@@ -154,13 +154,12 @@ public sealed class EventSystemTests
     {
         var button = ui.Add<Image>("b", Vector2.Zero, new Vector2(100, 100)).AddComponent<Button>();
         var clicks = 0;
-        var errors = 0;
-        Log.Written += (isError, _) => errors += isError ? 1 : 0;
+        using var log = new LogCapture();
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
         button.OnClick.AddListener(() => clicks++);
         Tap(Screen(0, 0));
         Assert.Equal(1, clicks);
-        Assert.Equal(1, errors);
+        Assert.Single(log.Errors);
     }
 
     private Graphic? Hit(Vector2 screen) => ui.Events.Raycast(screen, out var hit) ? hit.Graphic : null;

@@ -17,6 +17,9 @@ public class ProcessStopTests
 {
     private static readonly DateTime LongAgo = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>The game's own settling time of its parent watch.</summary>
+    private static readonly TimeSpan ParentWatchSettling = TimeSpan.FromSeconds(3);
+
     [Theory]
     [InlineData("SIGTERM", false)]
     [InlineData("SIGINT", false)]
@@ -58,9 +61,13 @@ public class ProcessStopTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        var started = System.Diagnostics.Stopwatch.StartNew();
         using var shell = new Child(wrapper);
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         var output = await ReadUntil(shell.Process, "离开游戏分钟为：", patience.Token);
+        // A parent that ends in the game's first seconds is a launcher letting go, not a wrapper dying.
+        var settled = ParentWatchSettling + TimeSpan.FromSeconds(1) - started.Elapsed;
+        if (settled > TimeSpan.Zero) await Task.Delay(settled, patience.Token);
 
         var sent = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         shell.Process.Kill();
@@ -69,6 +76,36 @@ public class ProcessStopTests
 
         Assert.Contains("the process that started the game ended: quitting\n", output, StringComparison.Ordinal);
         AssertQuitStepsRan(data, output, sent);
+    }
+
+    /// <summary>A launcher that starts the game and ends at once (a menu's, a detaching one) must not stop it.</summary>
+    [Fact]
+    public async Task ALauncherThatEndsAtOnceLeavesTheGameRunning()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        var data = PlaceData(folder);
+        var game = ChildProcess.For("Wallwarden.dll", "--headless", "--verbose", "--data-dir", data);
+        // It ends two seconds in: within the settling time of the game's watch, however soon the watch began.
+        var launcher = new ProcessStartInfo("sh", ["-c", "\"$@\" & echo \"game $!\"; sleep 2", "sh", game.FileName, .. game.ArgumentList])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        using var shell = new Child(launcher);
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var pid = int.Parse((await shell.Process.StandardOutput.ReadLineAsync(patience.Token))!["game ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        using var running = Process.GetProcessById(pid);
+        var output = await ReadUntil(shell.Process, "离开游戏分钟为：", patience.Token);
+        var watched = ParentWatchSettling + TimeSpan.FromSeconds(2) - started.Elapsed;
+        if (watched > TimeSpan.Zero) await Task.Delay(watched, patience.Token);
+
+        Assert.False(running.HasExited, "the game quit when its launcher ended: " + output);
+        using (var kill = Process.Start("kill", ["-s", "SIGTERM", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)])!) await kill.WaitForExitAsync(patience.Token);
+        output += await shell.Process.StandardOutput.ReadToEndAsync(patience.Token);
+        Assert.DoesNotContain("the process that started the game ended", output, StringComparison.Ordinal);
+        Assert.Contains("SIGTERM: quitting\n", output, StringComparison.Ordinal);
     }
 
     private static void MakePipe(string path)

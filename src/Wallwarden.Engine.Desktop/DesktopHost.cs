@@ -79,6 +79,7 @@ public sealed class DesktopHost : Host, IScriptHost
         Application.UrlLauncher = new SystemUrlLauncher();
         Application.Clipboard = new WindowClipboard();
         // SDL wants its subsystems started on the main thread; the sound device itself opens on the worker.
+        SessionDrivers.Choose();
         SdlAudioBackend.StartSubsystem();
         var preparing = Task.Run(() => Prepare(prepare));
         try

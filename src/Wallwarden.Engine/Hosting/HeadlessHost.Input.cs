@@ -17,23 +17,13 @@ public sealed partial class HeadlessHost
 
     public void Tap(string objectPath) => Tap(ScreenPointOf(objectPath));
 
-    /// <summary>Presses for one frame and releases in the next.</summary>
-    public void Tap(Vector2 screenPoint)
-    {
-        Pointer(screenPoint, true);
-        Pointer(screenPoint, false);
-    }
+    /// <summary>The pointer over the point for a frame, pressed for one and released in the next.</summary>
+    public void Tap(Vector2 screenPoint) => Play(PointerGestures.Tap(screenPoint));
 
     public void Drag(string fromPath, string toPath, int steps = DefaultDragSteps) => Drag(ScreenPointOf(fromPath), ScreenPointOf(toPath), steps);
 
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames, and releases there.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = DefaultDragSteps)
-    {
-        steps = Math.Max(1, steps);
-        Pointer(from, true);
-        for (var i = 1; i <= steps; i++) Pointer(Vector2.Lerp(from, to, (float)i / steps), true);
-        Pointer(to, false);
-    }
+    /// <summary>Over <paramref name="from"/> and pressed there, moved to <paramref name="to"/> over <paramref name="steps"/> frames, and released there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = DefaultDragSteps) => Play(PointerGestures.Drag(from, to, steps));
 
     /// <summary>Moves a hovering mouse over a point (no button held) and runs a frame; <see cref="Leave"/> takes it out of the window.</summary>
     public void Hover(Vector2 screenPoint)
@@ -104,5 +94,11 @@ public sealed partial class HeadlessHost
     {
         Input.SetPointer(at, held);
         RunFrames(1);
+    }
+
+    /// <summary>Runs a frame for each step of a gesture.</summary>
+    private void Play(IEnumerable<bool> gesture)
+    {
+        foreach (var _ in gesture) RunFrames(1);
     }
 }

@@ -45,33 +45,10 @@ public static class BotHands
     }
 
     /// <summary>Three frames at a screen point: the pointer over it, pressed, released.</summary>
-    public static IEnumerable<bool> TapAt(Vector2 at)
-    {
-        Input.SetPointer(at, false);
-        yield return true;
-        Input.SetPointer(at, true);
-        yield return true;
-        Input.SetPointer(at, false);
-        yield return true;
-    }
+    public static IEnumerable<bool> TapAt(Vector2 at) => PointerGestures.Tap(at);
 
     /// <summary>Presses on <paramref name="from"/>, carries the pointer to <paramref name="to"/> and lets go there.</summary>
-    public static IEnumerable<bool> Drag(SceneObject from, SceneObject to)
-    {
-        var start = PointOf(from);
-        var end = PointOf(to);
-        Input.SetPointer(start, false);
-        yield return true;
-        Input.SetPointer(start, true);
-        yield return true;
-        for (var i = 1; i <= DragSteps; i++)
-        {
-            Input.SetPointer(Vector2.Lerp(start, end, (float)i / DragSteps), true);
-            yield return true;
-        }
-        Input.SetPointer(end, false);
-        yield return true;
-    }
+    public static IEnumerable<bool> Drag(SceneObject from, SceneObject to) => PointerGestures.Drag(PointOf(from), PointOf(to), DragSteps);
 
     /// <summary>Lets <paramref name="frames"/> frames pass with the finger lifted.</summary>
     public static IEnumerable<bool> Rest(int frames)

@@ -95,39 +95,10 @@ public sealed class ScriptRunner
         }
     }
 
-    private static IEnumerable<bool> Tap(ScriptCommand command)
-    {
-        var point = PointOf(command, command.From);
-        return Pointer(point, false, point, true, point, false);
-    }
+    private static IEnumerable<bool> Tap(ScriptCommand command) => PointerGestures.Tap(PointOf(command, command.From));
 
-    private static IEnumerable<bool> Drag(ScriptCommand command)
-    {
-        var from = PointOf(command, command.From);
-        var to = PointOf(command, command.To);
-        Input.SetPointer(from, false);
-        yield return true;
-        Input.SetPointer(from, true);
-        yield return true;
-        for (var i = 1; i <= DragSteps; i++)
-        {
-            Input.SetPointer(Vector2.Lerp(from, to, (float)i / DragSteps), true);
-            yield return true;
-        }
-        Input.SetPointer(to, false);
-        yield return true;
-    }
-
-    /// <summary>Three frames: the pointer at each point with its button state.</summary>
-    private static IEnumerable<bool> Pointer(Vector2 a, bool heldA, Vector2 b, bool heldB, Vector2 c, bool heldC)
-    {
-        Input.SetPointer(a, heldA);
-        yield return true;
-        Input.SetPointer(b, heldB);
-        yield return true;
-        Input.SetPointer(c, heldC);
-        yield return true;
-    }
+    private static IEnumerable<bool> Drag(ScriptCommand command) =>
+        PointerGestures.Drag(PointOf(command, command.From), PointOf(command, command.To), DragSteps);
 
     private static IEnumerable<bool> Type(string text)
     {

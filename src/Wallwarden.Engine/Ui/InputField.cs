@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Wallwarden.Engine.Events;
 using Wallwarden.Engine.Rendering;
 
@@ -119,7 +121,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     {
         var font = Font;
         var changed = false;
-        System.Text.StringBuilder? refused = null;
+        StringBuilder? refused = null;
         for (var i = 0; i < typed.Length; i++)
         {
             var pair = char.IsHighSurrogate(typed[i]) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]);
@@ -149,16 +151,16 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     {
         if (length == 0 || !IsCombiningMark(mark)) return false;
         var baseSize = length > 1 && char.IsLowSurrogate(chars[length - 1]) ? 2 : 1;
-        var composed = string.Concat(chars.AsSpan(length - baseSize, baseSize), mark).Normalize(System.Text.NormalizationForm.FormC);
-        if (!System.Text.Rune.TryGetRuneAt(composed, 0, out var rune) || rune.Utf16SequenceLength != composed.Length || !font.CanDraw(rune.Value)) return false;
+        var composed = string.Concat(chars.AsSpan(length - baseSize, baseSize), mark).Normalize(NormalizationForm.FormC);
+        if (!Rune.TryGetRuneAt(composed, 0, out var rune) || rune.Utf16SequenceLength != composed.Length || !font.CanDraw(rune.Value)) return false;
         length -= baseSize;
         Put(composed);
         return true;
     }
 
     private static bool IsCombiningMark(ReadOnlySpan<char> character) =>
-        System.Globalization.CharUnicodeInfo.GetUnicodeCategory(character.ToString(), 0)
-            is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark or System.Globalization.UnicodeCategory.EnclosingMark;
+        CharUnicodeInfo.GetUnicodeCategory(character.ToString(), 0)
+            is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
 
     private void Put(ReadOnlySpan<char> part)
     {

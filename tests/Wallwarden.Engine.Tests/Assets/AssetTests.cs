@@ -116,7 +116,7 @@ public sealed class AssetTests : IDisposable
 
         Assert.Equal(10, results.Count);
         Assert.All(results, Assert.Null);
-        Assert.Equal(10, log.Errors.Count);
+        Assert.True(log.Errors.Count == 10, string.Join("\n", log.Errors));
         Assert.Equal(Vector4.Zero, AssetStore.LoadSprite("UI/ok.png")!.Border);
         Assert.Equal(11, log.Errors.Count);
     }

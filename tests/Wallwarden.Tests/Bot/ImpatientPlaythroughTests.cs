@@ -44,6 +44,8 @@ public sealed class ImpatientPlaythroughTests
         Assert.DoesNotContain(events, e => e.StartsWith("{\"name\":\"GetReward\"", StringComparison.Ordinal));
         Assert.Null(SimulatedAdNetwork.Current?.Overlay);
         var live = GameEntity.Data.mDataGame;
+        // The last frame's save may still be on its way to the disk, as a quit would wait for it.
+        GameEntity.Data.Flush();
         var saved = new StandaloneSaveManager(Application.PersistentDataPath).BinaryDeserialize(DataConfig.Game_Data)!;
         Assert.Equal((live.Level, live.Gold, live.CurrencyMoney), (saved.Level, saved.Gold, saved.CurrencyMoney));
         Assert.Equal(live.GridPackage, saved.GridPackage);

@@ -29,6 +29,8 @@ public sealed class GameFixture : IDisposable
         Log = new LogCapture();
         GameEntity.Reset();
         StandInSettings.Reset();
+        // The ads' fill draws as the game's other random numbers: fixed, as a run with --seed has them.
+        StandInSettings.Ads.Seed = GameRandom.DefaultSeed;
         Host = new HeadlessHost(new HostOptions { Language = language ?? SystemLanguage.English, WriteLogFile = false, DataPath = dataPath });
         Assets.Root = RepositoryAssets.Root;
         GameScenes.RegisterAll();

@@ -9,13 +9,14 @@ namespace Wallwarden.Engine.Desktop;
 /// <summary>
 /// Collects triangles in one vertex buffer and draws them with one call: triangles carry their
 /// effect in their vertices, and pictures share atlas pages, so a draw call ends only when the
-/// texture, the hole or the projection changes, plain triangles follow ones with an effect or the
-/// other way round, or the buffer is full. (A software GL pays dearly
+/// texture, the hole or the projection changes, triangles of another shader variant follow (see
+/// below), or the buffer is full. (A software GL pays dearly
 /// for every call, and for every texture a shader might sample: one texture, few calls.) A software
-/// GL also shades every branch of the shader for every pixel, so plain triangles and those with an
-/// effect go into calls of their own: a plain call is drawn with the shader's plain variant, which
-/// shades a pixel for about two thirds of what the one with every effect costs. In the crowded
-/// battle that made the median frame 1.18 × the bare triangle loop's instead of 1.37–1.52 ×.
+/// GL also shades every branch of the shader for every pixel, so plain triangles, distance-field
+/// text and the other effects go into calls of their own, each drawn with the shader's variant for
+/// that alone: the plain one shades a pixel for about two thirds of what the one with every effect
+/// costs. In the crowded battle that made the median frame 1.18 × the bare triangle loop's instead
+/// of 1.37–1.52 ×.
 /// </summary>
 internal sealed unsafe class VertexBatch : IDisposable
 {
@@ -25,12 +26,12 @@ internal sealed unsafe class VertexBatch : IDisposable
     private const int Capacity = 3 * 16384;
 
     private readonly GpuVertex[] vertices = new GpuVertex[Capacity];
-    private readonly BatchProgram everyEffect = new(null, HoleSoftness);
-    private readonly BatchProgram plainOnly = new("PLAIN_ONLY", HoleSoftness);
+    /// <summary>The batch shader's variants by the triangles a call holds: plain, distance-field text, any other effect.</summary>
+    private readonly BatchProgram[] programs = [new("PLAIN_ONLY", HoleSoftness), new("TEXT_ONLY", HoleSoftness), new(null, HoleSoftness)];
     private readonly uint vao;
     private readonly uint vbo;
     private int count;
-    private bool effects;
+    private int variant;
     private uint texture;
     private Matrix4x4 projection;
     private Vector2 holeCenter = new(float.NaN);
@@ -66,12 +67,13 @@ internal sealed unsafe class VertexBatch : IDisposable
         holeHalfSize = halfSize;
     }
 
-    /// <summary>Adds triangles that sample <paramref name="region"/>; a new texture, or a change between plain and an effect, ends the draw call.</summary>
+    /// <summary>Adds triangles that sample <paramref name="region"/>; a new texture, or a change of shader variant, ends the draw call.</summary>
     public void Add(ReadOnlySpan<DrawVertex> triangles, TextureRegion region, float effect)
     {
-        if (region.Texture != texture || (count > 0 && effects != (effect != 0))) Flush();
+        var wanted = VariantFor(effect);
+        if (region.Texture != texture || (count > 0 && wanted != variant)) Flush();
         texture = region.Texture;
-        effects |= effect != 0;
+        variant = wanted;
         while (triangles.Length > 0)
         {
             if (count == Capacity) Flush();
@@ -86,7 +88,6 @@ internal sealed unsafe class VertexBatch : IDisposable
     {
         if (count > 0) Draw();
         count = 0;
-        effects = false;
     }
 
     public void Dispose()
@@ -94,8 +95,7 @@ internal sealed unsafe class VertexBatch : IDisposable
         var gl = GlApi.Gl;
         gl.DeleteVertexArray(vao);
         gl.DeleteBuffer(vbo);
-        everyEffect.Dispose();
-        plainOnly.Dispose();
+        foreach (var program in programs) program.Dispose();
     }
 
     private void Copy(ReadOnlySpan<DrawVertex> source, TextureRegion region, float effect)
@@ -119,7 +119,7 @@ internal sealed unsafe class VertexBatch : IDisposable
     private void Draw()
     {
         var gl = GlApi.Gl;
-        (effects ? everyEffect : plainOnly).Use(projection, holeCenter, holeHalfSize);
+        programs[variant].Use(projection, holeCenter, holeHalfSize);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, texture);
         gl.BindVertexArray(vao);
@@ -129,6 +129,14 @@ internal sealed unsafe class VertexBatch : IDisposable
         gl.BindVertexArray(0);
         gl.UseProgram(0);
     }
+
+    /// <summary>The variant that draws triangles of <paramref name="effect"/>: 0 plain, 1 distance-field text, 2 any other.</summary>
+    private static int VariantFor(float effect) => effect switch
+    {
+        0 => 0,
+        1 => 1,
+        _ => 2,
+    };
 
     private static void Attribute(uint index, int components, VertexAttribPointerType type, bool normalized, int offset)
     {

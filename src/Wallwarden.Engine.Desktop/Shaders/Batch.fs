@@ -7,9 +7,9 @@
 //     whose edge fades over holeSoftness pixels;
 //   3 flash: the tinted colour pulled towards white by the phase (0 normal, 1 white), alpha kept.
 // Textures hold premultiplied colour; the tint arrives straight and is premultiplied here.
-// Compiled with PLAIN_ONLY it knows the plain effect alone: a software GL shades every branch of
-// every pixel, so a draw call with no other effect in it uses that variant, at about two thirds of
-// the cost per pixel.
+// Compiled with PLAIN_ONLY it knows the plain effect alone, with TEXT_ONLY distance-field text
+// alone: a software GL shades every branch for every pixel, so a draw call of plain triangles or
+// of text only uses its variant, a plain one at about two thirds of the cost per pixel.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec2 fragPosition;
@@ -21,17 +21,24 @@ uniform vec2 holeHalfSize;
 uniform float holeSoftness;
 out vec4 finalColor;
 
+vec4 distanceText(vec4 texel, vec4 tint)
+{
+    float edge = max(fwidth(texel.a) * 0.7, 0.0001);
+    return tint * smoothstep(0.5 - edge, 0.5 + edge, texel.a);
+}
+
 void main()
 {
     vec4 texel = texture(texture0, fragTexCoord);
     vec4 tint = vec4(fragColor.rgb * fragColor.a, fragColor.a);
-#ifdef PLAIN_ONLY
+#if defined(PLAIN_ONLY)
     finalColor = texel * tint;
+#elif defined(TEXT_ONLY)
+    finalColor = distanceText(texel, tint);
 #else
     if (fragEffect == 1)
     {
-        float edge = max(fwidth(texel.a) * 0.7, 0.0001);
-        finalColor = tint * smoothstep(0.5 - edge, 0.5 + edge, texel.a);
+        finalColor = distanceText(texel, tint);
         return;
     }
     vec4 color = texel * tint;

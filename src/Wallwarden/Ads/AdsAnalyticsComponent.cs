@@ -10,9 +10,6 @@ using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Framework;
 
-// The facade keeps the names that the game and the ad events call it by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Ads;
 
 /// <summary>

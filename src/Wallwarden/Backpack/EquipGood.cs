@@ -4,9 +4,6 @@ using Wallwarden.Engine;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
 
-// The members keep the names the backpack code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack;
 
 /// <summary>

@@ -1,6 +1,3 @@
-// The values keep the names the backpack code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack;
 
 /// <summary>The equipment places of a hero; declared for the item tables, no rule reads them.</summary>

@@ -12,9 +12,6 @@ using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
 
-// The members keep the names the backpack and battle code know them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack;
 
 /// <summary>

@@ -5,9 +5,6 @@ using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The members keep the names the backpack code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack;
 
 /// <summary>

@@ -1,6 +1,3 @@
-// The values keep the names the backpack code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack;
 
 /// <summary>The kind of a cell: a cell of the backpack grid, or an equipment cell of a tower.</summary>

@@ -1,6 +1,3 @@
-// The values keep the names the backpack code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack;
 
 /// <summary>The kinds of consumable items; declared for the item tables, no rule reads them.</summary>

@@ -10,9 +10,6 @@ using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
 
-// The members keep the names the panel code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack;
 
 /// <summary>

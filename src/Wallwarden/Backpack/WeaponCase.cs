@@ -9,9 +9,6 @@ using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The members keep the names the backpack code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack;
 
 /// <summary>

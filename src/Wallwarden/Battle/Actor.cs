@@ -1,6 +1,3 @@
-// The fields and operations keep the names the battle code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>

@@ -1,8 +1,5 @@
 using Wallwarden.Framework;
 
-// The fields and properties keep the names the battle code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>

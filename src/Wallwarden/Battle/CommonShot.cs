@@ -3,9 +3,6 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Framework;
 
-// The fields keep the names the battle code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>The shot the towers fire: on arrival it also shows its weapon's hit effect ("Vfx/" + the weapon id) where it landed.</summary>

@@ -7,9 +7,6 @@ using Wallwarden.Engine.Tweening;
 using Wallwarden.Framework;
 using Wallwarden.Vfx;
 
-// The fields keep the names the battle code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>

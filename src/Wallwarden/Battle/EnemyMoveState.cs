@@ -1,9 +1,6 @@
 using System.Numerics;
 using Wallwarden.Engine;
 
-// The state's fields keep the names the monster code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>

@@ -1,6 +1,3 @@
-// The state's members keep the names the monster code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>

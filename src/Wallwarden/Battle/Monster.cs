@@ -5,9 +5,6 @@ using Wallwarden.Engine.Animation;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The fields and properties keep the names the battle code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>

@@ -2,9 +2,6 @@ using System.Numerics;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The field keeps the name the battle code knows it by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>A cave on the monster island: placed and pictured per level; its monsters are drawn under <see cref="layerParent"/>.</summary>

@@ -7,9 +7,6 @@ using Wallwarden.Engine.Animation;
 using Wallwarden.Engine.Routines;
 using Wallwarden.Framework;
 
-// The fields and operations keep the names the battle code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>

@@ -6,9 +6,6 @@ using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Vfx;
 
-// The field keeps the name the battle code knows it by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>

@@ -6,9 +6,6 @@ using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Vfx;
 
-// The fields and operations keep the names the battle code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>

@@ -10,9 +10,6 @@ using Wallwarden.Framework;
 using Wallwarden.Meta;
 using Wallwarden.Vfx;
 
-// The fields and operations keep the names the battle code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>

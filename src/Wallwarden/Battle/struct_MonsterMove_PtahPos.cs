@@ -1,8 +1,5 @@
 using Wallwarden.Engine;
 
-// The type keeps the name the battle code knows it by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Battle;
 
 /// <summary>The walking path of one cave's monsters: its points in walking order; they strike the wall from the last.</summary>

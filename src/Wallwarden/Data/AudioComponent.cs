@@ -1,9 +1,6 @@
 using Wallwarden.Engine;
 using Wallwarden.Framework;
 
-// The members keep the names the game's code calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>

@@ -5,9 +5,6 @@ using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Rendering;
 using Wallwarden.Framework;
 
-// The service keeps the names the rest of the game calls it by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>

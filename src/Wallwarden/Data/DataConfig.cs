@@ -3,9 +3,6 @@ using Wallwarden.Battle;
 using Wallwarden.Engine;
 using Wallwarden.Framework;
 
-// The configuration keeps the names the rest of the game reads it by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>Fixed ids and switches of the game, and a few values of the current run.</summary>

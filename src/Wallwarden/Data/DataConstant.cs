@@ -1,6 +1,3 @@
-// The path names are the game's interface and keep their spelling.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>Asset paths of the data tables; the language table's path is "Data/" + the language's name.</summary>

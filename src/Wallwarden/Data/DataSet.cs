@@ -1,8 +1,5 @@
 using System.Reflection;
 
-// Row types and their plan keep the table format's lower-case member names.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>

@@ -1,9 +1,6 @@
 using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 
-// The list keeps the name the rest of the game reads it by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>

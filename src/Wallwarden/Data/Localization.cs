@@ -4,9 +4,6 @@ using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The members keep the names the panel templates set them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>

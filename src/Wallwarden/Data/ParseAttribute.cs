@@ -1,6 +1,3 @@
-// The descriptor's members keep the table format's lower-case names.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>

@@ -1,8 +1,5 @@
 using System.Reflection;
 
-// The plan entry keeps the table format's lower-case member names.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>One entry of a row type's column plan: the field, its descriptor and its converter.</summary>

@@ -2,9 +2,6 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Audio;
 using Wallwarden.Framework;
 
-// The members keep the names the game's code calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>

@@ -3,9 +3,6 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Routines;
 using Wallwarden.Framework;
 
-// The service keeps the names the rest of the game calls it by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>

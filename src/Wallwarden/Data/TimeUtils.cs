@@ -1,8 +1,5 @@
 using System.Globalization;
 
-// The operations keep the names the rest of the game calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>

@@ -1,6 +1,3 @@
-// Row types keep the table columns' names, which are the game's interface.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Data;
 
 /// <summary>One opponent of the weekly ranking, "Data/ran_Name": places 1, 2, 3, ... by falling score.</summary>

@@ -1,9 +1,6 @@
 using Wallwarden.Data;
 using Wallwarden.Engine;
 
-// The members keep the names the panel code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>

@@ -2,9 +2,6 @@ using System.Collections;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Routines;
 
-// The runner keeps the name the game's components call it by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>Lets the components, which are plain objects, run routines on the bootstrap behaviour.</summary>

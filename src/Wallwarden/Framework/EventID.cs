@@ -1,6 +1,3 @@
-// The event names are the game's interface and keep their spelling.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>

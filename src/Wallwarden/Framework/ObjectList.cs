@@ -1,8 +1,5 @@
 using Wallwarden.Engine;
 
-// The members keep the names the panel code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>

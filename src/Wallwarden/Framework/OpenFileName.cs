@@ -1,8 +1,5 @@
 using System.Runtime.InteropServices;
 
-// The members keep the names of the dialog record they stand for.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>The record the Windows file dialogs read and fill, member by member in the order they expect.</summary>

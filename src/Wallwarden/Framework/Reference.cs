@@ -2,9 +2,6 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Audio;
 
-// The constants keep the names the game's code calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>

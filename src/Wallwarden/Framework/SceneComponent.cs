@@ -2,9 +2,6 @@ using System.Collections;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Routines;
 
-// The members keep the names the game's code calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>

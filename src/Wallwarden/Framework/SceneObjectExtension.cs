@@ -1,8 +1,5 @@
 using Wallwarden.Engine;
 
-// The helpers keep the names the game's code calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>Lookups on scene objects.</summary>

@@ -1,9 +1,6 @@
 using Wallwarden.Engine;
 using Wallwarden.Engine.Ui;
 
-// The members keep the names the templates set them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>Colours a toggle's label by its state; bind <see cref="ChangeColor"/> to the toggle's change.</summary>

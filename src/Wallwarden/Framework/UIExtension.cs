@@ -1,8 +1,5 @@
 using Wallwarden.Engine.Ui;
 
-// The helpers keep the names the game's code calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>Right-click callbacks for selectable widgets, and the chosen toggle of a group.</summary>

@@ -3,9 +3,6 @@ using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 
-// The members keep the names the game's code calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>

@@ -1,8 +1,5 @@
 using Wallwarden.Engine.Ui;
 
-// The members keep the names the game's code calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Framework;
 
 /// <summary>The loading screen in front of a scene switch: the logo and a bar that counts the percent.</summary>

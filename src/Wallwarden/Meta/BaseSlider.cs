@@ -3,9 +3,6 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 
-// The members keep the names the settings code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Meta;
 
 /// <summary>

@@ -8,9 +8,6 @@ using Wallwarden.Engine.Routines;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The members keep the names the guide code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Meta;
 
 /// <summary>

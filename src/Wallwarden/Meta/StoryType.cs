@@ -1,6 +1,3 @@
-// The triggers keep the names the game's code calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Meta;
 
 /// <summary>The moments that play a story, as written in the story table's trigger column.</summary>

@@ -5,9 +5,6 @@ using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The members keep the names the game's code calls them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Meta;
 
 /// <summary>

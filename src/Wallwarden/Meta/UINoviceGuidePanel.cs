@@ -6,9 +6,6 @@ using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The members keep the names the guide code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Meta;
 
 /// <summary>

@@ -8,9 +8,6 @@ using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The fields and operations keep the names the ranking code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Meta;
 
 /// <summary>

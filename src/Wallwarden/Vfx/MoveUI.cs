@@ -5,9 +5,6 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Routines;
 using Wallwarden.Engine.Tweening;
 
-// The fields and operations keep the names the effects code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Vfx;
 
 /// <summary>

@@ -5,9 +5,6 @@ using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Routines;
 using Wallwarden.Framework;
 
-// The fields and operations keep the names the effects code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Vfx;
 
 /// <summary>

@@ -2,9 +2,6 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Animation;
 
-// The fields keep the names the effects code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Vfx;
 
 /// <summary>

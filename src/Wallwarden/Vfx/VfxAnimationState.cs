@@ -1,9 +1,6 @@
 using Wallwarden.Engine;
 using Wallwarden.Engine.Animation;
 
-// The fields keep the names the effects code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Vfx;
 
 /// <summary>Starts its object's keyframe clip "yun" 16 s in, so copies of one looping effect are not in step.</summary>

@@ -3,9 +3,6 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 
-// The fields and operations keep the names the effects code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Vfx;
 
 /// <summary>

@@ -4,9 +4,6 @@ using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 
-// The fields and operations keep the names the effects code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Vfx;
 
 /// <summary>One picture of a reward burst: it bursts out of the centre, then flies to a counter or fades away. Its tweens run in real time.</summary>

@@ -3,9 +3,6 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The fields and operations keep the names the effects code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Vfx;
 
 /// <summary>

@@ -1,9 +1,6 @@
 using Wallwarden.Engine;
 using Wallwarden.Engine.Tweening;
 
-// The field keeps the name the effects code knows it by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Vfx;
 
 /// <summary>An endless gentle bob: the object's local y goes to 7 and back over 3 s, linear, forever.</summary>

@@ -13,7 +13,7 @@ public sealed class SdlAudioBackendTests
     [InlineData(0.5f, 1f, 0.4f)]
     [InlineData(1f, 2f, 0.2f)]
     [InlineData(1f, 0.5f, 0.8f)]
-    public void A_clip_sounds_once_for_its_length_over_its_pitch_at_its_volume_then_stops(float volume, float pitch, float seconds)
+    public void AClipSoundsOnceForItsLengthOverItsPitchAtItsVolumeThenStops(float volume, float pitch, float seconds)
     {
         using var audio = new DiskAudio();
         var source = audio.Source("Music/Sound/tone.wav", 0.4f);
@@ -32,7 +32,7 @@ public sealed class SdlAudioBackendTests
     [Theory]
     [InlineData("Music/Sound/tone.wav")]
     [InlineData("Music/Audio/tune.wav")]
-    public void A_looping_clip_or_music_sounds_on_without_a_gap_until_stopped(string address)
+    public void ALoopingClipOrMusicSoundsOnWithoutAGapUntilStopped(string address)
     {
         using var audio = new DiskAudio();
         var source = audio.Source(address, 0.15f, loop: true);
@@ -51,7 +51,7 @@ public sealed class SdlAudioBackendTests
     }
 
     [Fact]
-    public void Pausing_holds_a_clip_where_it_was_and_resuming_plays_the_rest()
+    public void PausingHoldsAClipWhereItWasAndResumingPlaysTheRest()
     {
         using var audio = new DiskAudio();
         var source = audio.Source("Music/Sound/tone.wav", 0.4f);
@@ -71,7 +71,7 @@ public sealed class SdlAudioBackendTests
     }
 
     [Fact]
-    public void Streaming_music_allocates_nothing_from_frame_to_frame()
+    public void StreamingMusicAllocatesNothingFromFrameToFrame()
     {
         using var audio = new DiskAudio();
         var music = audio.Source("Music/Audio/tune.wav", 0.3f, loop: true);
@@ -91,7 +91,7 @@ public sealed class SdlAudioBackendTests
     [Theory]
     [InlineData("Music/Sound/bad.wav", "sound 'Music/Sound/bad.wav' could not be loaded")]
     [InlineData("Music/Audio/bad.wav", "music 'Music/Audio/bad.wav' could not be streamed")]
-    public void A_clip_that_cannot_be_read_logs_one_error_however_often_it_is_played_and_stays_silent(string address, string error)
+    public void AClipThatCannotBeReadLogsOneErrorHoweverOftenItIsPlayedAndStaysSilent(string address, string error)
     {
         using var audio = new DiskAudio();
         var source = audio.Source(address, "not a sound"u8.ToArray());
@@ -105,7 +105,7 @@ public sealed class SdlAudioBackendTests
     }
 
     [Fact]
-    public void Music_that_SDL_cannot_stream_is_named_in_one_error()
+    public void MusicThatSDLCannotStreamIsNamedInOneError()
     {
         using var audio = new DiskAudio();
         var source = audio.Source("Music/Audio/deep.wav", 0.2f, loop: true, bits: 24);
@@ -119,7 +119,7 @@ public sealed class SdlAudioBackendTests
     [Theory]
     [InlineData("Music/Sound/empty.wav")]
     [InlineData("Music/Audio/empty.wav")]
-    public void A_looping_clip_without_samples_ends_at_once_instead_of_looping_over_nothing(string address)
+    public void ALoopingClipWithoutSamplesEndsAtOnceInsteadOfLoopingOverNothing(string address)
     {
         using var audio = new DiskAudio();
         var source = audio.Source(address, 0, loop: true);
@@ -132,7 +132,7 @@ public sealed class SdlAudioBackendTests
     }
 
     [Fact]
-    public void Without_a_sound_system_no_backend_is_made_and_one_line_says_so()
+    public void WithoutASoundSystemNoBackendIsMadeAndOneLineSaysSo()
     {
         using var audio = new DiskAudio(driver: "no-such-driver");
 

@@ -20,7 +20,7 @@ public sealed class WavStreamTests : IDisposable
     [InlineData(1, 1, 24, 0)]                                              // valid WAV, but no format SDL streams
     [InlineData(2, 1, 4, 0)]                                               // compressed (ADPCM)
     [InlineData(1, 0, 16, 0)]                                              // no channels
-    public void Music_streams_in_the_sample_format_its_header_names_and_not_in_one_SDL_lacks(int encoding, int channels, int bits, int expected)
+    public void MusicStreamsInTheSampleFormatItsHeaderNamesAndNotInOneSDLLacks(int encoding, int channels, int bits, int expected)
     {
         var path = Path.Combine(folder, "music.wav");
         File.WriteAllBytes(path, Header(encoding, channels, bits, [1, 2, 3, 4]));
@@ -33,7 +33,7 @@ public sealed class WavStreamTests : IDisposable
     }
 
     [Fact]
-    public void Reading_stops_at_the_data_chunks_end_and_a_rewind_starts_again_at_its_first_sample()
+    public void ReadingStopsAtTheDataChunksEndAndARewindStartsAgainAtItsFirstSample()
     {
         var path = Path.Combine(folder, "music.wav");
         File.WriteAllBytes(path, [.. Header(1, 1, 16, [1, 2, 3, 4]), .. "LIST"u8, 0, 0, 0, 0]);

@@ -9,7 +9,7 @@ namespace Wallwarden.Tests.Framework;
 public class WorldResetTests
 {
     [Fact]
-    public void A_game_played_then_reset_starts_again_as_a_first_start()
+    public void AGamePlayedThenResetStartsAgainAsAFirstStart()
     {
         string first;
         UIKnapsackPanel? firstPanel;

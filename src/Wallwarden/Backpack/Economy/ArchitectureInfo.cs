@@ -6,9 +6,6 @@ using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
 
-// The fields and operations keep the names the economy code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack.Economy;
 
 /// <summary>
@@ -29,7 +26,6 @@ public sealed class ArchitectureInfo : BaseObject
     public const string Shortfall = "Insufficient Material";
     public const string IncomeFormat = "<size=80>{0}</size>/<size=65>{1}</size>sec";
     public const string FinishTourFirst = "First finish the tour of the Lumber Mill";
-
 
     public UIWareHousePanel? uiWareHouese;
     public Introduce? introduce;

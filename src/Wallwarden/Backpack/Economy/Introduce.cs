@@ -7,9 +7,6 @@ using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 
-// The fields and operations keep the names the economy code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack.Economy;
 
 /// <summary>

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Wallwarden.Engine.Ui;
 
-// The members keep the names the reel code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack.Economy;
 
 /// <summary>

@@ -2,9 +2,6 @@ using Wallwarden.Engine;
 using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Ui;
 
-// The members keep the names the slot machine knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack.Economy;
 
 /// <summary>

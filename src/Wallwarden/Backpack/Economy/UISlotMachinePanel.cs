@@ -9,9 +9,6 @@ using Wallwarden.Framework;
 using Wallwarden.Meta;
 using Wallwarden.Vfx;
 
-// The fields and operations keep the names the economy code knows them by.
-#pragma warning disable IDE1006
-
 namespace Wallwarden.Backpack.Economy;
 
 /// <summary>

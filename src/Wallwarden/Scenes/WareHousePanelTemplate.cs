@@ -91,11 +91,13 @@ public static class WareHousePanelTemplate
         var body = silhouette.SceneObject;
         var marker = new SceneObject("Unlook_" + id, body);
         UiKit.Place(marker, new Vector2(0, -180), new Vector2(260, 100));
-        PanelPieces.Picture("UnlookMarker_" + id, marker, new Vector2(-60, 0), new Vector2(140, 64), Warehouse + "not_available.png");
+        // The marker and the price pill below the silhouette look like its button, so they take its taps.
+        UiKit.Picture("UnlookMarker_" + id, marker, new Vector2(-60, 0), new Vector2(140, 64), Warehouse + "not_available.png");
         var level = PanelPieces.Caption("UnlookLevel_" + id, marker, new Vector2(70, 0), new Vector2(130, 56), string.Empty, 42);
+        level.RaycastTarget = true;
         level.SceneObject.Attach(new FormattedText { Id = TextId.LevelForm, Fallback = "Lv.{0}", Argument = info.GetLevel() });
         info.Architecture_Unlook = marker;
-        var offer = PanelPieces.Picture("UpdateUnlook_" + id, body, new Vector2(0, -180), new Vector2(260, 100), UiKit.CommonPictures + "button_blue.png").SceneObject;
+        var offer = UiKit.Picture("UpdateUnlook_" + id, body, new Vector2(0, -180), new Vector2(260, 100), UiKit.CommonPictures + "button_blue.png").SceneObject;
         PanelPieces.Picture("UnlookStones_" + id, offer, new Vector2(-80, 2), new Vector2(60, 60), Hud + "stones.png");
         info.UnlookCountText = PanelPieces.Caption("UnlookCount_" + id, offer, new Vector2(30, 2), new Vector2(160, 70), "0", 44);
         var face = offer.AddComponent<PriceFace>();

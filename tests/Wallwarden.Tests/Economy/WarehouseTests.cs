@@ -50,10 +50,12 @@ public sealed class WarehouseTests
     }
 
     [Theory]
-    [InlineData(60004, 200, "Unlock in level 5")]
-    [InlineData(60005, 199, "Insufficient Material")]
-    [InlineData(60005, 200, null)]
-    public void The_first_building_unlocks_from_level_five_for_two_hundred_stones(int level, int stones, string? refusal)
+    [InlineData(60004, 200, "Unlock in level 5", "")]
+    [InlineData(60004, 200, "Unlock in level 5", "/Unlook_70001")]
+    [InlineData(60005, 199, "Insufficient Material", "")]
+    [InlineData(60005, 200, null, "")]
+    [InlineData(60005, 200, null, "/UpdateUnlook_70001")]
+    public void The_first_building_unlocks_from_level_five_for_two_hundred_stones(int level, int stones, string? refusal, string tappedBelow)
     {
         using var game = new PanelFixture(level);
         GameEntity.Data.ChangeCurrencyMoney = stones;
@@ -62,7 +64,8 @@ public sealed class WarehouseTests
         Assert.Equal(level < 60005, mill.Architecture_Unlook!.ActiveSelf);
         if (level >= 60005) Assert.Equal(stones < 200, mill.Architecture_UpdateUnlook.GetComponent<Wallwarden.Backpack.PriceFace>()!.ShowsShort);
 
-        game.Host.Tap(Card + "Building_70001/Cucoloris_70001");
+        // The silhouette itself, or the level marker or price pill below it.
+        game.Host.Tap(Card + "Building_70001/Cucoloris_70001" + tappedBelow);
         game.Host.RunFrames(1);
 
         if (refusal != null)

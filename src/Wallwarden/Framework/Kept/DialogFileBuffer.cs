@@ -7,6 +7,7 @@ namespace Wallwarden.Framework;
 /// (a choice of several files is a list of names each ended by a NUL, so a copy that stops at the
 /// first NUL would keep only the folder), and freed when disposed.
 /// </summary>
+/// <remarks>Kept for the game's interface: nothing in the game calls it.</remarks>
 public sealed class DialogFileBuffer : IDisposable
 {
     public DialogFileBuffer(int length)

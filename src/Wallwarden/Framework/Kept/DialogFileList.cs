@@ -5,6 +5,7 @@ namespace Wallwarden.Framework;
 /// empty name (a second NUL). One chosen file is one full path; several are the folder followed
 /// by the file names. What follows the list's end is no part of it.
 /// </summary>
+/// <remarks>Kept for the game's interface: nothing in the game calls it.</remarks>
 public static class DialogFileList
 {
     public static string[] Parse(ReadOnlySpan<char> buffer)

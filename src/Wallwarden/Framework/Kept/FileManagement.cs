@@ -1,6 +1,7 @@
 namespace Wallwarden.Framework;
 
 /// <summary>Folder and file helpers for the tooling around the game; the game itself does not call them.</summary>
+/// <remarks>Kept for the game's interface: nothing in the game calls it.</remarks>
 public static class FileManagement
 {
     /// <summary>True when the folder existed already; otherwise it is created and the result is false.</summary>

@@ -1,6 +1,7 @@
 namespace Wallwarden.Framework;
 
 /// <summary>Runs an action on every element of a sequence.</summary>
+/// <remarks>Kept for the game's interface: nothing in the game calls it.</remarks>
 public static class IEnumerableExtension
 {
     /// <summary>Calls <paramref name="callback"/> on every element in order and returns the same sequence.</summary>

@@ -7,6 +7,7 @@ namespace Wallwarden.Framework;
 /// The Windows file-open and file-save dialogs. They exist only on Windows; elsewhere every call
 /// answers as if the user had cancelled, after one log line that says why.
 /// </summary>
+/// <remarks>Kept for the game's interface: nothing in the game calls it.</remarks>
 public static class LocalDialog
 {
     /// <summary>Shows the open dialog; true when the user confirmed a choice.</summary>

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 namespace Wallwarden.Framework;
 
 /// <summary>The record the Windows file dialogs read and fill, member by member in the order they expect.</summary>
+/// <remarks>Kept for the game's interface: nothing in the game calls it.</remarks>
 [StructLayout(LayoutKind.Sequential, CharSet = CharSet.Unicode)]
 public sealed class OpenFileName
 {

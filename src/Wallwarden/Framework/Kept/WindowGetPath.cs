@@ -7,6 +7,7 @@ namespace Wallwarden.Framework;
 /// Choosing picture files to open and a project file to save with the Windows file dialogs. Where
 /// those dialogs do not exist, the choice counts as cancelled: an empty list, an empty path.
 /// </summary>
+/// <remarks>Kept for the game's interface: nothing in the game calls it.</remarks>
 public static class WindowGetPath
 {
     /// <summary>Explorer style, the file and the path must exist, several files may be chosen, the working folder stays.</summary>

@@ -1,4 +1,5 @@
 using Wallwarden.Battle;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Rendering;
 using Wallwarden.Framework;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Wallwarden.Ads.Simulation;
 using Wallwarden.Battle;
+using Wallwarden.Data;
 using Wallwarden.Engine.Hosting;
 using Wallwarden.Framework;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Animation;
 using Wallwarden.Engine.Tweening;

@@ -1,3 +1,4 @@
+using Wallwarden.Data;
 using Wallwarden.Engine;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
@@ -67,7 +68,7 @@ public sealed class EffectsTests
         battle.Host.RunUntil(() => GameEntity.Ads.nativead != null, 5, "the ads");
         var prizes = new List<int> { 1, 0, 0, 0, 0, 0 };
         // The first showing asks for the first native ad; the next one shows it.
-        GameEntity.UI.Show<Wallwarden.Battle.UIPopupPanel>(UILevel.High, Wallwarden.Battle.GameType.Win, prizes);
+        GameEntity.UI.Show<Wallwarden.Battle.UIPopupPanel>(UILevel.High, GameType.Win, prizes);
         battle.Host.RunFrames(1);
         GameEntity.UI.Hide<Wallwarden.Battle.UIPopupPanel>();
         battle.Host.RunUntil(() => GameEntity.Ads.nativead!.Buffer.Count > 0, 5, "a native ad");
@@ -77,7 +78,7 @@ public sealed class EffectsTests
             if (line.StartsWith("原生广告请求次数", StringComparison.Ordinal)) asked.Add(Time.UnscaledTime);
         };
         Engine.Log.Written += listener;
-        GameEntity.UI.Show<Wallwarden.Battle.UIPopupPanel>(UILevel.High, Wallwarden.Battle.GameType.Win, prizes);
+        GameEntity.UI.Show<Wallwarden.Battle.UIPopupPanel>(UILevel.High, GameType.Win, prizes);
         var strip = GameEntity.UI.Get<Wallwarden.Battle.UIPopupPanel>()!.NativeTemplate!.Transform;
         double? slideIn = null, slideOut = null;
         var last = float.NaN;

@@ -1,4 +1,4 @@
-namespace Wallwarden.Battle;
+namespace Wallwarden.Data;
 
 /// <summary>The result of a battle.</summary>
 public enum GameType

@@ -9,6 +9,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>How bright the colour looks, 0 (black) to 1 (white): the relative luminance of its sRGB channels.</summary>
+    public float Luminance => 0.2126f * Linear(R) + 0.7152f * Linear(G) + 0.0722f * Linear(B);
+
+    private static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+
     public static Color Lerp(Color from, Color to, float t) => new(
         from.R + (to.R - from.R) * t,
         from.G + (to.G - from.G) * t,

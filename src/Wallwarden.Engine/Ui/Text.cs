@@ -111,7 +111,7 @@ public sealed class Text : Graphic
     public bool IsOutlined => OutlineWidth > 0 && (OutlineColor.A > 0 || OutlineOnDarkInk.A > 0);
 
     /// <summary>The outline round a glyph of colour <paramref name="ink"/>.</summary>
-    public Color OutlineFor(Color ink) => Luminance(ink) >= LightInk ? OutlineColor : OutlineOnDarkInk;
+    public Color OutlineFor(Color ink) => ink.Luminance >= LightInk ? OutlineColor : OutlineOnDarkInk;
 
     /// <summary>The relative luminance from which a glyph counts as light (the middle of the scale as the eye sees it).</summary>
     private const float LightInk = 0.18f;
@@ -173,10 +173,6 @@ public sealed class Text : Graphic
             }
         }
     }
-
-    private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
-
-    private static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
 
     /// <summary>Lays the text out again if anything changed; false without a font.</summary>
     private bool Refresh()

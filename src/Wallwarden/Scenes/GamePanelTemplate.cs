@@ -71,11 +71,12 @@ public static class GamePanelTemplate
     private static void BuildLifeBars(SceneObject root)
     {
         var plate = new SceneObject("BasePlate", root);
-        UiKit.Place(plate, new Vector2(-150, 775), new Vector2(400, 70));
+        // Right of the hero on the wall, whose sword swings up to the label's left.
+        UiKit.Place(plate, new Vector2(-125, 775), new Vector2(400, 70));
         UiKit.Label("WallLabel", plate, new Vector2(-160, 0), new Vector2(120, 60), string.Empty, 34, UiPalette.Plum).Centred().Localized(TextId.Wall);
-        var size = new Vector2(252, 28);
-        var at = new Vector2(60, 0);
-        Picture("LifebarFrame", plate, at, new Vector2(268, 44), "Battle/lifebar_frame.png");
+        var size = new Vector2(224, 28);
+        var at = new Vector2(55, 0);
+        Picture("LifebarFrame", plate, at, new Vector2(240, 44), "Battle/lifebar_frame.png");
         Bar("DelayedLifebarSlider", plate, at, size, "Battle/lifebar_delay.png");
         Bar("RealTimeLifebarSlider", plate, at, size, "Battle/lifebar_fill.png");
     }

@@ -91,9 +91,10 @@ public static class WareHousePanelTemplate
         var body = silhouette.SceneObject;
         var marker = new SceneObject("Unlook_" + id, body);
         UiKit.Place(marker, new Vector2(0, -180), new Vector2(260, 100));
-        // The marker and the price pill below the silhouette look like its button, so they take its taps.
-        UiKit.Picture("UnlookMarker_" + id, marker, new Vector2(-60, 0), new Vector2(140, 64), Warehouse + "not_available.png");
-        var level = PanelPieces.Caption("UnlookLevel_" + id, marker, new Vector2(70, 0), new Vector2(130, 56), string.Empty, 42);
+        // One plate: the hourglass and, on it, the level the building opens at. It and the price
+        // pill below the silhouette look like its button, so they take its taps.
+        UiKit.Picture("UnlookMarker_" + id, marker, Vector2.Zero, new Vector2(260, 64), Warehouse + "not_available.png");
+        var level = UiKit.Label("UnlookLevel_" + id, marker, new Vector2(28, 2), new Vector2(180, 56), string.Empty, 42, UiPalette.Cream).Centred();
         level.RaycastTarget = true;
         level.SceneObject.Attach(new FormattedText { Id = TextId.LevelForm, Fallback = "Lv.{0}", Argument = info.GetLevel() });
         info.Architecture_Unlook = marker;

@@ -7,8 +7,8 @@ internal static class Contrast
 {
     public static float Ratio(Color a, Color b)
     {
-        var la = Luminance(a);
-        var lb = Luminance(b);
+        var la = a.Luminance;
+        var lb = b.Luminance;
         return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 
@@ -17,8 +17,4 @@ internal static class Contrast
         top.R * top.A + below.R * (1 - top.A),
         top.G * top.A + below.G * (1 - top.A),
         top.B * top.A + below.B * (1 - top.A));
-
-    private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
-
-    private static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
 }

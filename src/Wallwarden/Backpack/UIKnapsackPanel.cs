@@ -453,8 +453,6 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         SuperSkillCooldownText.Content = ready ? string.Empty : CooldownSeconds[Math.Min(seconds, CooldownSeconds.Length - 1)];
     }
 
-    private SceneObject? Child(string name) => objs?.GetObj(name)?.obj.SceneObject;
-
     /// <summary>Floats a short message over everything.</summary>
     public static void Prompt(string text) => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(text);
 

@@ -281,8 +281,6 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
         counterIcons[rewardIndex] = Child(icon)?.Transform;
     }
 
-    private SceneObject? Child(string name) => objs?.GetObj(name)?.obj.SceneObject;
-
     /// <summary>Moves the safe area down by the screen's top inset (none on the desktop).</summary>
     private void KeepClearOfTopInset()
     {

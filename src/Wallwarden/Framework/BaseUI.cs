@@ -41,6 +41,15 @@ public abstract class BaseUI : Behaviour
         return objs?.GetComponent<T>(name);
     }
 
+    /// <summary>The indexed child <paramref name="name"/>, or null, logged with the panel's and the part's names, when the template made none.</summary>
+    protected SceneObject? Child(string name)
+    {
+        objs ??= GetComponent<ObjectList>();
+        if (objs?.GetObj(name) is { } part) return part.obj.SceneObject;
+        Log.Error($"{GetType().Name} has no part '{name}'");
+        return null;
+    }
+
     /// <summary>The creation hook: takes the panel's child lookup. Panels that override it call the base first.</summary>
     protected override void Awake() => objs = GetComponent<ObjectList>();
 }

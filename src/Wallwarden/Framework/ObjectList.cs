@@ -23,7 +23,7 @@ public sealed class ObjectList : Behaviour
     {
         if (objList.Count == 0) Reset();
         if (GetObj(key) is { } data) return data.obj.SceneObject.GetComponent<T>();
-        Log.Error("组件获取失败");
+        Log.Error($"组件获取失败: no part '{key}' under '{SceneObject.Name}'");
         return null;
     }
 

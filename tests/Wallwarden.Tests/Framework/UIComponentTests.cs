@@ -79,7 +79,7 @@ public class UIComponentTests : IDisposable
 
         Assert.Null(panel.GetObj<ObjectList>("Text"));
         Assert.Null(panel.GetObj<ObjectList>("Handle"));
-        Assert.Equal(["组件获取失败", "组件获取失败"], log.Errors);
+        Assert.Equal([$"组件获取失败: no part 'Text' under '{panel.SceneObject.Name}'", $"组件获取失败: no part 'Handle' under '{panel.SceneObject.Name}'"], log.Errors);
     }
 
     [Fact]

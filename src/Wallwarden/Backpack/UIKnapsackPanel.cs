@@ -32,6 +32,18 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     private const float VideoOfferDelay = 1f;
     private const string GiftCountdown = "+1 in {0}";
     private const string GiftBoxFull = "full";
+
+    /// <summary>A refused tap's shake of the buy button or the empty gift box: its length, its strength as a share of the size, one swing.</summary>
+    private const float ShakeSeconds = 0.2f;
+    private const float ShakeStrength = 0.2f;
+    private const int ShakeSwings = 1;
+
+    /// <summary>A refused buy blinks the price this many half-blinks of this length.</summary>
+    private const float BlinkSeconds = 0.1f;
+    private const int Blinks = 4;
+
+    /// <summary>How many levels above the weapon on sale a gift is, with its chance in percent.</summary>
+    private static readonly (int Percent, int LevelsAbove)[] GiftOdds = [(35, 3), (35, 2), (30, 4)];
     private static readonly string[] CooldownSeconds = MakeSeconds((int)SuperSkillCooldown);
 
     private float skillCooldown;
@@ -208,14 +220,16 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     public int BuyCount() => Data.mDataGame.BuyGood;
 
     /// <summary>
-    /// Hands out a gift weapon under a weapon case: two, three or four levels above the weapon on
-    /// sale (35 %, 35 %, 30 %), never above the last weapon. Nothing happens while the grid is full.
+    /// Hands out a gift weapon under a weapon case, some levels above the weapon on sale by
+    /// <see cref="GiftOdds"/>, never above the last weapon. Nothing happens while the grid is full.
     /// </summary>
     public bool GiftBox()
     {
         if (MaskGainGood is { ActiveSelf: true } || !Package.Instance.HasFreeCell) return false;
         var r = GameRandom.Range(0, 100);
-        var k = r <= 34 ? 3 : r <= 69 ? 2 : 4;
+        var odds = 0;
+        while (odds < GiftOdds.Length - 1 && r >= GiftOdds[odds].Percent) r -= GiftOdds[odds++].Percent;
+        var k = GiftOdds[odds].LevelsAbove;
         var last = GameIds.WeaponId(Data.WeaponsData.Count);
         GameEntity.Event.Run(EventID.OPEN_BOX, Math.Min(Data.mDataGame.EquipID + k, last));
         return true;
@@ -226,7 +240,7 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     {
         if (Data.mDataGame.WeaponGift <= 0)
         {
-            GiftBoxBtn?.Transform.ShakeScale(0.2f, 0.2f, 1, 90, true).SetUnscaled();
+            if (GiftBoxBtn != null) Shake(GiftBoxBtn.Transform);
             return;
         }
         if (GiftBox()) Data.ChangeWeaponGift = Data.mDataGame.WeaponGift - 1;
@@ -383,19 +397,15 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         GoodGold = Data.GetEquipGold();
     }
 
+    /// <summary>The price turns red and the button refuses taps; from the video level on, a video is offered a moment later unless it already is.</summary>
     private void ShowShortOfGold()
     {
         coinControl?.GetComponent<PriceFace>()?.Show(affordable: false);
-        if (LevelNumber >= VideoFromLevel)
-        {
-            if (freeControl is { ActiveSelf: true }) return;
-            Isfree = true;
-            ShowFaces(video: false);
-            if (SomeBuyCoroutine is not { IsRunning: true }) SomeBuyCoroutine = StartRoutine(OfferVideo());
-            return;
-        }
+        var offersVideo = LevelNumber >= VideoFromLevel;
+        if (offersVideo && freeControl is { ActiveSelf: true }) return;
         Isfree = true;
         ShowFaces(video: false);
+        if (offersVideo && SomeBuyCoroutine is not { IsRunning: true }) SomeBuyCoroutine = StartRoutine(OfferVideo());
     }
 
     private void ShowGoldFace()
@@ -430,13 +440,15 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
             var t = GainGood.Transform;
             Tweens.Kill(t, true);
             t.LocalScale = System.Numerics.Vector3.One;
-            t.ShakeScale(0.2f, 0.2f, 1, 90, true).SetUnscaled().OnComplete(() => t.LocalScale = System.Numerics.Vector3.One);
+            Shake(t).OnComplete(() => t.LocalScale = System.Numerics.Vector3.One);
         }
         if (GoodGoldText == null) return;
         Tweens.Kill(GoodGoldText, true);
         GoodGoldText.Color = GoodGoldText.Color.WithAlpha(1);
-        GoodGoldText.FadeTo(0, 0.1f).SetLoops(4, LoopType.Yoyo).SetUnscaled();
+        GoodGoldText.FadeTo(0, BlinkSeconds).SetLoops(Blinks, LoopType.Yoyo).SetUnscaled();
     }
+
+    private static Tween Shake(RectTransform t) => t.ShakeScale(ShakeSeconds, ShakeStrength, ShakeSwings).SetUnscaled();
 
     private void ShowCooldown()
     {

@@ -3,15 +3,17 @@
 # delay between them, 20 times on the settings' vibration switch, and each must reach it (the
 # switch logs an analytics event per tap); then it closes the settings and drags a weapon onto
 # its twin in the backpack, which must merge them. Taking presses and releases from the window's
-# event queue is what makes a press and release inside one frame still a tap.
+# event queue is what makes a press and release inside one frame still a tap. The window runs under
+# a window manager, as on a player's desktop: there X's input extension can hand the game one
+# quick click twice, which must still count once.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 if [ "${1:-}" != "--inside" ]; then
-    if ! command -v xdotool >/dev/null; then
-        echo "installing xdotool"
+    if ! command -v xdotool >/dev/null || ! command -v openbox >/dev/null; then
+        echo "installing xdotool and openbox"
         apt-get update -qq
-        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends xdotool >/dev/null
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends xdotool openbox >/dev/null
     fi
     exec timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" "$0" --inside
 fi
@@ -19,11 +21,14 @@ fi
 game=src/Wallwarden/bin/Debug/net10.0/Wallwarden.dll
 data=$(mktemp -d)
 game_pid=""
+openbox >/dev/null 2>&1 &
+manager_pid=$!
 finish() {
     if [ -n "$game_pid" ]; then
         kill "$game_pid" 2>/dev/null || true
         wait "$game_pid" 2>/dev/null || true
     fi
+    kill "$manager_pid" 2>/dev/null || true
     rm -rf "$data"
 }
 trap finish EXIT

@@ -14,17 +14,28 @@ namespace Wallwarden.Engine.Desktop.InputEvents;
 /// method's composition, and the committed text, which ends it. The pointer's steps wait in a queue for their frame, and a frame takes them up to and
 /// including the first press or release, so each press and each release has a frame of its own,
 /// seen where it happened: a press and release that came between two frames still make a tap
-/// (the release a frame after its press), and a quick drag is still a drag. A key held down repeats only the editing keys, and
-/// only while text input is on.
+/// (the release a frame after its press), and a quick drag is still a drag. A press that comes
+/// within a few milliseconds of a release at the same place is that click's bounce (a worn
+/// switch, or an input stack that delivers one click twice) and is left out with its release: no
+/// hand clicks twice that fast. A key held down repeats only the editing keys, and only while
+/// text input is on.
 /// </summary>
 internal sealed unsafe class DesktopInput
 {
     private static readonly KeyCode[] RepeatingKeys = [KeyCode.Backspace, KeyCode.Delete, KeyCode.Left, KeyCode.Right];
 
+    /// <summary>How soon after a release a press at the same place is its bounce, in SDL's nanoseconds.</summary>
+    private const ulong BounceNanoseconds = 20_000_000;
+
+    /// <summary>How near, in virtual units, a bounce's press lies to the release it follows.</summary>
+    private const float BounceDistance = 4;
+
     private readonly List<PointerChange> pointer = new(64);
     private readonly bool[] hostKeys = new bool[Enum.GetValues<KeyCode>().Length];
     private char[] text = new char[64];
     private bool queuedHeld;
+    private ulong releasedAt;
+    private Vector2 releasedWhere = new(float.NaN);
     private bool mouseInside;
     private bool focused;
 
@@ -43,7 +54,7 @@ internal sealed unsafe class DesktopInput
                 Move(box.ToVirtual(new Vector2(e.motion.x, e.motion.y)));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
-                if ((SDLButton)e.button.button == SDLButton.SDL_BUTTON_LEFT) Button(box.ToVirtual(new Vector2(e.button.x, e.button.y)), e.button.down);
+                if ((SDLButton)e.button.button == SDLButton.SDL_BUTTON_LEFT) Button(box.ToVirtual(new Vector2(e.button.x, e.button.y)), e.button.down, e.button.timestamp);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 var notches = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
@@ -98,12 +109,17 @@ internal sealed unsafe class DesktopInput
         else pointer.Add(new PointerChange(at, queuedHeld, false));
     }
 
-    private void Button(Vector2 at, bool down)
+    private void Button(Vector2 at, bool down, ulong timestamp)
     {
-        if (!FollowsMouse || down == queuedHeld) return;
+        // A bounce's release finds the button already up, and is left out here too.
+        if (!FollowsMouse || down == queuedHeld || (down && IsBounce(at, timestamp))) return;
         queuedHeld = down;
+        if (!down) (releasedAt, releasedWhere) = (timestamp, at);
         pointer.Add(new PointerChange(at, down, true));
     }
+
+    private bool IsBounce(Vector2 at, ulong timestamp) =>
+        timestamp >= releasedAt && timestamp - releasedAt < BounceNanoseconds && Vector2.Distance(at, releasedWhere) <= BounceDistance;
 
     private void Key(SDL_Keycode windowKey, bool down, bool repeat)
     {

@@ -41,8 +41,10 @@ public sealed unsafe class DesktopInputTests
     }
 
     /// <summary>
-    /// Events between two frames, as letters: d a press, u a release, m a move 100 window points to
-    /// the right, | the next frame. Each frame's clicks, counted from the start, after the events.
+    /// Events between two frames, as letters: d a press, u a release (each 30 ms after the event
+    /// before), b a press 1 ms after the event before it (after a release, the switch's bounce),
+    /// m a move 100 window points to the right, | the next frame. Each frame's clicks, counted from the start,
+    /// after the events.
     /// </summary>
     [Theory]
     [InlineData("du", "0,1,1")]
@@ -51,18 +53,22 @@ public sealed unsafe class DesktopInputTests
     [InlineData("d|u", "0,1,1")]
     [InlineData("d|m|u", "0,0,0,0")]
     [InlineData("dmu", "0,0,0")]
+    [InlineData("dubu", "0,1,1,1")]
+    [InlineData("du|bu|du", "0,1,1,2,2")]
     public void Every_press_and_release_reaches_the_game_whatever_the_frames_they_fall_between(string events, string clicksAfterEachFrame)
     {
         var expected = clicksAfterEachFrame.Split(',').Select(int.Parse).ToArray();
         var frames = events.Split('|');
         var x = 270f;
+        var clock = 0ul;
         var counted = new List<int>();
         for (var frame = 0; frame < expected.Length; frame++)
         {
             foreach (var letter in frame < frames.Length ? frames[frame] : "")
             {
                 if (letter == 'm') x += 100;
-                var e = letter == 'm' ? Motion(x) : Button(letter == 'd', x);
+                clock += letter switch { 'b' => 1_000_000ul, 'm' => 0ul, _ => 30_000_000ul };
+                var e = letter == 'm' ? Motion(x) : Button(letter is 'd' or 'b', x, clock);
                 input.Handle(e, Window);
             }
             input.DeliverPointer();
@@ -153,9 +159,10 @@ public sealed unsafe class DesktopInputTests
         }
     }
 
-    private static SDL_Event Button(bool down, float x)
+    private static SDL_Event Button(bool down, float x, ulong timestamp = 0)
     {
         var e = new SDL_Event();
+        e.button.timestamp = timestamp;
         e.type = (uint)(down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP);
         e.button.button = (byte)SDLButton.SDL_BUTTON_LEFT;
         e.button.down = down;

@@ -63,14 +63,16 @@ internal sealed class OnDemandGlyphs(BitmapFont font, string folder)
         if (!addresses.TryGetValue(forms, out var address)) return null;
         if (!loading.TryGetValue(forms, out var task))
         {
-            loading[forms] = task = Task.Run(() => Load(address));
+            // The file is named now, under the asset root of the moment: a load that runs after the
+            // root has moved on still reads the file it was started for.
+            var path = Assets.Assets.FullPath(address);
+            loading[forms] = task = Task.Run(() => Load(path, address));
         }
         return wait ? task.Result : null;
     }
 
-    private static GlyphOutlines? Load(string address)
+    private static GlyphOutlines? Load(string path, string address)
     {
-        var path = Assets.Assets.FullPath(address);
         if (!File.Exists(path))
         {
             Log.Error($"asset '{address}' not found");

@@ -17,37 +17,26 @@ namespace Wallwarden.Backpack;
 /// button, the gift box and the super-skill button. The buy button sells the weapon on sale for a
 /// price that rises by 5 with every weapon bought; when the gold falls short it refuses (up to
 /// level 3) or, from level 4, turns after 1 s into a video offer that buys for free. The gift box
-/// fills up over time and hands out a stronger weapon under a weapon case.
+/// (<see cref="Backpack.GiftBox"/>) and the super-skill button (<see cref="SuperSkillButton"/>) are
+/// behaviours of their own; the panel's members for them forward to them.
 /// </summary>
 public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
 {
-    public const string GiftClock = "GainGift";
+    public const string GiftClock = Backpack.GiftBox.ClockName;
     public const string NoVideo = "Reward Video Not Available";
     public const string BackpackFull = "The backpack is full";
     public const string CanBuyLevel = "You can buy weapons of level {0}";
-    public const int GiftCapacity = DataComponent.GiftCapacity;
-    public const float SuperSkillCooldown = 30f;
-    private const int GiftSecondsPerLevel = 15;
+    public const int GiftCapacity = Backpack.GiftBox.Capacity;
+    public const float SuperSkillCooldown = SuperSkillButton.Cooldown;
     private const int VideoFromLevel = 4;
     private const float VideoOfferDelay = 1f;
-    private const string GiftCountdown = "+1 in {0}";
-    private const string GiftBoxFull = "full";
-
-    /// <summary>A refused tap's shake of the buy button or the empty gift box: its length, its strength as a share of the size, one swing.</summary>
-    private const float ShakeSeconds = 0.2f;
-    private const float ShakeStrength = 0.2f;
-    private const int ShakeSwings = 1;
 
     /// <summary>A refused buy blinks the price this many half-blinks of this length.</summary>
     private const float BlinkSeconds = 0.1f;
     private const int Blinks = 4;
 
-    /// <summary>How many levels above the weapon on sale a gift is, with its chance in percent.</summary>
-    private static readonly (int Percent, int LevelsAbove)[] GiftOdds = [(35, 3), (35, 2), (30, 4)];
-    private static readonly string[] CooldownSeconds = MakeSeconds((int)SuperSkillCooldown);
-
-    private float skillCooldown;
-    private int shownCooldown = -1;
+    private GiftBox? gifts;
+    private SuperSkillButton? superSkill;
 
     public bool IsAbs { get; set; }
 
@@ -64,30 +53,30 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     public weaponsData? weapons { get; private set; }
 
     /// <summary>Seconds left until the next gift.</summary>
-    public int Second { get; private set; }
+    public int Second => gifts?.Second ?? 0;
 
     public Text? Level_Text { get; private set; }
     public Image? buyBtn_bar_top { get; private set; }
     public Text? buyBtn_Number_Text { get; private set; }
     public Image? icon_equip { get; private set; }
     public Button? GainGood { get; private set; }
-    public Button? SuperSkill { get; private set; }
-    public Button? GiftBoxBtn { get; private set; }
-    public Text? GiftCountText { get; private set; }
-    public Text? ChangeGiftTimeText { get; private set; }
+    public Button? SuperSkill => superSkill?.Button;
+    public Button? GiftBoxBtn => gifts?.Button;
+    public Text? GiftCountText => gifts?.CountText;
+    public Text? ChangeGiftTimeText => gifts?.ClockText;
     public Text? GoodGoldText { get; private set; }
     public SceneObject? coinControl { get; private set; }
     public SceneObject? freeControl { get; private set; }
-    public SceneObject? MaskGiftBox { get; private set; }
+    public SceneObject? MaskGiftBox => gifts?.Mask;
     public SceneObject? MaskGainGood { get; private set; }
-    public SceneObject? RedDot { get; private set; }
+    public SceneObject? RedDot => gifts?.RedDot;
 
     /// <summary>The dark sweep over the super-skill button while it cools down, and its seconds.</summary>
-    public Image? SuperSkillCooldownFill { get; private set; }
-    public Text? SuperSkillCooldownText { get; private set; }
+    public Image? SuperSkillCooldownFill => superSkill?.CooldownFill;
+    public Text? SuperSkillCooldownText => superSkill?.CooldownText;
 
     /// <summary>Seconds until the super skill can be released again; 0 when ready.</summary>
-    public float SkillCooldownLeft => skillCooldown;
+    public float SkillCooldownLeft => superSkill?.CooldownLeft ?? 0;
 
     /// <summary>Shows a price and puts the buy button on the face the gold allows.</summary>
     public int GoodGold
@@ -182,12 +171,8 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         GameEntity.Ads.AnalyticsLogEvent("BuyEquip", new AnalyticsParameter("level_Id", LevelId()), new AnalyticsParameter("BuyEquip_Id", id));
     }
 
-    /// <summary>The weapon on sale and the gift clock in the language just picked; the clock shows the second it last showed.</summary>
-    public void OnLanguageChanged()
-    {
-        OnUpdateBuyGoodPanel();
-        ShowGiftClock(Second + 1);
-    }
+    /// <summary>The weapon on sale in the language just picked; the gift box redraws its own clock.</summary>
+    public void OnLanguageChanged() => OnUpdateBuyGoodPanel();
 
     /// <summary>Shows the weapon on sale, its level and the purchases towards the next one; enough purchases put the next weapon on sale.</summary>
     public void OnUpdateBuyGoodPanel()
@@ -219,95 +204,23 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     /// <summary>Weapons bought since the weapon on sale last went up a level.</summary>
     public int BuyCount() => Data.mDataGame.BuyGood;
 
-    /// <summary>
-    /// Hands out a gift weapon under a weapon case, some levels above the weapon on sale by
-    /// <see cref="GiftOdds"/>, never above the last weapon. Nothing happens while the grid is full.
-    /// </summary>
-    public bool GiftBox()
-    {
-        if (MaskGainGood is { ActiveSelf: true } || !Package.Instance.HasFreeCell) return false;
-        var r = GameRandom.Range(0, 100);
-        var odds = 0;
-        while (odds < GiftOdds.Length - 1 && r >= GiftOdds[odds].Percent) r -= GiftOdds[odds++].Percent;
-        var k = GiftOdds[odds].LevelsAbove;
-        var last = GameIds.WeaponId(Data.WeaponsData.Count);
-        GameEntity.Event.Run(EventID.OPEN_BOX, Math.Min(Data.mDataGame.EquipID + k, last));
-        return true;
-    }
+    /// <summary>Hands out a gift weapon under a weapon case; false while the grid is full.</summary>
+    public bool GiftBox() => gifts?.Give() ?? false;
 
-    /// <summary>The tap on the gift box: it opens one of the gifts waiting, if there is one.</summary>
-    public void OpenGiftBox()
-    {
-        if (Data.mDataGame.WeaponGift <= 0)
-        {
-            if (GiftBoxBtn != null) Shake(GiftBoxBtn.Transform);
-            return;
-        }
-        if (GiftBox()) Data.ChangeWeaponGift = Data.mDataGame.WeaponGift - 1;
-    }
+    /// <summary>The tap on the gift box.</summary>
+    public void OpenGiftBox() => gifts?.Open();
 
-    /// <summary>Once a second: the gift countdown, a new gift when it runs out; it pauses while the box is full.</summary>
-    public void GainGift()
-    {
-        if (Data.mDataGame.WeaponGift >= GiftCapacity)
-        {
-            ShowGiftClock(Second);
-            return;
-        }
-        if (Second <= 0)
-        {
-            Second = GiftSecondsPerLevel * WeaponLevel;
-            Data.GainWeaponGift(1);
-            RedDot?.SetActive(true);
-        }
-        ShowGiftClock(Second);
-        Second -= 1;
-    }
+    /// <summary>The gift box's once-a-second clock.</summary>
+    public void GainGift() => gifts?.Tick();
 
-    /// <summary>The gift clock: "full" while the box is full and its clock stands, else the seconds to the next gift.</summary>
-    private void ShowGiftClock(int seconds)
-    {
-        if (Data.mDataGame.WeaponGift < GiftCapacity) CountdownText.Show(ChangeGiftTimeText, TextId.Of(TextId.GiftIn, GiftCountdown), seconds);
-        else if (ChangeGiftTimeText != null) ChangeGiftTimeText.Content = TextId.Of(TextId.StaminaFull, GiftBoxFull);
-    }
+    /// <summary>Gifts earned while the game was closed.</summary>
+    public void OffLineRevenue() => gifts?.GainWhileAway();
 
-    /// <summary>Gifts earned while the game was closed: one per 15 × L seconds away, up to a full box; it never takes gifts away.</summary>
-    public void OffLineRevenue()
-    {
-        var minutesPerGift = GiftSecondsPerLevel * WeaponLevel / 60;
-        if (minutesPerGift == 0) return;
-        Data.GainWeaponGift(GameEntity.TimeCycle.GetQuitTime() / minutesPerGift);
-    }
+    /// <summary>Shows the gift count, its clock and the red dot.</summary>
+    public void ChangeGiftBox(int Money) => gifts?.Show(Money);
 
-    /// <summary>Shows the gift count against a full box, its clock, and the red dot while a gift waits.</summary>
-    public void ChangeGiftBox(int Money)
-    {
-        ShowGiftCount(Money);
-        // Once the clock runs: a box that fills or has room again shows it at once.
-        if (Second > 0) ShowGiftClock(Second + 1);
-        RedDot?.SetActive(Money > 0);
-    }
-
-    /// <summary>"gifts/capacity", written into the text's own buffer: a gift comes every few seconds of play.</summary>
-    private void ShowGiftCount(int gifts)
-    {
-        if (GiftCountText == null) return;
-        Span<char> chars = stackalloc char[24];
-        gifts.TryFormat(chars, out var length, default, CultureInfo.InvariantCulture);
-        chars[length++] = '/';
-        GiftCapacity.TryFormat(chars[length..], out var capacity, default, CultureInfo.InvariantCulture);
-        GiftCountText.SetChars(chars[..(length + capacity)]);
-    }
-
-    /// <summary>The super skill: released, then the button cools down for 30 s of battle time.</summary>
-    public void MagicSkill()
-    {
-        if (skillCooldown > 0) return;
-        Log.Info("释放超级技能，技能进入30S冷却时间!");
-        GameEntity.Event.Run(EventID.SUPER_SKILL);
-        skillCooldown = SuperSkillCooldown;
-        ShowCooldown();
-    }
+    /// <summary>The tap on the super-skill button.</summary>
+    public void MagicSkill() => superSkill?.Release();
 
     public void OnUpdateSuperSkill(int level)
     {
@@ -321,64 +234,24 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         buyBtn_Number_Text = GetObj<Text>(nameof(buyBtn_Number_Text));
         icon_equip = GetObj<Image>(nameof(icon_equip));
         GainGood = GetObj<Button>(nameof(GainGood));
-        SuperSkill = GetObj<Button>(nameof(SuperSkill));
-        GiftBoxBtn = GetObj<Button>(nameof(GiftBoxBtn));
-        GiftCountText = GetObj<Text>(nameof(GiftCountText));
-        GiftCountText?.ReserveCharacters(2 * NumberText.MostCharacters + 1);
-        ChangeGiftTimeText = GetObj<Text>(nameof(ChangeGiftTimeText));
+        gifts = GetObj<GiftBox>("GiftBoxPanel");
+        superSkill = GetObj<SuperSkillButton>(nameof(SuperSkill));
         GoodGoldText = GetObj<Text>("GoodGold");
         coinControl = Child(nameof(coinControl));
         freeControl = Child(nameof(freeControl));
-        MaskGiftBox = Child(nameof(MaskGiftBox));
         MaskGainGood = Child(nameof(MaskGainGood));
-        RedDot = Child(nameof(RedDot));
-        SuperSkillCooldownFill = GetObj<Image>(nameof(SuperSkillCooldownFill));
-        SuperSkillCooldownText = GetObj<Text>(nameof(SuperSkillCooldownText));
     }
 
     protected override void Start()
     {
         ClickIndex = 0;
-        Second = GiftSecondsPerLevel * WeaponLevel;
         var events = GameEntity.Event;
         events.Add<int>(EventID.PLAYER_GHANGEGOLD, _ => GoodGold = Data.GetEquipGold());
         events.Add<int>(EventID.PLAYER_GAINGOOD, _ => GoodGold = Data.SetEquipGold());
         events.Add<int>(EventID.PLAYER_CHANGELEVEL, OnUpdateSuperSkill);
-        events.Add<int>(EventID.PLAYER_CHANGEWEAPON, ChangeGiftBox);
-        DataConfig.GiftBoxRequested += OnEarnedGift;
-        GameEntity.TimeCycle.AddClockEvent(GiftClock, GainGift);
         GoodGold = Data.GetEquipGold();
         OnUpdateBuyGoodPanel();
         GainGood?.OnClick.AddListener(Buy);
-        SuperSkill?.OnClick.AddListener(MagicSkill);
-        GiftBoxBtn?.OnClick.AddListener(OpenGiftBox);
-        OffLineRevenue();
-        events.Add(EventID.TIME_AWAY, OffLineRevenue);
-        ChangeGiftBox(Data.mDataGame.WeaponGift);
-        ShowCooldown();
-    }
-
-    protected override void OnEnable() => ChangeGiftBox(Data.mDataGame.WeaponGift);
-
-    protected override void OnDestroy() => DataConfig.GiftBoxRequested -= OnEarnedGift;
-
-    protected override void Update()
-    {
-        if (skillCooldown <= 0) return;
-        skillCooldown = Math.Max(0, skillCooldown - Time.DeltaTime);
-        ShowCooldown();
-    }
-
-    /// <summary>
-    /// The gift that the activity counter earns is free: it spends no gift of the box. With no cell
-    /// free it waits in the box instead of being lost; the box never holds more than it shows, so
-    /// with the box full too the counter stays at its threshold and the next activity earns the
-    /// gift again.
-    /// </summary>
-    private void OnEarnedGift()
-    {
-        if (GiftBox()) return;
-        if (Data.GainWeaponGift(1) == 0) DataConfig.CoefficientOfBehavior = DataConfig.GiftBoxThreshold;
     }
 
     private void OnBuyVideo(bool earned)
@@ -440,29 +313,12 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
             var t = GainGood.Transform;
             Tweens.Kill(t, true);
             t.LocalScale = System.Numerics.Vector3.One;
-            Shake(t).OnComplete(() => t.LocalScale = System.Numerics.Vector3.One);
+            RefusedTap.Shake(t).OnComplete(() => t.LocalScale = System.Numerics.Vector3.One);
         }
         if (GoodGoldText == null) return;
         Tweens.Kill(GoodGoldText, true);
         GoodGoldText.Color = GoodGoldText.Color.WithAlpha(1);
         GoodGoldText.FadeTo(0, BlinkSeconds).SetLoops(Blinks, LoopType.Yoyo).SetUnscaled();
-    }
-
-    private static Tween Shake(RectTransform t) => t.ShakeScale(ShakeSeconds, ShakeStrength, ShakeSwings).SetUnscaled();
-
-    private void ShowCooldown()
-    {
-        var ready = skillCooldown <= 0;
-        if (SuperSkill != null) SuperSkill.Interactable = ready;
-        if (SuperSkillCooldownFill != null)
-        {
-            SuperSkillCooldownFill.SceneObject.SetActive(!ready);
-            SuperSkillCooldownFill.FillAmount = skillCooldown / SuperSkillCooldown;
-        }
-        var seconds = (int)MathF.Ceiling(skillCooldown);
-        if (SuperSkillCooldownText == null || seconds == shownCooldown) return;
-        shownCooldown = seconds;
-        SuperSkillCooldownText.Content = ready ? string.Empty : CooldownSeconds[Math.Min(seconds, CooldownSeconds.Length - 1)];
     }
 
     /// <summary>Floats a short message over everything.</summary>
@@ -473,11 +329,4 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
 
     private static string LevelId() => Data.mDataGame.Level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The seconds as text, made once per value: the countdown changes every second for the whole run.</summary>
-    private static string[] MakeSeconds(int count)
-    {
-        var texts = new string[count + 1];
-        for (var i = 0; i <= count; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
-        return texts;
-    }
 }

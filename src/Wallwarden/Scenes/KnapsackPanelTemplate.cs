@@ -180,6 +180,7 @@ public static class KnapsackPanelTemplate
         var face = UiKit.Picture("SuperSkill", root, at, size, Pictures + "super_skill.png");
         face.RaycastTarget = true;
         face.SceneObject.AddComponent<Button>().Keys = [KeyCode.Space];
+        var button = face.SceneObject.AddComponent<SuperSkillButton>();
         var sweep = BackpackTemplates.Picture("SuperSkillCooldownFill", face.SceneObject, Vector2.Zero, size, Pictures + "super_skill.png");
         sweep.Color = UiPalette.Plum.WithAlpha(0.72f);
         sweep.Type = ImageType.Filled;
@@ -187,7 +188,8 @@ public static class KnapsackPanelTemplate
         sweep.FillOrigin = 2;
         sweep.FillClockwise = false;
         sweep.SceneObject.SetActive(false);
-        UiKit.Label("SuperSkillCooldownText", face.SceneObject, new Vector2(0, 2), size, string.Empty, 56, UiPalette.Cream).Centred();
+        button.CooldownFill = sweep;
+        button.CooldownText = UiKit.Label("SuperSkillCooldownText", face.SceneObject, new Vector2(0, 2), size, string.Empty, 56, UiPalette.Cream).Centred();
         UiKit.Label("SuperSkillLabel", root, at + new Vector2(0, -92), new Vector2(300, 40), string.Empty, 30, UiPalette.Plum).Centred().Localized(TextId.SuperSkill);
     }
 
@@ -195,16 +197,19 @@ public static class KnapsackPanelTemplate
     {
         var panel = new SceneObject("GiftBoxPanel", root);
         UiKit.Place(panel, new Vector2(RightColumnX, -445), new Vector2(300, 170));
+        var gifts = panel.AddComponent<GiftBox>();
         var box = UiKit.Picture("GiftBoxBtn", panel, new Vector2(-70, 20), new Vector2(124, 124), Pictures + "gift_box.png");
         box.RaycastTarget = true;
-        box.SceneObject.AddComponent<Button>();
+        gifts.Button = box.SceneObject.AddComponent<Button>();
         var dot = BackpackTemplates.Picture("RedDot", box.SceneObject, new Vector2(48, 48), new Vector2(40, 40), Pictures + "red_dot.png");
         dot.SceneObject.SetActive(false);
-        UiKit.Label("GiftCountText", panel, new Vector2(72, 20), new Vector2(150, 56), "0/10", 44, UiPalette.Plum).Centred();
-        UiKit.Label("ChangeGiftTimeText", panel, new Vector2(0, -66), new Vector2(300, 40), string.Empty, 30, UiPalette.Plum).Centred();
+        gifts.RedDot = dot.SceneObject;
+        gifts.CountText = UiKit.Label("GiftCountText", panel, new Vector2(72, 20), new Vector2(150, 56), "0/10", 44, UiPalette.Plum).Centred();
+        gifts.ClockText = UiKit.Label("ChangeGiftTimeText", panel, new Vector2(0, -66), new Vector2(300, 40), string.Empty, 30, UiPalette.Plum).Centred();
         var mask = UiKit.Picture("MaskGiftBox", panel, new Vector2(-70, 20), new Vector2(132, 132), Pictures + "mask.png");
         mask.Color = Color.White.WithAlpha(0.85f);
         mask.SceneObject.SetActive(false);
+        gifts.Mask = mask.SceneObject;
     }
 
     private static void BuildShop(SceneObject root)

@@ -86,7 +86,8 @@ public sealed class GiftBox : Behaviour, ILanguageDependent
         Second -= 1;
     }
 
-    /// <summary>Gifts earned while the game was closed: one per 15 × L seconds away, up to a full box; it never takes gifts away.</summary>
+    /// <summary>Gifts earned while the game was closed: one per 15 × L seconds away, up to a full box.</summary>
+    /// <remarks>It never takes gifts away.</remarks>
     public void GainWhileAway()
     {
         var minutesPerGift = SecondsPerLevel * WeaponLevel / 60;

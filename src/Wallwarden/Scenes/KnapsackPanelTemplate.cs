@@ -189,7 +189,8 @@ public static class KnapsackPanelTemplate
         sweep.FillClockwise = false;
         sweep.SceneObject.SetActive(false);
         button.CooldownFill = sweep;
-        button.CooldownText = UiKit.Label("SuperSkillCooldownText", face.SceneObject, new Vector2(0, 2), size, string.Empty, 56, UiPalette.Cream).Centred();
+        button.CooldownText = UiKit.Label("SuperSkillCooldownText", face.SceneObject, new Vector2(0, 2), size, string.Empty, 56, UiPalette.Cream)
+            .Centred();
         UiKit.Label("SuperSkillLabel", root, at + new Vector2(0, -92), new Vector2(300, 40), string.Empty, 30, UiPalette.Plum).Centred().Localized(TextId.SuperSkill);
     }
 
@@ -204,8 +205,10 @@ public static class KnapsackPanelTemplate
         var dot = BackpackTemplates.Picture("RedDot", box.SceneObject, new Vector2(48, 48), new Vector2(40, 40), Pictures + "red_dot.png");
         dot.SceneObject.SetActive(false);
         gifts.RedDot = dot.SceneObject;
-        gifts.CountText = UiKit.Label("GiftCountText", panel, new Vector2(72, 20), new Vector2(150, 56), "0/10", 44, UiPalette.Plum).Centred();
-        gifts.ClockText = UiKit.Label("ChangeGiftTimeText", panel, new Vector2(0, -66), new Vector2(300, 40), string.Empty, 30, UiPalette.Plum).Centred();
+        gifts.CountText = UiKit.Label("GiftCountText", panel, new Vector2(72, 20), new Vector2(150, 56), "0/10", 44, UiPalette.Plum)
+            .Centred();
+        gifts.ClockText = UiKit.Label("ChangeGiftTimeText", panel, new Vector2(0, -66), new Vector2(300, 40), string.Empty, 30, UiPalette.Plum)
+            .Centred();
         var mask = UiKit.Picture("MaskGiftBox", panel, new Vector2(-70, 20), new Vector2(132, 132), Pictures + "mask.png");
         mask.Color = Color.White.WithAlpha(0.85f);
         mask.SceneObject.SetActive(false);

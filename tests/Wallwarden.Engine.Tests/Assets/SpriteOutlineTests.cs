@@ -34,6 +34,9 @@ public sealed class SpriteOutlineTests : IDisposable
 
         Assert.Equal([new Vector2(0.5f, 0), new Vector2(1, 1), new Vector2(0, 1)], AssetStore.LoadSprite("UI/good.png")!.Outline!);
         Assert.All(new[] { "odd", "outside", "two" }, name => Assert.Null(AssetStore.LoadSprite($"UI/{name}.png")!.Outline));
-        Assert.Equal(3, log.Errors.Count);
+        // Only this file's lines: a load an earlier test left running may still log its own.
+        Assert.Equal(["UI/odd.png", "UI/outside.png", "UI/two.png"], log.Errors.Where(e => e.StartsWith(AssetStore.OutlineFile, StringComparison.Ordinal)).Select(Named).Order());
     }
+
+    private static string Named(string error) => error.Split('\'')[1];
 }

@@ -7,6 +7,7 @@ using Wallwarden.Engine.Ui;
 using Wallwarden.Backpack.Economy;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
+using Wallwarden.Scenes;
 using Wallwarden.Vfx;
 
 namespace Wallwarden.Battle;
@@ -196,9 +197,9 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
         KeepClearOfTopInset();
         GameEntity.TimeCycle.AddClockEvent(RedDotClock, UpdateRedDot);
         StartAttack_Btn?.OnClick.AddListener(OnStartAttack);
-        Listen("SetBtn", OnSettings);
-        Listen("WareHouse", OnWareHouse);
-        Listen("SlotMachine", OnSlotMachine);
+        Listen(GamePanelTemplate.SettingsButton, OnSettings);
+        Listen(GamePanelTemplate.WarehouseEntry, OnWareHouse);
+        Listen(GamePanelTemplate.SlotMachineEntry, OnSlotMachine);
         var data = GameEntity.Data;
         UpdateGold(data.ChangeGold);
         UpdateCurrencyMoney(data.ChangeCurrencyMoney);
@@ -247,28 +248,28 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
 
     private void FindWidgets()
     {
-        StartAttack_Btn = GetObj<Button>("StartAttack");
-        fillImageBack = GetObj<Image>("DelayedLifebarSlider");
-        fillImageFront = GetObj<Image>("RealTimeLifebarSlider");
-        BasePlate = Child("BasePlate");
-        Guidnce = Child("Guidnce");
-        SlotItemIcon = Child("SlotItemIcon");
-        WareItemIcon = Child("WareItemIcon");
-        SlotMachine = Child("SlotMachine");
-        WareHouse = Child("WareHouse");
-        rectTransform = Child("SafeArea")?.Transform;
-        mDebrisPanel = Child("DebrisPanel");
-        SlotRedDot = Child("SlotRedDot");
-        WareRedDot = Child("WareRedDot");
-        goldText = GetObj<Text>("GoldText");
-        moneyText = GetObj<Text>("CurrencyMoneyText");
-        levelText = GetObj<Text>("LevelText");
-        levelUpBurst = GetObj<ParticleEmitter>("LevelUpBurst");
-        levelBadge = Child("LevelBadge")?.Transform;
-        for (var i = 0; i < debrisTexts.Length; i++) debrisTexts[i] = GetObj<Text>("Debris_" + (i + 1) + "Text");
-        BindCounter(RewardGold, goldText, "endGold");
-        for (var i = 0; i < debrisTexts.Length; i++) BindCounter(i + 1, debrisTexts[i], "Debris_" + (i + 1) + "Icon");
-        BindCounter(RewardStones, moneyText, "endMoney");
+        StartAttack_Btn = GetObj<Button>(GamePanelTemplate.StartButton);
+        fillImageBack = GetObj<Image>(GamePanelTemplate.DelayedLifeBar);
+        fillImageFront = GetObj<Image>(GamePanelTemplate.RealTimeLifeBar);
+        BasePlate = Child(GamePanelTemplate.BasePlate);
+        Guidnce = Child(GamePanelTemplate.StartHint);
+        SlotItemIcon = Child(GamePanelTemplate.SlotMachineIcon);
+        WareItemIcon = Child(GamePanelTemplate.WarehouseIcon);
+        SlotMachine = Child(GamePanelTemplate.SlotMachineEntry);
+        WareHouse = Child(GamePanelTemplate.WarehouseEntry);
+        rectTransform = Child(GamePanelTemplate.SafeArea)?.Transform;
+        mDebrisPanel = Child(GamePanelTemplate.FragmentsPanel);
+        SlotRedDot = Child(GamePanelTemplate.SlotMachineRedDot);
+        WareRedDot = Child(GamePanelTemplate.WarehouseRedDot);
+        goldText = GetObj<Text>(GamePanelTemplate.GoldText);
+        moneyText = GetObj<Text>(GamePanelTemplate.StonesText);
+        levelText = GetObj<Text>(GamePanelTemplate.LevelText);
+        levelUpBurst = GetObj<ParticleEmitter>(GamePanelTemplate.LevelUpBurst);
+        levelBadge = Child(GamePanelTemplate.LevelBadge)?.Transform;
+        for (var i = 0; i < debrisTexts.Length; i++) debrisTexts[i] = GetObj<Text>(GamePanelTemplate.FragmentText(i + 1));
+        BindCounter(RewardGold, goldText, GamePanelTemplate.GoldTarget);
+        for (var i = 0; i < debrisTexts.Length; i++) BindCounter(i + 1, debrisTexts[i], GamePanelTemplate.FragmentIcon(i + 1));
+        BindCounter(RewardStones, moneyText, GamePanelTemplate.StonesTarget);
         // The counters gain digits in play: their texts have room for any number from the start.
         goldText?.ReserveCharacters(NumberText.MostCharacters);
         moneyText?.ReserveCharacters(NumberText.MostCharacters);

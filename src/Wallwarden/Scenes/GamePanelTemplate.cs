@@ -21,6 +21,35 @@ public static class GamePanelTemplate
 {
     public const string Path = UIComponent.PanelTemplatePrefix + nameof(UIGamePanel);
 
+    // The names of the parts the panel finds (and scripts and the bot address by path).
+    public const string SafeArea = "SafeArea";
+    public const string GoldText = "GoldText";
+    public const string GoldTarget = "endGold";
+    public const string StonesText = "CurrencyMoneyText";
+    public const string StonesTarget = "endMoney";
+    public const string LevelText = "LevelText";
+    public const string LevelBadge = "LevelBadge";
+    public const string LevelUpBurst = "LevelUpBurst";
+    public const string SettingsButton = "SetBtn";
+    public const string BasePlate = "BasePlate";
+    public const string DelayedLifeBar = "DelayedLifebarSlider";
+    public const string RealTimeLifeBar = "RealTimeLifebarSlider";
+    public const string FragmentsPanel = "DebrisPanel";
+    public const string WarehouseEntry = "WareHouse";
+    public const string WarehouseIcon = "WareItemIcon";
+    public const string WarehouseRedDot = "WareRedDot";
+    public const string SlotMachineEntry = "SlotMachine";
+    public const string SlotMachineIcon = "SlotItemIcon";
+    public const string SlotMachineRedDot = "SlotRedDot";
+    public const string StartButton = "StartAttack";
+    public const string StartHint = "Guidnce";
+
+    /// <summary>The name of the icon of fragment <paramref name="number"/> (1 to 4), where flying fragments land.</summary>
+    public static string FragmentIcon(int number) => "Debris_" + number + "Icon";
+
+    /// <summary>The name of the count of fragment <paramref name="number"/> (1 to 4).</summary>
+    public static string FragmentText(int number) => "Debris_" + number + "Text";
+
     private const string Hud = "UI/Hud/";
     private const float TopBarY = 895;
     private const float FontSize = 42;
@@ -34,8 +63,8 @@ public static class GamePanelTemplate
         BuildTopBar(root);
         BuildLifeBars(root);
         BuildFragments(root);
-        BuildEntry(root, "WareHouse", "WareItemIcon", "WareRedDot", "warehouse_entry.png", TextId.Warehouse, new Vector2(460, 300));
-        BuildEntry(root, "SlotMachine", "SlotItemIcon", "SlotRedDot", "slot_entry.png", TextId.LuckySpin, new Vector2(460, 120));
+        BuildEntry(root, WarehouseEntry, WarehouseIcon, WarehouseRedDot, "warehouse_entry.png", TextId.Warehouse, new Vector2(460, 300));
+        BuildEntry(root, SlotMachineEntry, SlotMachineIcon, SlotMachineRedDot, "slot_entry.png", TextId.LuckySpin, new Vector2(460, 120));
         BuildStartButton(root);
         BuildHouseBanner(root);
         return root;
@@ -43,16 +72,16 @@ public static class GamePanelTemplate
 
     private static void BuildTopBar(SceneObject root)
     {
-        var safe = new SceneObject("SafeArea", root);
+        var safe = new SceneObject(SafeArea, root);
         UiKit.Place(safe, new Vector2(0, TopBarY), new Vector2(1080, 130));
         Picture("TopBar", safe, Vector2.Zero, new Vector2(1080, 130), Hud + "top_bar.png");
-        Counter(safe, "Gold", "GoldText", "endGold", Hud + "coin.png", -370);
-        Counter(safe, "CurrencyMoney", "CurrencyMoneyText", "endMoney", Hud + "stones.png", -70);
+        Counter(safe, "Gold", GoldText, GoldTarget, Hud + "coin.png", -370);
+        Counter(safe, "CurrencyMoney", StonesText, StonesTarget, Hud + "stones.png", -70);
         Picture("LevelPlate", safe, new Vector2(250, 0), new Vector2(260, 64), Hud + "counter_plate.png");
-        Picture("LevelBadge", safe, new Vector2(140, 0), new Vector2(96, 96), Hud + "level_badge.png");
-        UiKit.Label("LevelText", safe, new Vector2(270, 2), new Vector2(220, 60), string.Empty, FontSize, UiPalette.Cream).Centred();
-        CelebrationBurst.Build("LevelUpBurst", safe, new Vector2(140, -20), 30, 600, playOnEnable: false);
-        var settings = Picture("SetBtn", safe, new Vector2(475, 0), new Vector2(96, 96), Hud + "settings.png");
+        Picture(LevelBadge, safe, new Vector2(140, 0), new Vector2(96, 96), Hud + "level_badge.png");
+        UiKit.Label(LevelText, safe, new Vector2(270, 2), new Vector2(220, 60), string.Empty, FontSize, UiPalette.Cream).Centred();
+        CelebrationBurst.Build(LevelUpBurst, safe, new Vector2(140, -20), 30, 600, playOnEnable: false);
+        var settings = Picture(SettingsButton, safe, new Vector2(475, 0), new Vector2(96, 96), Hud + "settings.png");
         settings.RaycastTarget = true;
         // With nothing open over the battle, Esc opens the settings.
         settings.SceneObject.AddComponent<Button>().Keys = [KeyCode.Escape];
@@ -70,15 +99,15 @@ public static class GamePanelTemplate
 
     private static void BuildLifeBars(SceneObject root)
     {
-        var plate = new SceneObject("BasePlate", root);
+        var plate = new SceneObject(BasePlate, root);
         // Right of the hero on the wall, whose sword swings up to the label's left.
         UiKit.Place(plate, new Vector2(-125, 775), new Vector2(400, 70));
         UiKit.Label("WallLabel", plate, new Vector2(-160, 0), new Vector2(120, 60), string.Empty, 34, UiPalette.Plum).Centred().Localized(TextId.Wall);
         var size = new Vector2(224, 28);
         var at = new Vector2(55, 0);
         Picture("LifebarFrame", plate, at, new Vector2(240, 44), "Battle/lifebar_frame.png");
-        Bar("DelayedLifebarSlider", plate, at, size, "Battle/lifebar_delay.png");
-        Bar("RealTimeLifebarSlider", plate, at, size, "Battle/lifebar_fill.png");
+        Bar(DelayedLifeBar, plate, at, size, "Battle/lifebar_delay.png");
+        Bar(RealTimeLifeBar, plate, at, size, "Battle/lifebar_fill.png");
     }
 
     private static void Bar(string name, SceneObject parent, Vector2 at, Vector2 size, string address)
@@ -91,12 +120,12 @@ public static class GamePanelTemplate
 
     private static void BuildFragments(SceneObject root)
     {
-        var panel = Picture("DebrisPanel", root, new Vector2(270, 775), new Vector2(420, 90), Hud + "fragments_panel.png");
+        var panel = Picture(FragmentsPanel, root, new Vector2(270, 775), new Vector2(420, 90), Hud + "fragments_panel.png");
         for (var i = 0; i < 4; i++)
         {
             var x = -150 + i * 100;
-            Picture("Debris_" + (i + 1) + "Icon", panel.SceneObject, new Vector2(x - 20, 0), new Vector2(48, 48), Hud + "fragment_7000" + (i + 1) + ".png");
-            UiKit.Label("Debris_" + (i + 1) + "Text", panel.SceneObject, new Vector2(x + 25, 0), new Vector2(60, 50), "0", 32, UiPalette.Cream).Centred()
+            Picture(FragmentIcon(i + 1), panel.SceneObject, new Vector2(x - 20, 0), new Vector2(48, 48), Hud + "fragment_7000" + (i + 1) + ".png");
+            UiKit.Label(FragmentText(i + 1), panel.SceneObject, new Vector2(x + 25, 0), new Vector2(60, 50), "0", 32, UiPalette.Cream).Centred()
                 .SceneObject.AddComponent<CountingNumber>();
         }
     }
@@ -134,7 +163,7 @@ public static class GamePanelTemplate
 
     private static void BuildStartButton(SceneObject root)
     {
-        var button = Picture("StartAttack", root, new Vector2(0, 60), new Vector2(360, 150), Hud + "start_button.png");
+        var button = Picture(StartButton, root, new Vector2(0, 60), new Vector2(360, 150), Hud + "start_button.png");
         button.RaycastTarget = true;
         button.SceneObject.AddComponent<Button>();
         // Hidden until the first-run guide shows it: a later run's battles start by themselves, and a
@@ -142,7 +171,7 @@ public static class GamePanelTemplate
         button.SceneObject.SetActive(false);
         UiKit.Label("Label", button.SceneObject, new Vector2(40, 6), new Vector2(240, 90), string.Empty, 52, UiPalette.Plum).Centred().Localized(TextId.StartBattle);
         // The hint hand bobs gently on its spot beside the button.
-        var hint = new SceneObject("Guidnce", root);
+        var hint = new SceneObject(StartHint, root);
         UiKit.Place(hint, new Vector2(120, -40), new Vector2(120, 120));
         Picture("Hand", hint, Vector2.Zero, new Vector2(120, 120), UiKit.CommonPictures + "hand.png").SceneObject.AddComponent<VfxTween>();
         hint.SetActive(false);

@@ -9,6 +9,7 @@ using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
+using Wallwarden.Scenes;
 
 namespace Wallwarden.Backpack;
 
@@ -229,17 +230,17 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     protected override void Awake()
     {
         base.Awake();
-        Level_Text = GetObj<Text>(nameof(Level_Text));
-        buyBtn_bar_top = GetObj<Image>(nameof(buyBtn_bar_top));
-        buyBtn_Number_Text = GetObj<Text>(nameof(buyBtn_Number_Text));
-        icon_equip = GetObj<Image>(nameof(icon_equip));
-        GainGood = GetObj<Button>(nameof(GainGood));
-        gifts = GetObj<GiftBox>("GiftBoxPanel");
-        superSkill = GetObj<SuperSkillButton>(nameof(SuperSkill));
-        GoodGoldText = GetObj<Text>("GoodGold");
-        coinControl = Child(nameof(coinControl));
-        freeControl = Child(nameof(freeControl));
-        MaskGainGood = Child(nameof(MaskGainGood));
+        Level_Text = GetObj<Text>(KnapsackPanelTemplate.WeaponLevel);
+        buyBtn_bar_top = GetObj<Image>(KnapsackPanelTemplate.ProgressFill);
+        buyBtn_Number_Text = GetObj<Text>(KnapsackPanelTemplate.ProgressText);
+        icon_equip = GetObj<Image>(KnapsackPanelTemplate.WeaponIcon);
+        GainGood = GetObj<Button>(KnapsackPanelTemplate.BuyButton);
+        gifts = GetObj<GiftBox>(KnapsackPanelTemplate.GiftBox);
+        superSkill = GetObj<SuperSkillButton>(KnapsackPanelTemplate.SuperSkill);
+        GoodGoldText = GetObj<Text>(KnapsackPanelTemplate.BuyPrice);
+        coinControl = Child(KnapsackPanelTemplate.GoldFace);
+        freeControl = Child(KnapsackPanelTemplate.VideoFace);
+        MaskGainGood = Child(KnapsackPanelTemplate.BuyMask);
     }
 
     protected override void Start()

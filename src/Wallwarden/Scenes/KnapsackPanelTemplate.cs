@@ -32,6 +32,19 @@ public static class KnapsackPanelTemplate
     public const int Rows = 3;
     public const int OpenCells = 10;
 
+    // The names of the parts the panel (and the slot machine's flying gifts) find.
+    public const string GiftBox = "GiftBoxPanel";
+    public const string SuperSkill = "SuperSkill";
+    public const string WeaponIcon = "icon_equip";
+    public const string WeaponLevel = "Level_Text";
+    public const string ProgressFill = "buyBtn_bar_top";
+    public const string ProgressText = "buyBtn_Number_Text";
+    public const string BuyButton = "GainGood";
+    public const string BuyPrice = "GoodGold";
+    public const string GoldFace = "coinControl";
+    public const string VideoFace = "freeControl";
+    public const string BuyMask = "MaskGainGood";
+
     /// <summary>Prices of the locked cells, in grid order.</summary>
     public static readonly int[] LockPrices = [400, 800, 1200, 1800, 2500];
 
@@ -177,7 +190,7 @@ public static class KnapsackPanelTemplate
     {
         var at = new Vector2(RightColumnX, -238);
         var size = new Vector2(140, 140);
-        var face = UiKit.Picture("SuperSkill", root, at, size, Pictures + "super_skill.png");
+        var face = UiKit.Picture(SuperSkill, root, at, size, Pictures + "super_skill.png");
         face.RaycastTarget = true;
         face.SceneObject.AddComponent<Button>().Keys = [KeyCode.Space];
         var button = face.SceneObject.AddComponent<SuperSkillButton>();
@@ -196,7 +209,7 @@ public static class KnapsackPanelTemplate
 
     private static void BuildGiftBox(SceneObject root)
     {
-        var panel = new SceneObject("GiftBoxPanel", root);
+        var panel = new SceneObject(GiftBox, root);
         UiKit.Place(panel, new Vector2(RightColumnX, -445), new Vector2(300, 170));
         var gifts = panel.AddComponent<GiftBox>();
         var box = UiKit.Picture("GiftBoxBtn", panel, new Vector2(-70, 20), new Vector2(124, 124), Pictures + "gift_box.png");
@@ -218,33 +231,33 @@ public static class KnapsackPanelTemplate
     private static void BuildShop(SceneObject root)
     {
         var progress = new Vector2(RightColumnX, -580);
-        var icon = UiKit.Box("icon_equip", root, progress + new Vector2(-114, 0), new Vector2(72, 72), Color.Clear);
+        var icon = UiKit.Box(WeaponIcon, root, progress + new Vector2(-114, 0), new Vector2(72, 72), Color.Clear);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        UiKit.Label("Level_Text", root, progress + new Vector2(-38, 0), new Vector2(86, 44), string.Empty, 32, UiPalette.Plum).Centred();
+        UiKit.Label(WeaponLevel, root, progress + new Vector2(-38, 0), new Vector2(86, 44), string.Empty, 32, UiPalette.Plum).Centred();
         var bar = progress + new Vector2(84, 0);
         var barSize = new Vector2(150, 34);
         BackpackTemplates.Picture("buyBtn_bar", root, bar, barSize, Pictures + "progress_frame.png");
-        var fill = BackpackTemplates.Picture("buyBtn_bar_top", root, bar, barSize, Pictures + "progress_fill.png");
+        var fill = BackpackTemplates.Picture(ProgressFill, root, bar, barSize, Pictures + "progress_fill.png");
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = 0;
         fill.FillAmount = 0;
-        UiKit.Label("buyBtn_Number_Text", root, bar + new Vector2(0, 1), barSize, "0/0", 26, UiPalette.Cream).Centred();
+        UiKit.Label(ProgressText, root, bar + new Vector2(0, 1), barSize, "0/0", 26, UiPalette.Cream).Centred();
 
         var at = new Vector2(RightColumnX, -705);
         var size = new Vector2(320, 140);
-        var catcher = UiKit.Box("GainGood", root, at, size, Color.Clear);
+        var catcher = UiKit.Box(BuyButton, root, at, size, Color.Clear);
         catcher.SceneObject.AddComponent<Button>().Keys = [KeyCode.B];
-        var gold = BackpackTemplates.Picture("coinControl", catcher.SceneObject, Vector2.Zero, size, Pictures + "buy_gold.png");
+        var gold = BackpackTemplates.Picture(GoldFace, catcher.SceneObject, Vector2.Zero, size, Pictures + "buy_gold.png");
         var face = gold.SceneObject.AddComponent<PriceFace>();
         face.Payable = gold.Sprite;
         face.Short = Assets.LoadSprite(Pictures + "buy_gold_short.png");
-        UiKit.Label("GoodGold", gold.SceneObject, new Vector2(45, 4), new Vector2(190, 100), "100", 60, Color.White).Centred();
-        var video = BackpackTemplates.Picture("freeControl", catcher.SceneObject, Vector2.Zero, size, Pictures + "buy_video.png");
+        UiKit.Label(BuyPrice, gold.SceneObject, new Vector2(45, 4), new Vector2(190, 100), "100", 60, Color.White).Centred();
+        var video = BackpackTemplates.Picture(VideoFace, catcher.SceneObject, Vector2.Zero, size, Pictures + "buy_video.png");
         UiKit.Label("FreeLabel", video.SceneObject, new Vector2(45, 4), new Vector2(190, 100), string.Empty, 56, Color.White).Centred().Localized(TextId.Free);
         video.SceneObject.SetActive(false);
-        var mask = UiKit.Picture("MaskGainGood", root, at, size + new Vector2(8, 8), Pictures + "mask.png");
+        var mask = UiKit.Picture(BuyMask, root, at, size + new Vector2(8, 8), Pictures + "mask.png");
         mask.Color = Color.White.WithAlpha(0.85f);
         mask.SceneObject.SetActive(false);
     }

@@ -20,6 +20,17 @@ public static class SlotMachinePanelTemplate
     public const string Path = UIComponent.PanelTemplatePrefix + nameof(UISlotMachinePanel);
     public const string CellPath = UIComponent.PanelTemplatePrefix + nameof(ItemCellView);
 
+    // The names of the parts the panel finds.
+    public const string CloseButton = "HidePanelClick";
+    public const string PrizeLine = "Prize";
+    public const string PrizeIcon = "PrizeIcon";
+    public const string PrizeGold = "AwardGoldText";
+    public const string StaminaBar = "StaminaFillAmount";
+    public const string StaminaText = "StaminaFillAmount_Text";
+    public const string StaminaClock = "GameTimeText";
+    public const string SpinButton = "LeftSpin";
+    public const string HintHand = "Hand";
+
     private const string Slot = "UI/Slot/";
 
     private static readonly string[] Symbols =
@@ -45,7 +56,7 @@ public static class SlotMachinePanelTemplate
         BuildMachine(card);
         BuildStamina(card);
         BuildSpin(card);
-        PanelPieces.PictureButton("HidePanelClick", card, new Vector2(430, 680), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
+        PanelPieces.PictureButton(CloseButton, card, new Vector2(430, 680), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
         return root;
     }
 
@@ -54,11 +65,11 @@ public static class SlotMachinePanelTemplate
     {
         var frame = PanelPieces.Picture("Frame", card, new Vector2(0, 175), new Vector2(960, 900), Slot + "frame.png").SceneObject;
         for (var k = 0; k < 3; k++) BuildReel(frame, "Reel_" + (k + 1), new Vector2(-260 + 260 * k, 20));
-        var prize = new SceneObject("Prize", frame);
+        var prize = new SceneObject(PrizeLine, frame);
         UiKit.Place(prize, new Vector2(0, -310), new Vector2(700, 100));
         PanelPieces.Caption("PrizeLabel", prize, new Vector2(-150, 0), new Vector2(300, 80), string.Empty, 50).Localized(TextId.Prize).Color = UiPalette.Cream;
-        PanelPieces.Picture("PrizeIcon", prize, new Vector2(60, 0), new Vector2(96, 96), Slot + Symbols[0]);
-        var gold = PanelPieces.Caption("AwardGoldText", prize, new Vector2(210, 0), new Vector2(220, 80), "0", 56);
+        PanelPieces.Picture(PrizeIcon, prize, new Vector2(60, 0), new Vector2(96, 96), Slot + Symbols[0]);
+        var gold = PanelPieces.Caption(PrizeGold, prize, new Vector2(210, 0), new Vector2(220, 80), "0", 56);
         gold.Color = UiPalette.Gold;
         gold.Alignment = TextAnchor.MiddleLeft;
     }
@@ -90,17 +101,17 @@ public static class SlotMachinePanelTemplate
         var row = new SceneObject("StaminaRow", card);
         UiKit.Place(row, new Vector2(0, -370), new Vector2(900, 80));
         PanelPieces.Picture("StaminaIcon", row, new Vector2(-310, 0), new Vector2(72, 72), Slot + "stamina_icon.png");
-        PanelPieces.Bar("StaminaFillAmount", row, new Vector2(-30, 0), new Vector2(460, 56), Slot + "stamina_frame.png", Slot + "stamina_fill.png");
+        PanelPieces.Bar(StaminaBar, row, new Vector2(-30, 0), new Vector2(460, 56), Slot + "stamina_frame.png", Slot + "stamina_fill.png");
         // The count stands beside the bar on the cream card, where it reads whatever the bar's fill.
-        PanelPieces.Caption("StaminaFillAmount_Text", row, new Vector2(295, 2), new Vector2(160, 56), "10/10", 44);
-        PanelPieces.Caption("GameTimeText", card, new Vector2(0, -440), new Vector2(700, 56), string.Empty, 40).Localized(TextId.StaminaFull);
+        PanelPieces.Caption(StaminaText, row, new Vector2(295, 2), new Vector2(160, 56), "10/10", 44);
+        PanelPieces.Caption(StaminaClock, card, new Vector2(0, -440), new Vector2(700, 56), string.Empty, 40).Localized(TextId.StaminaFull);
     }
 
     private static void BuildSpin(SceneObject card)
     {
-        var spin = PanelPieces.PictureButton("LeftSpin", card, new Vector2(0, -590), new Vector2(420, 150), Slot + "spin_button.png").SceneObject;
+        var spin = PanelPieces.PictureButton(SpinButton, card, new Vector2(0, -590), new Vector2(420, 150), Slot + "spin_button.png").SceneObject;
         PanelPieces.Caption("SpinLabel", spin, new Vector2(45, 6), new Vector2(280, 100), string.Empty, 60).Localized(TextId.Spin);
-        var hand = PanelPieces.Picture("Hand", card, new Vector2(150, -650), new Vector2(120, 140), UiKit.CommonPictures + "hand.png");
+        var hand = PanelPieces.Picture(HintHand, card, new Vector2(150, -650), new Vector2(120, 140), UiKit.CommonPictures + "hand.png");
         hand.SceneObject.SetActive(false);
     }
 

@@ -7,6 +7,7 @@ using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
 using Wallwarden.Meta;
+using Wallwarden.Scenes;
 using Wallwarden.Vfx;
 
 namespace Wallwarden.Backpack.Economy;
@@ -290,15 +291,15 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
 
     private void BindWidgets()
     {
-        LeftSpin = GetObj<Button>("LeftSpin");
-        AwardGoldText = GetObj<Text>("AwardGoldText");
-        PrizeIcon = GetObj<Image>("PrizeIcon");
-        PrizeLine = objs?.GetObj("Prize")?.obj.SceneObject;
-        StaminaFillAmount = GetObj<Image>("StaminaFillAmount");
-        StaminaFillAmount_Text = GetObj<Text>("StaminaFillAmount_Text");
-        GameTimeText = GetObj<Text>("GameTimeText");
-        HidePanelClick = GetObj<Button>("HidePanelClick");
-        Hand = objs?.GetObj("Hand")?.obj.SceneObject;
+        LeftSpin = GetObj<Button>(SlotMachinePanelTemplate.SpinButton);
+        AwardGoldText = GetObj<Text>(SlotMachinePanelTemplate.PrizeGold);
+        PrizeIcon = GetObj<Image>(SlotMachinePanelTemplate.PrizeIcon);
+        PrizeLine = objs?.GetObj(SlotMachinePanelTemplate.PrizeLine)?.obj.SceneObject;
+        StaminaFillAmount = GetObj<Image>(SlotMachinePanelTemplate.StaminaBar);
+        StaminaFillAmount_Text = GetObj<Text>(SlotMachinePanelTemplate.StaminaText);
+        GameTimeText = GetObj<Text>(SlotMachinePanelTemplate.StaminaClock);
+        HidePanelClick = GetObj<Button>(SlotMachinePanelTemplate.CloseButton);
+        Hand = objs?.GetObj(SlotMachinePanelTemplate.HintHand)?.obj.SceneObject;
     }
 
     /// <summary>Draws the symbols the reels will show, the prize and how it pays.</summary>
@@ -378,11 +379,11 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
         ShowAward(rand, prizeAmount);
         (Sprite? sprite, RectTransform? target) = rand switch
         {
-            Gold => (null, HudTarget("endGold")),
-            Stones => (slotSprites[Stones], HudTarget("endMoney")),
+            Gold => (null, HudTarget(GamePanelTemplate.GoldTarget)),
+            Stones => (slotSprites[Stones], HudTarget(GamePanelTemplate.StonesTarget)),
             Stamina => (slotSprites[Stamina], StaminaFillAmount?.Transform),
             WeaponGifts => (slotSprites[WeaponGifts], GiftBoxTarget()),
-            _ => (slotSprites[Fragments], HudTarget("endMoney")),
+            _ => (slotSprites[Fragments], HudTarget(GamePanelTemplate.StonesTarget)),
         };
         GameEntity.UI.Show<UIVfxPanel>(UILevel.Top).MovePostionItem(sprite, PrizeOf(rand).Pictures, target ?? Transform, Landed);
     }
@@ -398,7 +399,7 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
 
     private static RectTransform? HudTarget(string name) => GameEntity.UI.Get<UIGamePanel>()?.objs?.GetObj(name)?.obj;
 
-    private static RectTransform? GiftBoxTarget() => GameEntity.UI.Get<UIKnapsackPanel>()?.objs?.GetObj("GiftBoxPanel")?.obj;
+    private static RectTransform? GiftBoxTarget() => GameEntity.UI.Get<UIKnapsackPanel>()?.objs?.GetObj(KnapsackPanelTemplate.GiftBox)?.obj;
 
     /// <summary>Idle: the spin and close buttons work; spinning: neither does.</summary>
     private void SetIdle(bool idle)

@@ -96,7 +96,8 @@ public static class Application
 
     public static void OpenUrl(string url) => Runtime.Invoke(url, static u => UrlLauncher.Open(u), "opening a link");
 
-    /// <summary>The launcher tells, from any thread, that a link did not open; <see cref="LinkNotOpened"/> follows on the main thread.</summary>
+    /// <summary>The launcher tells, from any thread, that a link did not open.</summary>
+    /// <remarks><see cref="LinkNotOpened"/> follows on the main thread.</remarks>
     public static void ReportLinkNotOpened(string url)
     {
         var raise = LinkNotOpened;

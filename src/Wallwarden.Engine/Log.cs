@@ -75,7 +75,9 @@ public static class Log
         }
     }
 
-    /// <summary>Starts writing the log file into <paramref name="stream"/>: the file sink without the folder, for tests of a failing disk.</summary>
+    /// <summary>
+    /// Starts writing the log file into <paramref name="stream"/>: the file sink without the folder, for tests of a failing disk.
+    /// </summary>
     internal static void OpenFile(Stream stream)
     {
         lock (Gate)

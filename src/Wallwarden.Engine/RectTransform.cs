@@ -292,7 +292,9 @@ public sealed class RectTransform
         worldDirty = false;
     }
 
-    /// <summary>Scale, then rotation, then the offset, written out: no matrix products, and no sine or cosine for a transform that is not turned.</summary>
+    /// <summary>
+    /// Scale, then rotation, then the offset, written out: no matrix products, and no sine or cosine for a transform that is not turned.
+    /// </summary>
     private Matrix3x2 LocalMap(Vector3 position)
     {
         var (sin, cos) = localEulerZ == 0 ? (0f, 1f) : MathF.SinCos(localEulerZ * MathF.PI / 180f);

@@ -34,7 +34,8 @@ public sealed class SceneObject
 
     internal IReadOnlyList<Behaviour> Behaviours => behaviours;
 
-    /// <summary>How many of the behaviours take part in drawing the UI (see <see cref="Ui.UiTree.TakesPart"/>); the walk over the tree skips the others' objects.</summary>
+    /// <summary>How many of the behaviours take part in drawing the UI (see <see cref="Ui.UiTree.TakesPart"/>).</summary>
+    /// <remarks>The walk over the tree skips the others' objects.</remarks>
     internal int UiBehaviourCount { get; private set; }
 
     public void SetActive(bool value)

@@ -13,7 +13,8 @@ public sealed class AnimationState(SkeletonData? data)
     private readonly List<(TrackEntry Entry, int Count, int Generation)> completions = new(4);
     private readonly Stack<TrackEntry> spare = new();
 
-    /// <summary>The track whose clip alone makes the pose (nothing below it shows through), -1 when clips mix or none plays; stale after a change of clips.</summary>
+    /// <summary>The track whose clip alone makes the pose (nothing below it shows through), -1 when clips mix or none plays.</summary>
+    /// <remarks>Stale after a change of clips.</remarks>
     private int sole = -1;
     private bool clipsChanged;
 

@@ -30,10 +30,14 @@ internal sealed class ClipPoses
     public int FrameCount { get; }
     public PoseTable Table { get; }
 
-    /// <summary>Per slot, whether the clip keys its picture; a slot it leaves alone shows a skeleton's own picture, if it has one.</summary>
+    /// <summary>Per slot, whether the clip keys its picture.</summary>
+    /// <remarks>A slot it leaves alone shows a skeleton's own picture, if it has one.</remarks>
     public bool[] KeysAttachment { get; }
 
-    /// <summary>The frame that shows the clip at a track's <paramref name="time"/> (a looping clip wraps), posed if it was not yet; -1 for a time before the clip's start.</summary>
+    /// <summary>
+    /// The frame that shows the clip at a track's <paramref name="time"/> (a looping clip wraps), posed if it was not yet.
+    /// </summary>
+    /// <remarks>-1 for a time before the clip's start.</remarks>
     public int FrameAt(float time, bool loop)
     {
         if (!(time >= 0)) return -1;

@@ -24,7 +24,8 @@ public sealed class KeyframeCurve
     /// <summary>The time of the last key.</summary>
     public float End => keys[^1].Time;
 
-    /// <summary>A copy of <paramref name="keys"/> in time order, keys of one time in their given order; no query, as each instance of a template builds its curves.</summary>
+    /// <summary>A copy of <paramref name="keys"/> in time order, keys of one time in their given order.</summary>
+    /// <remarks>No query, as each instance of a template builds its curves.</remarks>
     private static Keyframe[] InTimeOrder(Keyframe[] keys)
     {
         var sorted = (Keyframe[])keys.Clone();

@@ -34,7 +34,10 @@ internal sealed class PoseTable
     public Span<Color> ColorsOf(int frame) => Colors.AsSpan(frame * SlotCount, SlotCount);
     public Span<Sprite?> AttachmentsOf(int frame) => Attachments.AsSpan(frame * SlotCount, SlotCount);
 
-    /// <summary>Puts a frame in the setup pose; <paramref name="own"/> holds a skeleton's own pictures in place of the setup ones (null entries keep the setup's).</summary>
+    /// <summary>Puts a frame in the setup pose.</summary>
+    /// <remarks>
+    /// <paramref name="own"/> holds a skeleton's own pictures in place of the setup ones (null entries keep the setup's).
+    /// </remarks>
     public void SetToSetup(int frame, ReadOnlySpan<Sprite?> own)
     {
         var locals = LocalsOf(frame);
@@ -50,7 +53,8 @@ internal sealed class PoseTable
         }
     }
 
-    /// <summary>Maps each bone of a frame to the skeleton's space; parents come before children, so a parent's map is already current.</summary>
+    /// <summary>Maps each bone of a frame to the skeleton's space.</summary>
+    /// <remarks>Parents come before children, so a parent's map is already current.</remarks>
     public void UpdateWorld(int frame)
     {
         var locals = LocalsOf(frame);

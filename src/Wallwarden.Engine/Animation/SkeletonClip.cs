@@ -38,7 +38,10 @@ public sealed class SkeletonClip
         return time > Duration ? Duration : time;
     }
 
-    /// <summary>Whether every property <paramref name="other"/> keys is keyed by this clip too, so that this clip applied after it leaves nothing of it.</summary>
+    /// <summary>
+    /// Whether every property <paramref name="other"/> keys is keyed by this
+    /// clip too, so that this clip applied after it leaves nothing of it.
+    /// </summary>
     internal bool Covers(SkeletonClip other)
     {
         var mine = 0;

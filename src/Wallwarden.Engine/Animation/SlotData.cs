@@ -10,7 +10,8 @@ namespace Wallwarden.Engine.Animation;
 public sealed record SlotData(
     string Name, int Bone, Sprite? Attachment, float X, float Y, float Rotation, float Width, float Height, float PivotX, float PivotY, Color Color)
 {
-    /// <summary>From the picture's space to the bone's: its rotation, then its offset. Made once, as every pose of every skeleton draws it.</summary>
+    /// <summary>From the picture's space to the bone's: its rotation, then its offset.</summary>
+    /// <remarks>Made once, as every pose of every skeleton draws it.</remarks>
     public Matrix3x2 Placement { get; } = Matrix3x2.CreateRotation(Rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(X, Y);
 
     /// <summary>The picture's rectangle in its own space, around its pivot.</summary>

@@ -35,14 +35,18 @@ public static class Assets
     /// </summary>
     public const string HalfSizeFolder = "half";
 
-    /// <summary>The file of the asset root that tells the outlines of the pictures drawn as polygons (see <see cref="Sprite.Outline"/>).</summary>
+    /// <summary>
+    /// The file of the asset root that tells the outlines of the pictures drawn as polygons (see <see cref="Sprite.Outline"/>).
+    /// </summary>
     public const string OutlineFile = "outlines.json";
 
     public static string Root { get; set; } = DefaultRoot;
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Raised on the main thread when a sprite is first decoded, before its callers get it: the host attaches its texture here.</summary>
+    /// <summary>
+    /// Raised on the main thread when a sprite is first decoded, before its callers get it: the host attaches its texture here.
+    /// </summary>
     public static event Action<Sprite>? SpriteLoaded;
 
     /// <summary>Loads not yet handed back.</summary>

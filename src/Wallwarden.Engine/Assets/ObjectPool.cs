@@ -77,7 +77,9 @@ public static class ObjectPool
     /// <summary>Idle instances of <paramref name="template"/> waiting in the pool.</summary>
     public static int IdleCount(Template template) => Idle.TryGetValue(template, out var stack) ? stack.Count : 0;
 
-    /// <summary>An idle instance of <paramref name="template"/>, left in the pool: to read how the template is made without taking one.</summary>
+    /// <summary>
+    /// An idle instance of <paramref name="template"/>, left in the pool: to read how the template is made without taking one.
+    /// </summary>
     public static SceneObject? PeekIdle(Template template) =>
         Idle.TryGetValue(template, out var stack) && stack.TryPeek(out var instance) ? instance : null;
 

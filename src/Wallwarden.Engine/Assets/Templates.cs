@@ -24,7 +24,9 @@ public static class Templates
     /// <summary>The template at <paramref name="path"/>, or null.</summary>
     public static Template? Find(string path) => ByPath.GetValueOrDefault(path);
 
-    /// <summary>A new instance of the template at <paramref name="path"/>, made the last child of <paramref name="parent"/> (a root when null).</summary>
+    /// <summary>
+    /// A new instance of the template at <paramref name="path"/>, made the last child of <paramref name="parent"/> (a root when null).
+    /// </summary>
     public static SceneObject Instantiate(string path, RectTransform? parent = null) =>
         Instantiate(Find(path) ?? throw new InvalidOperationException($"no template at '{path}'"), parent);
 

@@ -2,7 +2,10 @@ using System.Buffers.Binary;
 
 namespace Wallwarden.Engine.Assets;
 
-/// <summary>Reads a WAV file's chunks up to its data: the samples' format, and the length as the data chunk's size over the format's bytes per second.</summary>
+/// <summary>
+/// Reads a WAV file's chunks up to its data: the samples' format, and the
+/// length as the data chunk's size over the format's bytes per second.
+/// </summary>
 internal static class WavHeader
 {
     /// <summary>The format chunk's tag that defers to a sub-format further in.</summary>

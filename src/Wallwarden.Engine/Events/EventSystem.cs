@@ -146,7 +146,9 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    /// <summary>Taps the topmost reachable button that <paramref name="key"/> presses, if any, on the screen as the keys before it left it.</summary>
+    /// <summary>
+    /// Taps the topmost reachable button that <paramref name="key"/> presses, if any, on the screen as the keys before it left it.
+    /// </summary>
     internal void PressKeyButton(KeyCode key)
     {
         tree.Collect();
@@ -231,7 +233,8 @@ public sealed class EventSystem : Behaviour
         SetHovered(FindHit(position, out var hit) ? FindHandler<IPointerClickHandler>(hit.SceneObject) : null);
     }
 
-    /// <summary>Exit and enter when the hovered object changes; enter again when it starts or stops taking presses, so it can show that.</summary>
+    /// <summary>Exit and enter when the hovered object changes.</summary>
+    /// <remarks>Enter again when it starts or stops taking presses, so it can show that.</remarks>
     private void SetHovered(SceneObject? target)
     {
         var pressable = target != null && Pressable(target);

@@ -59,7 +59,8 @@ public static class Gamepad
         edge = AnyPressed = false;
     }
 
-    /// <summary>Takes what the host wrote since the previous frame as this frame's state; <paramref name="seconds"/> is the real time since then.</summary>
+    /// <summary>Takes what the host wrote since the previous frame as this frame's state.</summary>
+    /// <remarks><paramref name="seconds"/> is the real time since then.</remarks>
     internal static void Latch(float seconds)
     {
         var any = edge;

@@ -58,7 +58,8 @@ public static class Input
     /// <summary>Written by the event system: the hovering pointer is over a widget that takes a press.</summary>
     public static bool OverPressable { get; internal set; }
 
-    /// <summary>The input method's composition (pre-edit) text as the host last reported it; empty while nothing is being composed.</summary>
+    /// <summary>The input method's composition (pre-edit) text as the host last reported it.</summary>
+    /// <remarks>Empty while nothing is being composed.</remarks>
     public static string Composition { get; private set; } = "";
 
     /// <summary>
@@ -111,7 +112,8 @@ public static class Input
         }
     }
 
-    /// <summary>What the input method is composing now (empty when it composes nothing); a committed text comes through <see cref="AddText(ReadOnlySpan{char})"/>.</summary>
+    /// <summary>What the input method is composing now (empty when it composes nothing).</summary>
+    /// <remarks>A committed text comes through <see cref="AddText(ReadOnlySpan{char})"/>.</remarks>
     public static void SetComposition(ReadOnlySpan<char> text)
     {
         if (!text.SequenceEqual(Composition)) Composition = text.IsEmpty ? "" : new string(text);

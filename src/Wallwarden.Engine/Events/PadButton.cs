@@ -1,6 +1,7 @@
 namespace Wallwarden.Engine.Events;
 
-/// <summary>The controller buttons the engine reads; a host maps its own gamepad's buttons onto these (A is the bottom face button).</summary>
+/// <summary>The controller buttons the engine reads.</summary>
+/// <remarks>A host maps its own gamepad's buttons onto these (A is the bottom face button).</remarks>
 public enum PadButton
 {
     None,

@@ -240,7 +240,9 @@ public sealed class PadNavigation
         if (data.PointerDrag is { ActiveInHierarchy: true } dragged) EventSystem.Send<IEndDragHandler>(dragged, data, static (h, e) => h.OnEndDrag(e!));
     }
 
-    /// <summary>After a carry: the focus goes to what comes to rest where it ended (a merged or moved weapon), once it takes presses again.</summary>
+    /// <summary>
+    /// After a carry: the focus goes to what comes to rest where it ended (a merged or moved weapon), once it takes presses again.
+    /// </summary>
     private void Settle()
     {
         settleLeft -= Time.UnscaledDeltaTime;
@@ -339,7 +341,8 @@ public sealed class PadNavigation
         focusCamera = chosen.Camera;
     }
 
-    /// <summary>The ring over the focused widget, the last child of its outermost canvas so it draws over everything there; hidden otherwise.</summary>
+    /// <summary>The ring over the focused widget, the last child of its outermost canvas so it draws over everything there.</summary>
+    /// <remarks>Hidden otherwise.</remarks>
     private void PlaceRing()
     {
         var show = RingShown && Focused is { ActiveInHierarchy: true };

@@ -78,7 +78,8 @@ public sealed class BackgroundFileWriter(AtomicFileWriter file)
         }
     }
 
-    /// <summary>Swaps the waiting content into the writing buffer; null, and the thread ends, after the idle time with nothing to write.</summary>
+    /// <summary>Swaps the waiting content into the writing buffer.</summary>
+    /// <remarks>Null, and the thread ends, after the idle time with nothing to write.</remarks>
     private int? TakeWaiting()
     {
         lock (gate)

@@ -11,7 +11,8 @@ public static class DamagedFile
     /// <summary>How many damaged copies of a file are kept aside; older ones go.</summary>
     public const int CopiesKept = 3;
 
-    /// <summary>Renames <paramref name="path"/> aside and returns the name it was given; a rename that fails is logged, leaves the file and returns null.</summary>
+    /// <summary>Renames <paramref name="path"/> aside and returns the name it was given.</summary>
+    /// <remarks>A rename that fails is logged, leaves the file and returns null.</remarks>
     public static string? KeepAside(string path)
     {
         var stem = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);

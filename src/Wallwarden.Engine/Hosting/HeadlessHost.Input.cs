@@ -22,10 +22,14 @@ public sealed partial class HeadlessHost
 
     public void Drag(string fromPath, string toPath, int steps = DefaultDragSteps) => Drag(ScreenPointOf(fromPath), ScreenPointOf(toPath), steps);
 
-    /// <summary>Over <paramref name="from"/> and pressed there, moved to <paramref name="to"/> over <paramref name="steps"/> frames, and released there.</summary>
+    /// <summary>
+    /// Over <paramref name="from"/> and pressed there, moved to <paramref name="to"/>
+    /// over <paramref name="steps"/> frames, and released there.
+    /// </summary>
     public void Drag(Vector2 from, Vector2 to, int steps = DefaultDragSteps) => Play(PointerGestures.Drag(from, to, steps));
 
-    /// <summary>Moves a hovering mouse over a point (no button held) and runs a frame; <see cref="Leave"/> takes it out of the window.</summary>
+    /// <summary>Moves a hovering mouse over a point (no button held) and runs a frame.</summary>
+    /// <remarks><see cref="Leave"/> takes it out of the window.</remarks>
     public void Hover(Vector2 screenPoint)
     {
         Input.SetHovering(true);
@@ -79,7 +83,8 @@ public sealed partial class HeadlessHost
         foreach (var button in buttons) Pad(button);
     }
 
-    /// <summary>The virtual-screen point at the centre of an active object's rectangle; throws naming the path when there is none.</summary>
+    /// <summary>The virtual-screen point at the centre of an active object's rectangle.</summary>
+    /// <remarks>Throws naming the path when there is none.</remarks>
     public Vector2 ScreenPointOf(string objectPath)
     {
         var target = Find(objectPath) ?? throw new InvalidOperationException($"no object at '{objectPath}'");

@@ -63,7 +63,8 @@ public sealed class BitmapFont
     /// <summary>Whether the font can draw the character with a glyph of its own, baked or from its outlines.</summary>
     public bool CanDraw(int codePoint) => TryGetGlyph(codePoint, out _);
 
-    /// <summary>Draws with the glyph forms of the language named (its <see cref="SystemLanguage"/> name); the default forms for a language with none.</summary>
+    /// <summary>Draws with the glyph forms of the language named (its <see cref="SystemLanguage"/> name).</summary>
+    /// <remarks>The default forms for a language with none.</remarks>
     public void UseForms(string language)
     {
         var index = Math.Max(0, formNames.IndexOf(language));
@@ -72,7 +73,9 @@ public sealed class BitmapFont
         Revision++;
     }
 
-    /// <summary>Starts unpacking the outlines of the chosen forms on a worker thread, before a character needs them (when a text field is focused).</summary>
+    /// <summary>
+    /// Starts unpacking the outlines of the chosen forms on a worker thread, before a character needs them (when a text field is focused).
+    /// </summary>
     public void PrepareOutlines() => onDemand?.Prepare(activeForms);
 
     /// <summary>Lets the unpacked outlines go once no text field is focused; the characters drawn from them stay drawn.</summary>

@@ -73,7 +73,8 @@ public sealed class DrawList
         passStart = -1;
     }
 
-    /// <summary>Starts a command; vertices added until <see cref="EndCommand"/> belong to it. A command without vertices is dropped.</summary>
+    /// <summary>Starts a command; vertices added until <see cref="EndCommand"/> belong to it.</summary>
+    /// <remarks>A command without vertices is dropped.</remarks>
     public void BeginCommand(
         DrawCommandKind kind, Sprite? texture, DrawMaterial material, Behaviour? source, BitmapFont? font = null, float fontSize = 0, bool bold = false)
     {
@@ -86,8 +87,10 @@ public sealed class DrawList
 
     /// <summary>
     /// A whole picture (or its outline, when its sprite has one) on a quad whose corners
-    /// (bottom-left, top-left, top-right, bottom-right) are already in picture pixels, as a command of its own, or continuing the command right before
-    /// when that has the same look. The same as <see cref="BeginCommand"/>, <see cref="AddPicture(Vector2, Vector2, Vector2, Vector2, Color, Vector2[])"/>
+    /// (bottom-left, top-left, top-right, bottom-right) are already in picture
+    /// pixels, as a command of its own, or continuing the command right before
+    /// when that has the same look. The same as <see cref="BeginCommand"/>,
+    /// <see cref="AddPicture(Vector2, Vector2, Vector2, Vector2, Color, Vector2[])"/>
     /// and <see cref="EndCommand"/>, for a graphic made of many pictures.
     /// </summary>
     public void AddPicture(
@@ -223,7 +226,9 @@ public sealed class DrawList
     public static DrawVertex Vertex(in Matrix3x2 transform, float x, float y, float u, float v, Color color) =>
         new(Vector2.Transform(new Vector2(x, y), transform), new Vector2(u, 1 - v), color);
 
-    /// <summary>Whether the last command of this pass ends at the last vertex and has this look, so that what comes next may continue it.</summary>
+    /// <summary>
+    /// Whether the last command of this pass ends at the last vertex and has this look, so that what comes next may continue it.
+    /// </summary>
     private bool ContinuesLast(
         DrawCommandKind kind, Sprite? texture, in DrawMaterial material, Behaviour? source, BitmapFont? font, float fontSize, bool bold)
     {

@@ -27,14 +27,18 @@ internal sealed class OnDemandGlyphs(BitmapFont font, string folder)
 
     public void AddFile(int forms, string file) => addresses[forms] = folder.Length == 0 ? file : folder.TrimEnd('/') + "/" + file;
 
-    /// <summary>Starts unpacking the outlines that characters in <paramref name="forms"/> are drawn from (those forms' file and the default one) on a worker thread, so the first drawn character does not wait long.</summary>
+    /// <summary>
+    /// Starts unpacking the outlines that characters in <paramref name="forms"/> are drawn from (those
+    /// forms' file and the default one) on a worker thread, so the first drawn character does not wait long.
+    /// </summary>
     public void Prepare(int forms)
     {
         Outlines(0, wait: false);
         if (forms > 0) Outlines(forms, wait: false);
     }
 
-    /// <summary>Lets the unpacked outlines go; the glyphs drawn from them stay. A file still unpacking is dropped when it is done.</summary>
+    /// <summary>Lets the unpacked outlines go; the glyphs drawn from them stay.</summary>
+    /// <remarks>A file still unpacking is dropped when it is done.</remarks>
     public void Release() => loading.Clear();
 
     /// <summary>Whether the outline file of these forms has the character, drawing it if it was not drawn before.</summary>

@@ -45,11 +45,15 @@ public static class RectTransformTweens
     public static Tween RotateZTo(this RectTransform t, float endDegrees, float duration) =>
         Tween.To(t, static r => r.LocalEulerZ, static (r, v) => r.LocalEulerZ = v, endDegrees, duration);
 
-    /// <summary>Moves the world position to <paramref name="end"/> in <paramref name="jumps"/> hops of <paramref name="height"/> world units.</summary>
+    /// <summary>
+    /// Moves the world position to <paramref name="end"/> in <paramref name="jumps"/> hops of <paramref name="height"/> world units.
+    /// </summary>
     public static Tween JumpTo(this RectTransform t, Vector3 end, float height, int jumps, float duration) =>
         JumpTween.Create(t, static r => r.Position, static (r, v) => r.Position = v, end, height, jumps, duration);
 
-    /// <summary>Moves the anchored position to <paramref name="end"/> in <paramref name="jumps"/> hops of <paramref name="height"/> canvas units.</summary>
+    /// <summary>
+    /// Moves the anchored position to <paramref name="end"/> in <paramref name="jumps"/> hops of <paramref name="height"/> canvas units.
+    /// </summary>
     public static Tween JumpAnchoredTo(this RectTransform t, Vector2 end, float height, int jumps, float duration) =>
         JumpTween.Create(t, static r => new Vector3(r.AnchoredPosition, 0), static (r, v) => r.AnchoredPosition = new Vector2(v.X, v.Y),
             new Vector3(end, 0), height, jumps, duration);

@@ -58,7 +58,10 @@ public sealed class FocusRing : Graphic
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    /// <summary>The rectangle cut to the screen less <paramref name="margin"/>, so the ring round a target as large as the screen still shows along its edges.</summary>
+    /// <summary>
+    /// The rectangle cut to the screen less <paramref name="margin"/>, so the
+    /// ring round a target as large as the screen still shows along its edges.
+    /// </summary>
     private static Rect OnScreen(Rect r, float margin)
     {
         var left = MathF.Max(r.X, margin);

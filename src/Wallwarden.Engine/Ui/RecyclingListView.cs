@@ -83,7 +83,8 @@ public sealed class RecyclingListView : Behaviour
         Refresh();
     }
 
-    /// <summary>A parked cell of type T to reuse, or a new one from <paramref name="create"/>; it is made a live child of the content.</summary>
+    /// <summary>A parked cell of type T to reuse, or a new one from <paramref name="create"/>.</summary>
+    /// <remarks>It is made a live child of the content.</remarks>
     public T GetCellView<T>(Func<T> create) where T : ListCellView
     {
         for (var i = parked.Count - 1; i >= 0; i--)

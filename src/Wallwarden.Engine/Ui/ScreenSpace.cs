@@ -15,7 +15,8 @@ public static class ScreenSpace
     public static Vector2 WorldToScreen(Vector3 world, Camera? camera) =>
         camera?.WorldToScreenPoint(world) ?? Canvas.WorldToPicture(world);
 
-    /// <summary>The point of <paramref name="rect"/>'s own space (pivot at origin) under a screen point; false when the rectangle is flattened to nothing.</summary>
+    /// <summary>The point of <paramref name="rect"/>'s own space (pivot at origin) under a screen point.</summary>
+    /// <remarks>False when the rectangle is flattened to nothing.</remarks>
     public static bool ScreenToLocalInRectangle(RectTransform rect, Vector2 screen, Camera? camera, out Vector2 local)
     {
         local = default;

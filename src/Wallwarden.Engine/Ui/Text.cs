@@ -155,7 +155,9 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The outline: every glyph of the command drawn first in its outline's colour, shifted round it in eight directions.</summary>
+    /// <summary>
+    /// The outline: every glyph of the command drawn first in its outline's colour, shifted round it in eight directions.
+    /// </summary>
     private void EmitOutline(DrawList list, in Matrix3x2 toPicture, float alpha, int page, bool bold)
     {
         var glyphs = layout.Glyphs;

@@ -12,7 +12,8 @@ namespace Wallwarden.Engine.Hosting.Scripts;
 /// pad BUTTON                        screenshot FILE
 /// log TEXT                          quit
 /// </code>
-/// Waits and timeouts are at most <see cref="MaxSeconds"/>. A path is the rest of the line (names may hold spaces); two numbers are a virtual-screen point.
+/// Waits and timeouts are at most <see cref="MaxSeconds"/>. A path is the rest
+/// of the line (names may hold spaces); two numbers are a virtual-screen point.
 /// Every fault is a <see cref="ScriptException"/> naming its line.
 /// </summary>
 public static class ScriptParser

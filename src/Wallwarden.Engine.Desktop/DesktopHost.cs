@@ -38,7 +38,8 @@ public sealed class DesktopHost : Host, IScriptHost
     /// <summary>The pause between redraws of the still picture while the game stands still.</summary>
     private const uint SuspendedFrameMilliseconds = 100;
 
-    /// <summary>How long a frame may spend placing decoded pictures before its own work; the rest wait for the next frame, or for their first draw.</summary>
+    /// <summary>How long a frame may spend placing decoded pictures before its own work.</summary>
+    /// <remarks>The rest wait for the next frame, or for their first draw.</remarks>
     private static readonly TimeSpan PlacingBudget = TimeSpan.FromMilliseconds(2);
 
     private readonly DesktopSettings settings;
@@ -108,7 +109,10 @@ public sealed class DesktopHost : Host, IScriptHost
         }
     }
 
-    /// <summary>How long each frame took, from placing its pictures and reading its input to its picture presented (meaningful with <see cref="DesktopSettings.Uncapped"/>).</summary>
+    /// <summary>
+    /// How long each frame took, from placing its pictures and reading its input to
+    /// its picture presented (meaningful with <see cref="DesktopSettings.Uncapped"/>).
+    /// </summary>
     public FrameTimes Times { get; } = new();
 
     /// <summary>When set, every frame's start and the ends of its parts are kept here.</summary>
@@ -197,7 +201,10 @@ public sealed class DesktopHost : Host, IScriptHost
 
     public void Quit() => Application.Quit();
 
-    /// <summary>A script's controller button: on the virtual gamepad when there is one (it comes back through SDL's events), else straight into the engine.</summary>
+    /// <summary>
+    /// A script's controller button: on the virtual gamepad when there is one
+    /// (it comes back through SDL's events), else straight into the engine.
+    /// </summary>
     public void SetPadButton(PadButton button, bool down)
     {
         if (virtualGamepad != null) virtualGamepad.SetButton(button, down);
@@ -219,7 +226,9 @@ public sealed class DesktopHost : Host, IScriptHost
         window.Dispose();
     }
 
-    /// <summary>The worker's part of opening: the font's pictures start decoding, the sound device opens, then the game's own work.</summary>
+    /// <summary>
+    /// The worker's part of opening: the font's pictures start decoding, the sound device opens, then the game's own work.
+    /// </summary>
     private SdlAudioBackend? Prepare(Action? prepare)
     {
         foreach (var page in Fonts.Default?.Pages ?? []) textures.Prefetch(page.Address);
@@ -243,7 +252,9 @@ public sealed class DesktopHost : Host, IScriptHost
         AudioPlayback.Backend = new HeadlessAudioBackend();
     }
 
-    /// <summary>Keeps the window's place and size while it is a window (not in full screen nor minimized): what the next run opens at.</summary>
+    /// <summary>
+    /// Keeps the window's place and size while it is a window (not in full screen nor minimized): what the next run opens at.
+    /// </summary>
     private void FollowWindowPlace()
     {
         if (window.Place is { } place) lastPlace = place;

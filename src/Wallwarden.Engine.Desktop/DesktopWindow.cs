@@ -196,7 +196,9 @@ internal sealed unsafe class DesktopWindow : IDisposable
         if (fullscreen) SDL3.SDL_SetWindowFullscreen(window, true);
     }
 
-    /// <summary>Once the window manager framed the window, its frame is known: a window that no longer fits is fitted again, frame and all.</summary>
+    /// <summary>
+    /// Once the window manager framed the window, its frame is known: a window that no longer fits is fitted again, frame and all.
+    /// </summary>
     private void FitWithFrame(WindowPlacement place)
     {
         int top, left, bottom, right;

@@ -21,7 +21,9 @@ internal sealed class DrawListRenderer(TextureStore textures) : IDisposable
 
     private readonly VertexBatch batch = new();
 
-    /// <summary>Draws <paramref name="list"/> into the letterbox of a framebuffer <paramref name="framebufferHeight"/> pixels high.</summary>
+    /// <summary>
+    /// Draws <paramref name="list"/> into the letterbox of a framebuffer <paramref name="framebufferHeight"/> pixels high.
+    /// </summary>
     public void Render(DrawList list, Letterbox box, int framebufferHeight)
     {
         var gl = GlApi.Gl;

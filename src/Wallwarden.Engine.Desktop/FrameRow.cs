@@ -18,7 +18,8 @@ public sealed class FrameRow(long[] values, long ticksPerSecond)
     public long YoungCollectionCount => values[YoungCollections];
     public long FullCollectionCount => values[FullCollections];
 
-    /// <summary>How long <paramref name="part"/> took: from the end of the last part marked before it (or the start); 0 when it was not marked.</summary>
+    /// <summary>How long <paramref name="part"/> took: from the end of the last part marked before it (or the start).</summary>
+    /// <remarks>0 when it was not marked.</remarks>
     public double PartMilliseconds(FramePart part)
     {
         var end = values[(int)part];

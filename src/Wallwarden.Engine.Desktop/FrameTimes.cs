@@ -30,7 +30,8 @@ public sealed class FrameTimes
         else beyond++;
     }
 
-    /// <summary>The smallest time that <paramref name="fraction"/> of the frames stayed within (nearest rank, to its bin); 0 with no frames.</summary>
+    /// <summary>The smallest time that <paramref name="fraction"/> of the frames stayed within (nearest rank, to its bin).</summary>
+    /// <remarks>0 with no frames.</remarks>
     public double Percentile(double fraction)
     {
         if (Count == 0) return 0;

@@ -62,6 +62,7 @@ internal static unsafe class NativeHeap
             ? (delegate* unmanaged<int, int, int>)export
             : null;
 
-    /// <summary>Gives the free pages of every arena back to the system; true when any went. Any thread: the allocator locks each arena in turn.</summary>
+    /// <summary>Gives the free pages of every arena back to the system; true when any went.</summary>
+    /// <remarks>Any thread: the allocator locks each arena in turn.</remarks>
     public static bool Trim() => mallocTrim != null && mallocTrim(0) != 0;
 }

@@ -67,7 +67,8 @@ internal sealed unsafe class VertexBatch : IDisposable
         holeHalfSize = halfSize;
     }
 
-    /// <summary>Adds triangles that sample <paramref name="region"/>; a new texture, or a change of shader variant, ends the draw call.</summary>
+    /// <summary>Adds triangles that sample <paramref name="region"/>.</summary>
+    /// <remarks>A new texture, or a change of shader variant, ends the draw call.</remarks>
     public void Add(ReadOnlySpan<DrawVertex> triangles, TextureRegion region, float effect)
     {
         var wanted = VariantFor(effect);

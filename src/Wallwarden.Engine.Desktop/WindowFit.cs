@@ -8,7 +8,10 @@ namespace Wallwarden.Engine.Desktop;
 /// </summary>
 public static class WindowFit
 {
-    /// <summary>The place of a <paramref name="width"/> × <paramref name="height"/> window inside <paramref name="usable"/>, its frame taking <paramref name="frame"/> besides.</summary>
+    /// <summary>
+    /// The place of a <paramref name="width"/> × <paramref name="height"/> window inside
+    /// <paramref name="usable"/>, its frame taking <paramref name="frame"/> besides.
+    /// </summary>
     public static WindowPlacement Into(int width, int height, MonitorArea usable, WindowFrame frame = default)
     {
         var roomWidth = usable.Width - frame.Left - frame.Right;

@@ -51,7 +51,8 @@ public sealed unsafe class SdlAudioBackend : IAudioBackend, IDisposable
         return SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
     }
 
-    /// <summary>Opens the default sound device, on any thread once the subsystem started; null, with one log line, when there is none.</summary>
+    /// <summary>Opens the default sound device, on any thread once the subsystem started.</summary>
+    /// <remarks>Null, with one log line, when there is none.</remarks>
     public static SdlAudioBackend? Open()
     {
         if ((SDL3.SDL_WasInit(SDL_InitFlags.SDL_INIT_AUDIO) & SDL_InitFlags.SDL_INIT_AUDIO) != 0)

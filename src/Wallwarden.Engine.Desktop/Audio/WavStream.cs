@@ -34,7 +34,8 @@ internal sealed class WavStream : IDisposable
     /// <summary>What the last <see cref="Read"/> filled.</summary>
     public byte[] Piece { get; }
 
-    /// <summary>The file at <paramref name="path"/> opened at its first sample; null when it cannot be read or SDL cannot take its samples as they are.</summary>
+    /// <summary>The file at <paramref name="path"/> opened at its first sample.</summary>
+    /// <remarks>Null when it cannot be read or SDL cannot take its samples as they are.</remarks>
     public static WavStream? Open(string path)
     {
         FileStream? file = null;
@@ -69,7 +70,10 @@ internal sealed class WavStream : IDisposable
         return new SDL_AudioSpec { format = samples.Value, channels = format.Channels, freq = format.SampleRate };
     }
 
-    /// <summary>The next piece of samples into <see cref="Piece"/>: how many bytes, 0 at the end of the data (or of a file cut short, or one that fails to read).</summary>
+    /// <summary>
+    /// The next piece of samples into <see cref="Piece"/>: how many bytes, 0 at
+    /// the end of the data (or of a file cut short, or one that fails to read).
+    /// </summary>
     public int Read()
     {
         var wanted = (int)Math.Min(Piece.Length, left);
@@ -87,7 +91,8 @@ internal sealed class WavStream : IDisposable
         return read;
     }
 
-    /// <summary>Back to the first sample; false when the pass before read nothing (no samples, or none readable), so that a loop over nothing ends.</summary>
+    /// <summary>Back to the first sample.</summary>
+    /// <remarks>False when the pass before read nothing (no samples, or none readable), so that a loop over nothing ends.</remarks>
     public bool Rewind()
     {
         var any = readSinceRewind;

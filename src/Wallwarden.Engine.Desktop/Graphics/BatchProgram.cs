@@ -11,7 +11,8 @@ internal sealed unsafe class BatchProgram : IDisposable
     private readonly int holeCenterLocation;
     private readonly int holeHalfSizeLocation;
 
-    /// <summary>The batch shader, or its variant compiled with <paramref name="fragmentDefine"/>; <paramref name="holeSoftness"/> is set once.</summary>
+    /// <summary>The batch shader, or its variant compiled with <paramref name="fragmentDefine"/>.</summary>
+    /// <remarks><paramref name="holeSoftness"/> is set once.</remarks>
     public BatchProgram(string? fragmentDefine, float holeSoftness)
     {
         var gl = GlApi.Gl;

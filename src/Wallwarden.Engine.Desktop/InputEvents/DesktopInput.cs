@@ -11,7 +11,8 @@ namespace Wallwarden.Engine.Desktop.InputEvents;
 /// Turns the window's mouse, keyboard and text events into the engine's <see cref="EngineInput"/>,
 /// in the order they happened: the left button is the one pointer, its window position mapped
 /// through the letterbox to virtual units; the keys the engine knows; the wheel; the input
-/// method's composition, and the committed text, which ends it. The pointer's steps wait in a queue for their frame, and a frame takes them up to and
+/// method's composition, and the committed text, which ends it. The pointer's
+/// steps wait in a queue for their frame, and a frame takes them up to and
 /// including the first press or release, so each press and each release has a frame of its own,
 /// seen where it happened: a press and release that came between two frames still make a tap
 /// (the release a frame after its press), and a quick drag is still a drag. A press that comes
@@ -79,7 +80,8 @@ internal sealed unsafe class DesktopInput
         }
     }
 
-    /// <summary>The frame's share of the pointer's steps, in order, up to and including the first press or release; the rest wait for the next frame.</summary>
+    /// <summary>The frame's share of the pointer's steps, in order, up to and including the first press or release.</summary>
+    /// <remarks>The rest wait for the next frame.</remarks>
     public void DeliverPointer()
     {
         var taken = 0;

@@ -24,7 +24,8 @@ internal sealed unsafe class VirtualGamepad : IDisposable
         this.joystick = joystick;
     }
 
-    /// <summary>Attaches the pad; SDL's gamepad system must be running. Null, with SDL's reason logged as an error, when it cannot.</summary>
+    /// <summary>Attaches the pad; SDL's gamepad system must be running.</summary>
+    /// <remarks>Null, with SDL's reason logged as an error, when it cannot.</remarks>
     public static VirtualGamepad? Attach()
     {
         SDL3.SDL_INIT_INTERFACE(out SDL_VirtualJoystickDesc desc);

@@ -19,7 +19,8 @@ internal sealed class SkylinePacker
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Finds room for a <paramref name="width"/> × <paramref name="height"/> rectangle and takes it; false when there is none.</summary>
+    /// <summary>Finds room for a <paramref name="width"/> × <paramref name="height"/> rectangle and takes it.</summary>
+    /// <remarks>False when there is none.</remarks>
     public bool TryPlace(int width, int height, out int x, out int y)
     {
         x = y = 0;
@@ -38,7 +39,8 @@ internal sealed class SkylinePacker
         return true;
     }
 
-    /// <summary>How high a rectangle starting at segment <paramref name="index"/> would rest; -1 when it runs past the right edge.</summary>
+    /// <summary>How high a rectangle starting at segment <paramref name="index"/> would rest.</summary>
+    /// <remarks>-1 when it runs past the right edge.</remarks>
     private int RestingHeight(int index, int width)
     {
         var left = skyline[index].X;

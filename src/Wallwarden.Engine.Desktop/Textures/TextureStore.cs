@@ -25,7 +25,9 @@ namespace Wallwarden.Engine.Desktop.Textures;
 /// </summary>
 internal sealed class TextureStore(string assetsRoot, PictureDetail startDetail) : IDisposable
 {
-    /// <summary>Pictures decoded at once: enough to keep the main thread from waiting at start-up, few enough that their buffers stay small.</summary>
+    /// <summary>
+    /// Pictures decoded at once: enough to keep the main thread from waiting at start-up, few enough that their buffers stay small.
+    /// </summary>
     private const int Decoders = 2;
 
     private readonly TaskScheduler decoders = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Decoders).ConcurrentScheduler;
@@ -47,7 +49,9 @@ internal sealed class TextureStore(string assetsRoot, PictureDetail startDetail)
 
     public void Open() => White = WhiteSpot();
 
-    /// <summary>The detail that a picture of the screen at the letterbox's scale needs: half up to half size, double above full size.</summary>
+    /// <summary>
+    /// The detail that a picture of the screen at the letterbox's scale needs: half up to half size, double above full size.
+    /// </summary>
     public static PictureDetail DetailFor(Letterbox box) => box.Scale switch
     {
         > 1f => PictureDetail.Double,

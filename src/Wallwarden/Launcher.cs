@@ -12,7 +12,8 @@ namespace Wallwarden;
 /// <summary>
 /// Starts the game from its command line: reads the options, makes the host (a window, or none),
 /// loads the first scene and runs frames, driven by a script or the playthrough bot when one is asked for. Exit codes: 0 a run
-/// that ended well, 1 a start stopped by a damaged shipped table or a data folder that cannot be made, a failed script, a bot that did not reach its goal, a window that could not open or a screenshot that shows
+/// that ended well, 1 a start stopped by a damaged shipped table or a data folder that cannot be made, a
+/// failed script, a bot that did not reach its goal, a window that could not open or a screenshot that shows
 /// nothing, 2 a command line that cannot be run.
 /// </summary>
 public static class Launcher
@@ -158,7 +159,9 @@ public static class Launcher
         }
     }
 
-    /// <summary>The window of the command line: one sized or made full screen there is for this run only, else the remembered one.</summary>
+    /// <summary>
+    /// The window of the command line: one sized or made full screen there is for this run only, else the remembered one.
+    /// </summary>
     internal static DesktopSettings WindowSettings(CommandLineOptions options) => new()
     {
         Width = options.WindowWidth,

@@ -134,7 +134,9 @@ public class Good : Actor, IBeginDragHandler, IDragHandler, IEndDragHandler, ILa
         });
     }
 
-    /// <summary>Lays the good back into its cell where it stands: it catches the pointer again and draws below the cell's overlays.</summary>
+    /// <summary>
+    /// Lays the good back into its cell where it stands: it catches the pointer again and draws below the cell's overlays.
+    /// </summary>
     public void InIt()
     {
         SetHitTesting(true);

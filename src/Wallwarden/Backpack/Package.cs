@@ -215,7 +215,8 @@ public sealed class Package : Singleton<Package>
         }
     }
 
-    /// <summary>Saved goods go back into their cells (a weapon case with its countdown from full); the first locked cell is the next to unlock.</summary>
+    /// <summary>Saved goods go back into their cells (a weapon case with its countdown from full).</summary>
+    /// <remarks>The first locked cell is the next to unlock.</remarks>
     private void RestoreGrid()
     {
         var saved = Data.GridData;

@@ -115,7 +115,8 @@ public class Actor : BaseObject
         if (HP > MaxHP) HP = MaxHP;
     }
 
-    /// <summary>Registers a shot fired at this actor; registering it again changes nothing, and firing it at another actor moves it there.</summary>
+    /// <summary>Registers a shot fired at this actor.</summary>
+    /// <remarks>Registering it again changes nothing, and firing it at another actor moves it there.</remarks>
     public void AddActor(Actor _Actor)
     {
         _Actor.firedAt = this;

@@ -47,7 +47,9 @@ public sealed class EnemyMoveState : FiniteState<Enemy>
         else FSM.ChangeState((int)MonsterState.Attack);
     }
 
-    /// <summary>The way towards <paramref name="towards"/> for one frame: <paramref name="length"/> long at most, never beyond it.</summary>
+    /// <summary>
+    /// The way towards <paramref name="towards"/> for one frame: <paramref name="length"/> long at most, never beyond it.
+    /// </summary>
     private static Vector3 Step(Vector3 towards, float length)
     {
         var distance = towards.Length();

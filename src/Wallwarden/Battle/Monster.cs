@@ -42,7 +42,8 @@ public class Monster : Actor
     /// <summary>The attached skeleton; none while the first one of this kind is loading.</summary>
     public SkeletonAnimation? MonsterSkeleton => MonsterSkeletonObject == null ? null : skeleton;
 
-    /// <summary>The material of the monster's skeleton (each pooled skeleton has its own), reset to no flash; none without a skeleton.</summary>
+    /// <summary>The material of the monster's skeleton (each pooled skeleton has its own), reset to no flash.</summary>
+    /// <remarks>None without a skeleton.</remarks>
     public Material? SetMaterial
     {
         get

@@ -83,7 +83,8 @@ public sealed class MonsterManager : Behaviour
     /// <summary>The most monsters alive at once that the pools were last filled for.</summary>
     public int PlannedMonsters { get; private set; }
 
-    /// <summary>What the towers' shots take from the pools; the towers fill it when they are armed, and the damage numbers take the monsters' peak from here too.</summary>
+    /// <summary>What the towers' shots take from the pools.</summary>
+    /// <remarks>The towers fill it when they are armed, and the damage numbers take the monsters' peak from here too.</remarks>
     internal ShotPoolWarmer ShotPools { get; } = new();
 
     /// <summary>

@@ -51,7 +51,8 @@ internal sealed class MonsterPoolWarmer
         if (Templates.Find(address) is { } template) ObjectPool.Fill(template, count, parent);
     }
 
-    /// <summary>The seconds a monster of <paramref name="row"/> lives from its cave to the wall, and dying; for ever when it does not walk.</summary>
+    /// <summary>The seconds a monster of <paramref name="row"/> lives from its cave to the wall, and dying.</summary>
+    /// <remarks>For ever when it does not walk.</remarks>
     private static float LifeSeconds(MonsterManager manager, monsterData? row, int cave)
     {
         if (row == null || row.Move <= 0) return float.PositiveInfinity;

@@ -46,7 +46,10 @@ internal sealed class ShotPoolWarmer
         foreach (var (weapon, landings) in weapons) FillHitEffects(conductor, weapon, landings);
     }
 
-    /// <summary>The seconds a shot of <paramref name="speed"/> from <paramref name="tower"/> flies to the farthest cave's monsters as they appear (see <see cref="ShotArc"/>), in their lane's units.</summary>
+    /// <summary>
+    /// The seconds a shot of <paramref name="speed"/> from <paramref name="tower"/> flies to the
+    /// farthest cave's monsters as they appear (see <see cref="ShotArc"/>), in their lane's units.
+    /// </summary>
     private static float LongestFlight(TowerDefense conductor, WeaponTower tower, float speed)
     {
         if (conductor.Monster_Manager is not { } manager || speed <= 0) return 0;
@@ -100,10 +103,15 @@ internal sealed class ShotPoolWarmer
         ObjectPool.Fill(template, landings.AtOnce(age), conductor.Transform);
     }
 
-    /// <summary>Shots of towers: fired <paramref name="PerSecond"/> in all, <paramref name="Airborne"/> of them in the air at most (each tower's rate × its longest flight).</summary>
+    /// <summary>
+    /// Shots of towers: fired <paramref name="PerSecond"/> in all, <paramref name="Airborne"/>
+    /// of them in the air at most (each tower's rate × its longest flight).
+    /// </summary>
     private readonly record struct Landings(float PerSecond, float Airborne, int Towers)
     {
-        /// <summary>One tower firing <paramref name="perSecond"/> shots that fly at most <paramref name="longestFlight"/> seconds.</summary>
+        /// <summary>
+        /// One tower firing <paramref name="perSecond"/> shots that fly at most <paramref name="longestFlight"/> seconds.
+        /// </summary>
         public static Landings OfTower(float perSecond, float longestFlight) => new(perSecond, perSecond * longestFlight, 1);
 
         public static Landings operator +(Landings a, Landings b) => new(a.PerSecond + b.PerSecond, a.Airborne + b.Airborne, a.Towers + b.Towers);

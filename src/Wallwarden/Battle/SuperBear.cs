@@ -65,7 +65,10 @@ public sealed class SuperBear : Behaviour
         HitStop.Play();
     }
 
-    /// <summary>A picture of the landing grows from <paramref name="from"/> to <paramref name="to"/> times its size and fades, in real time, so it plays through the hit-stop.</summary>
+    /// <summary>
+    /// A picture of the landing grows from <paramref name="from"/> to <paramref name="to"/>
+    /// times its size and fades, in real time, so it plays through the hit-stop.
+    /// </summary>
     private static void Burst(Image? picture, float from, float to, float seconds)
     {
         if (picture == null) return;

@@ -48,7 +48,10 @@ public sealed class TowerDefense : Reference
     /// <summary>How many analytics parameters tell the equipped weapons: their ids by tower and their summed attack.</summary>
     public const int EquipParameterCount = 5;
 
-    /// <summary>Writes the equipped weapons and their summed attack into the last <see cref="EquipParameterCount"/> places of <paramref name="parameters"/>.</summary>
+    /// <summary>
+    /// Writes the equipped weapons and their summed attack into the last
+    /// <see cref="EquipParameterCount"/> places of <paramref name="parameters"/>.
+    /// </summary>
     public static void WriteEquipParameters(AnalyticsParameter[] parameters)
     {
         var at = parameters.Length - EquipParameterCount;

@@ -13,7 +13,8 @@ namespace Wallwarden.Bot;
 /// </summary>
 public static class BotRestart
 {
-    /// <summary>The new host; <paramref name="mismatch"/> tells how the reloaded save differs from the progress held at quit, or is null.</summary>
+    /// <summary>The new host.</summary>
+    /// <remarks><paramref name="mismatch"/> tells how the reloaded save differs from the progress held at quit, or is null.</remarks>
     public static HeadlessHost Restart(HeadlessHost host, out string? mismatch)
     {
         if (host.Options.DataPath == null) throw new InvalidOperationException("a restart keeps the data folder: the host needs one of its own");

@@ -44,7 +44,10 @@ public sealed class BotSession(string? reportPath, int? maxFrames, bool impatien
 
     private bool TimeUp => played.Elapsed >= playFor;
 
-    /// <summary>The line a soak reads beside the process's resident memory: the managed heap's live and dead objects, all it has allocated and its collections.</summary>
+    /// <summary>
+    /// The line a soak reads beside the process's resident memory: the managed
+    /// heap's live and dead objects, all it has allocated and its collections.
+    /// </summary>
     private void SayProgress()
     {
         nextProgress += ProgressEvery;

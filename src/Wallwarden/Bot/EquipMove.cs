@@ -2,7 +2,10 @@ using Wallwarden.Backpack;
 
 namespace Wallwarden.Bot;
 
-/// <summary>A tower with no weapon, or a weaker one than the best in the grid: the best is dragged onto it (a weapon there swaps back into the grid).</summary>
+/// <summary>
+/// A tower with no weapon, or a weaker one than the best in the grid: the
+/// best is dragged onto it (a weapon there swaps back into the grid).
+/// </summary>
 internal sealed class EquipMove : BotMove
 {
     public override string Name => "equip";

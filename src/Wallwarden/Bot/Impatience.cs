@@ -115,7 +115,9 @@ public sealed class Impatience
         return overlay.Elapsed >= closeAt;
     }
 
-    /// <summary>A video closed early must be answered "not available" within <see cref="AnswerSeconds"/>, and its button given back.</summary>
+    /// <summary>
+    /// A video closed early must be answered "not available" within <see cref="AnswerSeconds"/>, and its button given back.
+    /// </summary>
     public void OnVideoCut()
     {
         VideosCut++;

@@ -1,6 +1,8 @@
 namespace Wallwarden.Bot;
 
-/// <summary>What the bot saw of one level: its battles, their outcome and length, the gold that came and went, the weapons it fought with.</summary>
+/// <summary>
+/// What the bot saw of one level: its battles, their outcome and length, the gold that came and went, the weapons it fought with.
+/// </summary>
 public sealed class LevelRecord(int level)
 {
     /// <summary>The level number (the level id less 60000).</summary>

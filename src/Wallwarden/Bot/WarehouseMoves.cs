@@ -15,7 +15,8 @@ internal static class WarehouseMoves
 
     public static BotMove Open() => new OpenScreenMove("open warehouse", static panel => panel.WareHouse, WarehouseSight.WorthAVisit);
 
-    /// <summary>The silhouette of a building that offers its unlock and whose stones are at hand; in the guided visit only the first answers.</summary>
+    /// <summary>The silhouette of a building that offers its unlock and whose stones are at hand.</summary>
+    /// <remarks>In the guided visit only the first answers.</remarks>
     public static BotMove Unlock() => new TapMove("unlock building", static _ => Find(static (panel, b) =>
         b.Architecture_UpdateUnlook is { ActiveInHierarchy: true } && WarehouseSight.CanUnlock(b.ID) && (panel.IsSirstOpenWare || b.ID == GuidedBuilding)
             ? b.Architecture_Cucoloris?.SceneObject

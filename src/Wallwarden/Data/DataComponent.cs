@@ -135,7 +135,10 @@ public sealed class DataComponent : BaseComponent
         UseLanguage(loadText, language);
     }
 
-    /// <summary>Reads the language's text table and the ranking's opponents with their names in it, and draws the font in the language's glyph forms.</summary>
+    /// <summary>
+    /// Reads the language's text table and the ranking's opponents with
+    /// their names in it, and draws the font in the language's glyph forms.
+    /// </summary>
     internal void UseLanguage(Func<string, string?> loadText, string language)
     {
         Load(LocalData, loadText(DataConstant.LanguagePath(language)));
@@ -154,7 +157,9 @@ public sealed class DataComponent : BaseComponent
         if (mDataGame.NoviceGuide == 1) manager.BinarySerialize(DataConfig.Game_Data, mDataGame);
     }
 
-    /// <summary>Writes the record now and returns once it is on the disk: the quit and the window's focus pause, whose process may end next.</summary>
+    /// <summary>
+    /// Writes the record now and returns once it is on the disk: the quit and the window's focus pause, whose process may end next.
+    /// </summary>
     public void SaveNow()
     {
         Save_Json();
@@ -293,7 +298,9 @@ public sealed class DataComponent : BaseComponent
 
     public void GainDebris_4(int n) => GainFragments(3, n);
 
-    /// <summary>Fragments held of the building of <paramref name="index"/> (0 to 3, in the order of their ids; any other index is the fourth's).</summary>
+    /// <summary>
+    /// Fragments held of the building of <paramref name="index"/> (0 to 3, in the order of their ids; any other index is the fourth's).
+    /// </summary>
     public int Fragments(int index) => FragmentsOf(index);
 
     /// <summary>Adds <paramref name="n"/> fragments (fewer when negative) to the building of <paramref name="index"/>.</summary>

@@ -9,7 +9,8 @@ public static class GameText
     /// <summary>The table texts whose broken placeholders were logged already: each is logged once a run.</summary>
     private static readonly HashSet<string> BrokenTexts = [];
 
-    /// <summary>The text <paramref name="id"/> with its "{0}" filled in; <paramref name="fallback"/> is the English row, used only before the tables are read.</summary>
+    /// <summary>The text <paramref name="id"/> with its "{0}" filled in.</summary>
+    /// <remarks><paramref name="fallback"/> is the English row, used only before the tables are read.</remarks>
     public static string Format(int id, string fallback, object argument) => Fill(TextId.Of(id, fallback), argument);
 
     /// <summary>The text <paramref name="id"/> with its "{0}" and "{1}" filled in.</summary>

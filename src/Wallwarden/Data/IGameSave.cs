@@ -13,7 +13,8 @@ public interface IGameSave
         remove { }
     }
 
-    /// <summary>Writes the record, possibly after returning; any failure is logged, leaves the previous file in place and is reported to <see cref="Written"/>.</summary>
+    /// <summary>Writes the record, possibly after returning.</summary>
+    /// <remarks>Any failure is logged, leaves the previous file in place and is reported to <see cref="Written"/>.</remarks>
     void BinarySerialize(string fileName, GameData data);
 
     /// <summary>
@@ -37,6 +38,7 @@ public interface IGameSave
     /// <summary>Returns once every write handed over so far has reached the disk (or failed).</summary>
     void WriteToDisk();
 
-    /// <summary>Readies the writer while the game loads, so that the first save is as quick as a later one; nothing to ready by default.</summary>
+    /// <summary>Readies the writer while the game loads, so that the first save is as quick as a later one.</summary>
+    /// <remarks>Nothing to ready by default.</remarks>
     Task WarmUp() => Task.CompletedTask;
 }

@@ -13,7 +13,8 @@ public static class LanguageOverlay
 {
     public static string PathOf(string basePath, SystemLanguage language) => basePath + "_" + language;
 
-    /// <summary>Lays the table of <paramref name="language"/>, when it ships, over <paramref name="rows"/>; <paramref name="translate"/> copies the texts of a row.</summary>
+    /// <summary>Lays the table of <paramref name="language"/>, when it ships, over <paramref name="rows"/>.</summary>
+    /// <remarks><paramref name="translate"/> copies the texts of a row.</remarks>
     public static void Apply<T>(DataSetDict<T> rows, string basePath, SystemLanguage language, string rowName, Action<T, T> translate)
         where T : DataSet, new()
     {

@@ -6,7 +6,9 @@ namespace Wallwarden.Data;
 /// <summary>How the music and sound players start a loaded clip: on a child object named after it.</summary>
 public static class PlayedClip
 {
-    /// <summary>Makes a child of <paramref name="parent"/> named <paramref name="name"/> with a source for the clip, and starts it at pitch 1.</summary>
+    /// <summary>
+    /// Makes a child of <paramref name="parent"/> named <paramref name="name"/> with a source for the clip, and starts it at pitch 1.
+    /// </summary>
     public static AudioSource Start(SceneObject parent, string name, AudioClip clip, bool loop, float minDistance, float maxDistance, float spatialBlend, float volume)
     {
         var source = Make(parent, name, clip, loop, minDistance, maxDistance, spatialBlend, volume);

@@ -19,7 +19,10 @@ internal static class SaveSeal
     /// <summary>"WWSL": no record of the format starts with these bytes.</summary>
     private static ReadOnlySpan<byte> Magic => "WWSL"u8;
 
-    /// <summary>Writes the seal of <paramref name="record"/> (everything up to its message end) to <paramref name="seal"/>, <see cref="Size"/> bytes.</summary>
+    /// <summary>
+    /// Writes the seal of <paramref name="record"/> (everything up to its
+    /// message end) to <paramref name="seal"/>, <see cref="Size"/> bytes.
+    /// </summary>
     public static void Write(ReadOnlySpan<byte> record, Span<byte> seal)
     {
         Magic.CopyTo(seal);

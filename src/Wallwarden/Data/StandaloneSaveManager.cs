@@ -11,7 +11,8 @@ namespace Wallwarden.Data;
 /// written by the engine's <see cref="AtomicFileWriter"/> of the file, made once, so a write
 /// allocates nothing; a manager made to write in the background (the game's own) writes through a
 /// <see cref="BackgroundFileWriter"/> and never waits for the disk, and its reads, removals and
-/// questions about the file first wait for the writes handed over. <see cref="WarmUp"/> readies both early, so that the first save of a process
+/// questions about the file first wait for the writes handed over.
+/// <see cref="WarmUp"/> readies both early, so that the first save of a process
 /// costs no more than a later one.
 /// </summary>
 public sealed class StandaloneSaveManager(string folder, bool inBackground = false) : IGameSave
@@ -153,7 +154,8 @@ public sealed class StandaloneSaveManager(string folder, bool inBackground = fal
         Written?.Invoke(false);
     }
 
-    /// <summary>The record of <paramref name="path"/>, sound or not (see <paramref name="sound"/>); null when there is none or it does not decode.</summary>
+    /// <summary>The record of <paramref name="path"/>, sound or not (see <paramref name="sound"/>).</summary>
+    /// <remarks>Null when there is none or it does not decode.</remarks>
     private GameData? TryRead(string path, Func<GameData, string?>? impossible, out bool sound)
     {
         sound = false;

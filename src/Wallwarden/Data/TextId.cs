@@ -8,7 +8,8 @@ namespace Wallwarden.Data;
 /// </summary>
 public static class TextId
 {
-    /// <summary>The text <paramref name="id"/> in the player's language; <paramref name="fallback"/> before the tables are read or when the row is missing.</summary>
+    /// <summary>The text <paramref name="id"/> in the player's language.</summary>
+    /// <remarks><paramref name="fallback"/> before the tables are read or when the row is missing.</remarks>
     public static string Of(int id, string fallback) =>
         GameEntity.Data?.LocalData.TryGetValue(id, out var row) == true ? row.content : fallback;
 
@@ -267,7 +268,8 @@ public static class TextId
     /// <summary>"Progress cannot be saved": the prompt of a save that did not reach the disk.</summary>
     public const int SaveFailed = 20200;
 
-    /// <summary>"Your save and its backup were both damaged; ... kept in {0}": the start found no sound record; {0} is the data folder.</summary>
+    /// <summary>"Your save and its backup were both damaged; ... kept in {0}": the start found no sound record.</summary>
+    /// <remarks>{0} is the data folder.</remarks>
     public const int SaveLost = 20201;
 
     /// <summary>"Settings cannot be saved; ...": the stored settings did not reach the disk.</summary>
@@ -318,7 +320,9 @@ public static class TextId
     /// <summary>"Wallwarden {0}": the settings' line with the version.</summary>
     public const int VersionLine = 20230;
 
-    /// <summary>"&lt;size=80&gt;{0}&lt;/size&gt;/&lt;size=65&gt;{1}&lt;/size&gt;sec": a building's income, {0} coins every {1} seconds.</summary>
+    /// <summary>
+    /// "&lt;size=80&gt;{0}&lt;/size&gt;/&lt;size=65&gt;{1}&lt;/size&gt;sec": a building's income, {0} coins every {1} seconds.
+    /// </summary>
     public const int IncomeRate = 20231;
 
     /// <summary>"No program here opens this link; its address is copied: {0}"</summary>

@@ -38,7 +38,10 @@ public sealed class levelData : DataSet
     [Parse(18)] public string mon_cave02 = string.Empty;
     [Parse(19)] public string mon_cave03 = string.Empty;
 
-    /// <summary>Puts the win rewards into <paramref name="rewards"/> (emptied first) in the results popup's order: gold, fragments 70001–70004, stones.</summary>
+    /// <summary>
+    /// Puts the win rewards into <paramref name="rewards"/> (emptied first)
+    /// in the results popup's order: gold, fragments 70001–70004, stones.
+    /// </summary>
     public List<int> WriteWinRewards(List<int> rewards) => Write(rewards, win_coin, win_70001, win_70002, win_70003, win_70004, win_stone);
 
     /// <summary>Puts the loss rewards into <paramref name="rewards"/> (emptied first) in the same order.</summary>

@@ -41,7 +41,9 @@ public abstract class BaseUI : Behaviour
         return objs?.GetComponent<T>(name);
     }
 
-    /// <summary>The indexed child <paramref name="name"/>, or null, logged with the panel's and the part's names, when the template made none.</summary>
+    /// <summary>
+    /// The indexed child <paramref name="name"/>, or null, logged with the panel's and the part's names, when the template made none.
+    /// </summary>
     protected SceneObject? Child(string name)
     {
         objs ??= GetComponent<ObjectList>();

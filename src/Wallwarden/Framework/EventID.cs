@@ -62,6 +62,7 @@ public static class EventID
     /// <summary>(int fragments): the fragments of one of the four buildings changed.</summary>
     public const int PLAYER_CHANGEDEBRIS = 18;
 
-    /// <summary>(no payload): the game is back from the background after whole minutes away; the offline credits of that time are due.</summary>
+    /// <summary>(no payload): the game is back from the background after whole minutes away.</summary>
+    /// <remarks>The offline credits of that time are due.</remarks>
     public const int TIME_AWAY = 19;
 }

@@ -34,7 +34,8 @@ public static class GameEntity
 
     static GameEntity() => WorldResets.Join(ForgetComponents);
 
-    /// <summary>Makes every component in start order, then resets the first-run settings; a start that failed on its tables makes no more.</summary>
+    /// <summary>Makes every component in start order, then resets the first-run settings.</summary>
+    /// <remarks>A start that failed on its tables makes no more.</remarks>
     public static void InIt()
     {
         // One pointer is all the engine tracks, so there is no multi-touch to switch off.
@@ -74,7 +75,8 @@ public static class GameEntity
     /// </summary>
     public static void PauseGame() => GamePause.Hold(typeof(GameEntity), PauseReason.Panel);
 
-    /// <summary>Lets go of <see cref="PauseGame"/>'s hold; when nothing else holds the pause, the game runs at <paramref name="GameSpeed"/>.</summary>
+    /// <summary>Lets go of <see cref="PauseGame"/>'s hold.</summary>
+    /// <remarks>When nothing else holds the pause, the game runs at <paramref name="GameSpeed"/>.</remarks>
     public static void PlayGame(float GameSpeed)
     {
         GamePause.Release(typeof(GameEntity));

@@ -17,7 +17,8 @@ public sealed class ObjectList : Behaviour
 
     public List<ObjData> objList { get; } = [];
 
-    /// <summary>The component T on the child indexed under <paramref name="key"/>; logs an error and returns null when no child has that key.</summary>
+    /// <summary>The component T on the child indexed under <paramref name="key"/>.</summary>
+    /// <remarks>Logs an error and returns null when no child has that key.</remarks>
     public T? GetComponent<T>(string key)
         where T : class
     {

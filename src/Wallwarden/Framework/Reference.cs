@@ -42,14 +42,17 @@ public abstract class Reference : Behaviour
             if (clip != null) callback(clip);
         });
 
-    /// <summary>Makes a new instance, without a parent, of the template at <paramref name="assetName"/> (template addresses carry no suffix).</summary>
+    /// <summary>
+    /// Makes a new instance, without a parent, of the template at <paramref name="assetName"/> (template addresses carry no suffix).
+    /// </summary>
     public static void InstantiateTemplates(string assetName, Action<SceneObject>? callback) =>
         Assets.LoadTemplateAsync(assetName, template =>
         {
             if (template != null) callback?.Invoke(Templates.Instantiate(template));
         });
 
-    /// <summary>Loads the template at <paramref name="assetName"/> without making an instance; the caller makes them (usually through the pool).</summary>
+    /// <summary>Loads the template at <paramref name="assetName"/> without making an instance.</summary>
+    /// <remarks>The caller makes them (usually through the pool).</remarks>
     public static void LoadTemplates(string assetName, Action<Template>? callback) =>
         Assets.LoadTemplateAsync(assetName, template =>
         {

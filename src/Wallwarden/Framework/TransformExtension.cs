@@ -5,7 +5,8 @@ namespace Wallwarden.Framework;
 /// <summary>Lookups and bulk operations on a transform's children.</summary>
 public static class TransformExtension
 {
-    /// <summary>Among <paramref name="tra"/> and its active descendants, depth first, the first named <paramref name="name"/>; null when none.</summary>
+    /// <summary>Among <paramref name="tra"/> and its active descendants, depth first, the first named <paramref name="name"/>.</summary>
+    /// <remarks>Null when none.</remarks>
     public static RectTransform? FindObj(this RectTransform tra, string name)
     {
         if (!tra.SceneObject.ActiveInHierarchy) return null;

@@ -17,7 +17,9 @@ internal static class SettingLinks
             ? uri.AbsoluteUri
             : null;
 
-    /// <summary>The mail link to <paramref name="address"/> with <paramref name="subject"/>, or null when the address is not one plain address.</summary>
+    /// <summary>
+    /// The mail link to <paramref name="address"/> with <paramref name="subject"/>, or null when the address is not one plain address.
+    /// </summary>
     public static string? Mail(string address, string subject)
     {
         var plain = address.Trim();

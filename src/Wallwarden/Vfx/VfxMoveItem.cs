@@ -6,7 +6,8 @@ using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Vfx;
 
-/// <summary>One picture of a reward burst: it bursts out of the centre, then flies to a counter or fades away. Its tweens run in real time.</summary>
+/// <summary>One picture of a reward burst: it bursts out of the centre, then flies to a counter or fades away.</summary>
+/// <remarks>Its tweens run in real time.</remarks>
 public sealed class VfxMoveItem : Behaviour
 {
     /// <summary>How far the burst throws a picture from the centre.</summary>
@@ -18,7 +19,10 @@ public sealed class VfxMoveItem : Behaviour
 
     private Action? backToPool;
 
-    /// <summary>Takes <paramref name="sprite"/> (the coin when none) at a random size and throws it out of <paramref name="end_Pos"/>, up to <paramref name="radius"/> away.</summary>
+    /// <summary>
+    /// Takes <paramref name="sprite"/> (the coin when none) at a random size and throws
+    /// it out of <paramref name="end_Pos"/>, up to <paramref name="radius"/> away.
+    /// </summary>
     public void InItItem(Vector3 end_Pos, Sprite? sprite, float radius = BurstRadius)
     {
         var s = GameRandom.Range(1f, 1.5f);

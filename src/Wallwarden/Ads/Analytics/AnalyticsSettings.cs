@@ -2,7 +2,9 @@ using Wallwarden.Engine;
 
 namespace Wallwarden.Ads.Analytics;
 
-/// <summary>The analytics stand-in's setting from the command line's "--analytics" value: "available" (the default) or "unavailable".</summary>
+/// <summary>
+/// The analytics stand-in's setting from the command line's "--analytics" value: "available" (the default) or "unavailable".
+/// </summary>
 public sealed class AnalyticsSettings
 {
     public bool Available { get; private set; } = true;

@@ -86,7 +86,8 @@ public abstract class AdOverlay : Behaviour
     /// <summary>Shows the close button or hides it.</summary>
     protected void ShowClose(bool shown) => closeButton.SetActive(shown);
 
-    /// <summary>Shows a count in the status line, in place of the {0} of <paramref name="format"/>; written into the text's own buffer when the count changes.</summary>
+    /// <summary>Shows a count in the status line, in place of the {0} of <paramref name="format"/>.</summary>
+    /// <remarks>Written into the text's own buffer when the count changes.</remarks>
     protected void ShowCount(int count, string format)
     {
         if (count == shownCount) return;

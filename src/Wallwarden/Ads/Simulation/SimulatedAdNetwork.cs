@@ -122,7 +122,9 @@ public sealed class SimulatedAdNetwork
     /// <summary>A destroyed view whose scheduled calls have all run, waiting to be made again.</summary>
     internal void OnBannerViewIdle(SimulatedBannerView view) => spareBannerViews.Enqueue(view);
 
-    /// <summary>Runs <paramref name="action"/> on the main thread once <paramref name="seconds"/> real seconds have passed, never in this frame.</summary>
+    /// <summary>
+    /// Runs <paramref name="action"/> on the main thread once <paramref name="seconds"/> real seconds have passed, never in this frame.
+    /// </summary>
     internal void After(float seconds, Action action) =>
         scheduled.Add(new Scheduled(Time.UnscaledTime + seconds, Time.FrameCount, action));
 

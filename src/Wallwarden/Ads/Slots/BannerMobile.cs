@@ -34,7 +34,8 @@ public abstract class BannerMobile : BaseMobile
         DestroyView();
     }
 
-    /// <summary>Replaces the banner view by a new one for <see cref="adId"/>, full width at the bottom, whose taps are reported; it is not loaded yet.</summary>
+    /// <summary>Replaces the banner view by a new one for <see cref="adId"/>, full width at the bottom, whose taps are reported.</summary>
+    /// <remarks>It is not loaded yet.</remarks>
     protected SimulatedBannerView CreateView(bool refreshesItself)
     {
         DestroyView();

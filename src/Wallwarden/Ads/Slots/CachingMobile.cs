@@ -90,7 +90,8 @@ public abstract class CachingMobile<TAd> : BaseMobile where TAd : SimulatedAd
         adEvent?.BAdReq(slotId, Net);
     }
 
-    /// <summary>Takes the first cached record out as the one on show, destroying the one shown before; null when the cache is empty.</summary>
+    /// <summary>Takes the first cached record out as the one on show, destroying the one shown before.</summary>
+    /// <remarks>Null when the cache is empty.</remarks>
     protected Mobile<TAd>? TakeNext()
     {
         if (buffer.Count == 0) return null;

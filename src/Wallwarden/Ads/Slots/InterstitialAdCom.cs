@@ -2,7 +2,10 @@ using Wallwarden.Ads.Simulation;
 
 namespace Wallwarden.Ads.Slots;
 
-/// <summary>The interstitial controller: a show request's callback gets true when the ad is closed, false when nothing can be shown or showing fails.</summary>
+/// <summary>
+/// The interstitial controller: a show request's callback gets true when
+/// the ad is closed, false when nothing can be shown or showing fails.
+/// </summary>
 public sealed class InterstitialAdCom : FullScreenMobile<SimulatedInterstitialAd>
 {
     public InterstitialAdCom() => slotId = SlotIdType.Interaction;

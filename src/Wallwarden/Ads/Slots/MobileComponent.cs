@@ -13,7 +13,8 @@ public static class MobileComponent
     private static readonly Dictionary<Type, BaseMobile> Components = [];
     private static BaseMobile[] running = [];
 
-    /// <summary>The registered T; a new one is created, started with the section and the receiver, and registered first if there is none.</summary>
+    /// <summary>The registered T.</summary>
+    /// <remarks>A new one is created, started with the section and the receiver, and registered first if there is none.</remarks>
     public static T AddComponent<T>(AdCommon? section, IAdEvent? receiver) where T : BaseMobile, new()
     {
         lock (Gate)

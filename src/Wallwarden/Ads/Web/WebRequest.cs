@@ -7,7 +7,8 @@ namespace Wallwarden.Ads.Web;
 /// <summary>
 /// Reads a text by address: a local file (a path or a file:// address) or an http(s) address.
 /// The work runs off the main thread as <see cref="BackgroundWork"/>; the request is done, and <see cref="Completed"/> is raised, on
-/// the main thread at the continuation step of a later frame, so it can be awaited from a routine. The text is decoded as UTF-8 as it was received, byte-order
+/// the main thread at the continuation step of a later frame, so it can be awaited
+/// from a routine. The text is decoded as UTF-8 as it was received, byte-order
 /// mark included. Answers are limited in size and time.
 /// </summary>
 public sealed class WebRequest : IReportsCompletion

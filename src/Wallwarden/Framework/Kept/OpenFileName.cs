@@ -14,7 +14,9 @@ public sealed class OpenFileName
     public string? customFilter;
     public int maxCustFilter;
     public int filterIndex;
-    /// <summary>The buffer the dialog writes the choice into (see <see cref="DialogFileBuffer"/>), <see cref="maxFile"/> characters long.</summary>
+    /// <summary>
+    /// The buffer the dialog writes the choice into (see <see cref="DialogFileBuffer"/>), <see cref="maxFile"/> characters long.
+    /// </summary>
     public IntPtr file = IntPtr.Zero;
     public int maxFile;
     public string? fileTitle;

@@ -5,7 +5,8 @@ using Wallwarden.Tests.Support;
 
 namespace Wallwarden.Tests;
 
-/// <summary>A run started from a terminal says one line; the rest of the log is in the data folder, or on the console with --verbose.</summary>
+/// <summary>A run started from a terminal says one line.</summary>
+/// <remarks>The rest of the log is in the data folder, or on the console with --verbose.</remarks>
 public sealed class QuietConsoleTests : IDisposable
 {
     private readonly TextWriter standardOutput = Console.Out;

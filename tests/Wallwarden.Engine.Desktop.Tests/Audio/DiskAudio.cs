@@ -72,7 +72,9 @@ public sealed class DiskAudio : IDisposable
         return done();
     }
 
-    /// <summary>Closes the device and tells what it was given: for each window, whether it was loud, and the loud windows' RMS over full scale.</summary>
+    /// <summary>
+    /// Closes the device and tells what it was given: for each window, whether it was loud, and the loud windows' RMS over full scale.
+    /// </summary>
     public (List<bool> Loud, double Rms) Heard()
     {
         Close();

@@ -6,7 +6,9 @@ public static class ToneFile
     public const float Amplitude = 0.5f;
     public const int Rate = 22050;
 
-    /// <summary>A mono tone of <paramref name="seconds"/> in <paramref name="bits"/>-bit whole numbers (24 is valid WAV that SDL cannot stream).</summary>
+    /// <summary>
+    /// A mono tone of <paramref name="seconds"/> in <paramref name="bits"/>-bit whole numbers (24 is valid WAV that SDL cannot stream).
+    /// </summary>
     public static void Write(string path, float seconds, short bits = 16)
     {
         var frames = (int)(seconds * Rate);

@@ -117,7 +117,9 @@ public sealed unsafe class DesktopInputTests
         Assert.Equal("", Input.TypedText);
     }
 
-    /// <summary>A held key's repeats press it again only where that edits text: never B, which would buy a weapon at every repeat.</summary>
+    /// <summary>
+    /// A held key's repeats press it again only where that edits text: never B, which would buy a weapon at every repeat.
+    /// </summary>
     [Theory]
     [InlineData(SDL_Keycode.SDLK_BACKSPACE, KeyCode.Backspace, true, true)]
     [InlineData(SDL_Keycode.SDLK_BACKSPACE, KeyCode.Backspace, false, false)]

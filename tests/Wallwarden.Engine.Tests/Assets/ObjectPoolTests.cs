@@ -69,7 +69,9 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal((1, 2), (counter.Awakes, counter.Enables));
     }
 
-    /// <summary>A crowd taken a few at a time and then all returned at once, as a wave that dies together: the returns grow nothing.</summary>
+    /// <summary>
+    /// A crowd taken a few at a time and then all returned at once, as a wave that dies together: the returns grow nothing.
+    /// </summary>
     [Fact]
     public void ReturningEveryInstanceEverMadeAtOnceAllocatesNothing()
     {

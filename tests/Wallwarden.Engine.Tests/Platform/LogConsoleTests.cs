@@ -1,6 +1,8 @@
 namespace Wallwarden.Engine.Tests.Platform;
 
-/// <summary>The console stays quiet: errors and warnings on standard error, what was asked for on standard output, the rest in the file.</summary>
+/// <summary>
+/// The console stays quiet: errors and warnings on standard error, what was asked for on standard output, the rest in the file.
+/// </summary>
 public sealed class LogConsoleTests : IDisposable
 {
     private readonly TextWriter standardOutput = Console.Out;

@@ -20,7 +20,9 @@ public sealed class StoredSettingsTests : IDisposable
         log.Dispose();
     }
 
-    /// <summary>Saves <paramref name="older"/> and then <paramref name="newer"/> under <paramref name="key"/>: the first is then the backup.</summary>
+    /// <summary>
+    /// Saves <paramref name="older"/> and then <paramref name="newer"/> under <paramref name="key"/>: the first is then the backup.
+    /// </summary>
     private static void SaveTwice(string key, int older, int newer)
     {
         StoredSettings.SetInt(key, older);

@@ -7,7 +7,8 @@ using static Wallwarden.Engine.Tests.Ui.UiFixture;
 
 namespace Wallwarden.Engine.Tests.Ui;
 
-/// <summary>An input method composing into the focused field: shown underlined after the typed text until committed; the field tells the host where it is.</summary>
+/// <summary>An input method composing into the focused field: shown underlined after the typed text until committed.</summary>
+/// <remarks>The field tells the host where it is.</remarks>
 public sealed class CompositionTests : IDisposable
 {
     /// <summary>The label sits this far inside the field on each side.</summary>

@@ -147,7 +147,9 @@ public sealed class TextTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>A counter that has shown only short numbers gains digits: with its room reserved, laying the longer number out grows nothing.</summary>
+    /// <summary>
+    /// A counter that has shown only short numbers gains digits: with its room reserved, laying the longer number out grows nothing.
+    /// </summary>
     [Fact]
     public void ACounterWithRoomReservedGainsDigitsWithoutAllocating()
     {

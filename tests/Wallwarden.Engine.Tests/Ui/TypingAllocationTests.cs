@@ -7,7 +7,9 @@ using static Wallwarden.Engine.Tests.Ui.UiFixture;
 
 namespace Wallwarden.Engine.Tests.Ui;
 
-/// <summary>Typing into a field with the shipped font: once a character's glyph is drawn, a frame of typing or of a blinking caret makes nothing.</summary>
+/// <summary>
+/// Typing into a field with the shipped font: once a character's glyph is drawn, a frame of typing or of a blinking caret makes nothing.
+/// </summary>
 public sealed class TypingAllocationTests : IDisposable
 {
     private readonly string assets = AssetStore.Root;

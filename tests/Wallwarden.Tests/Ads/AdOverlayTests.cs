@@ -59,7 +59,10 @@ public sealed class AdOverlayTests
         Assert.Equal(1, gameClicks());
     }
 
-    /// <summary>The victory frame shows the interstitial: in the overlay built for the one before, with a creative shown before and its countdown, it allocates nothing.</summary>
+    /// <summary>
+    /// The victory frame shows the interstitial: in the overlay built for the one
+    /// before, with a creative shown before and its countdown, it allocates nothing.
+    /// </summary>
     [Fact]
     public void AnInterstitialShownInTheOverlayBuiltBeforeAllocatesNothing()
     {

@@ -69,7 +69,8 @@ internal sealed class FacadeWorld : IDisposable
 
     public void Seconds(float seconds) => host.RunSeconds(seconds);
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds, giving other threads real time; fails after ten real seconds.</summary>
+    /// <summary>Runs frames until <paramref name="condition"/> holds, giving other threads real time.</summary>
+    /// <remarks>Fails after ten real seconds.</remarks>
     public void Until(Func<bool> condition, string what)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);

@@ -280,7 +280,9 @@ public sealed class SlotControllerTests
         Assert.Equal(2, world.Events.Lines.Count(l => l.StartsWith("BAdClick", StringComparison.Ordinal)));
     }
 
-    /// <summary>Each show replaces the view, yet from the second replacement on the network makes a destroyed one again instead of a new one.</summary>
+    /// <summary>
+    /// Each show replaces the view, yet from the second replacement on the network makes a destroyed one again instead of a new one.
+    /// </summary>
     [Fact]
     public void ThePlainBannerMakesNoNewViewAfterItsSecond()
     {

@@ -4,7 +4,9 @@ using Wallwarden.Tests.Support;
 
 namespace Wallwarden.Tests.AssetBuilder;
 
-/// <summary>The half-size pictures: averaged in premultiplied colour, odd sizes rounded up, made only from the pictures at their drawn size.</summary>
+/// <summary>
+/// The half-size pictures: averaged in premultiplied colour, odd sizes rounded up, made only from the pictures at their drawn size.
+/// </summary>
 public sealed class HalfSizeBuilderTests : IDisposable
 {
     private readonly TempFolder _folder = new();

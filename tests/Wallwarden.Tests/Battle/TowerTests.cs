@@ -57,7 +57,9 @@ public sealed class TowerTests
         Assert.Equal(WeaponTower.StandClip, battle.Towers[0].towerSkeleton!.AnimationState.GetCurrent(0)!.Name);
     }
 
-    /// <summary>Ten shots a second at one monster: the hit effects, damage numbers and sounds they bring were made when the tower was armed.</summary>
+    /// <summary>
+    /// Ten shots a second at one monster: the hit effects, damage numbers and sounds they bring were made when the tower was armed.
+    /// </summary>
     [Fact]
     public void ATowerFiringFastMakesNoObjectOnceArmed()
     {

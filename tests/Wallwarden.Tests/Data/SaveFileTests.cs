@@ -322,7 +322,8 @@ public class SaveFileTests : IDisposable
         return bytes;
     }
 
-    /// <summary>The record's member types: fourteen primitives and two classes, then the primitives' codes; Gold, the sixth, becomes an unsigned 32-bit integer.</summary>
+    /// <summary>The record's member types: fourteen primitives and two classes, then the primitives' codes.</summary>
+    /// <remarks>Gold, the sixth, becomes an unsigned 32-bit integer.</remarks>
     private static byte[] GoldAsUnsigned(byte[] bytes)
     {
         byte[] kinds = [.. Enumerable.Repeat((byte)0, 14), 3, 3, .. Enumerable.Repeat((byte)8, 14)];

@@ -5,7 +5,10 @@ namespace Wallwarden.Tests.Data;
 
 public class TimeUtilsTests
 {
-    /// <summary>One hour ahead of UTC, two in summer: the last Sunday of March at 02:00 skips to 03:00, the last of October at 03:00 goes back to 02:00.</summary>
+    /// <summary>
+    /// One hour ahead of UTC, two in summer: the last Sunday of March at
+    /// 02:00 skips to 03:00, the last of October at 03:00 goes back to 02:00.
+    /// </summary>
     public static readonly TimeZoneInfo SummerTimeZone = TestClock.ZoneWithSummerTime(1, (3, 5, 2), (10, 5, 3));
 
     private static string Stamp(DateTime local) => TimeUtils.DateTime2Unix(local).ToString();

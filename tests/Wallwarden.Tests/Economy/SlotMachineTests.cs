@@ -24,7 +24,9 @@ public sealed class SlotMachineTests
         return panel;
     }
 
-    /// <summary>Seeds the game's random numbers so that its next draws pass <paramref name="draws"/>, and seeds them again for the spin.</summary>
+    /// <summary>
+    /// Seeds the game's random numbers so that its next draws pass <paramref name="draws"/>, and seeds them again for the spin.
+    /// </summary>
     private static void SeedSoThat(Func<bool> draws)
     {
         for (var seed = 0; ; seed++)

@@ -29,7 +29,9 @@ public class WorldResetTests
         Assert.NotSame(firstPanel, GameEntity.UI.Get<UIKnapsackPanel>());
     }
 
-    /// <summary>What a session leaves in the process-wide statics: pauses held (an ad's among them), run values, progress, a language picked.</summary>
+    /// <summary>
+    /// What a session leaves in the process-wide statics: pauses held (an ad's among them), run values, progress, a language picked.
+    /// </summary>
     private static void LeaveTracesOfPlay()
     {
         GameEntity.PauseGame();

@@ -120,7 +120,9 @@ public sealed class SettingsTests
         Assert.Empty(game.Log.Errors);
     }
 
-    /// <summary>A machine without a program for links: every link is reported as not opened, from another thread as the opener's end is.</summary>
+    /// <summary>
+    /// A machine without a program for links: every link is reported as not opened, from another thread as the opener's end is.
+    /// </summary>
     private sealed class NoOpener : IUrlLauncher
     {
         public void Open(string url) => Task.Run(() => Application.ReportLinkNotOpened(url)).Wait();

@@ -48,7 +48,9 @@ internal static class PicturePixels
             && MathF.Abs(canvas.Y - centre.Y) <= material.GetFloat(Material.HoleHalfHeight);
     }
 
-    /// <summary>The fraction across the picture for a point <paramref name="at"/> units into a side of <paramref name="size"/> units, nine-sliced.</summary>
+    /// <summary>
+    /// The fraction across the picture for a point <paramref name="at"/> units into a side of <paramref name="size"/> units, nine-sliced.
+    /// </summary>
     private static float Slice(float at, float size, float low, float high, int pixels)
     {
         var shrink = low + high > size && low + high > 0 ? size / (low + high) : 1;

@@ -176,7 +176,9 @@ internal sealed class ScreenInspector
         return r.Width >= 1000 && r.Height >= 1700;
     }
 
-    /// <summary>A picture drawn between a button and a text over it hides the button there (a sheet over the buttons of its panel).</summary>
+    /// <summary>
+    /// A picture drawn between a button and a text over it hides the button there (a sheet over the buttons of its panel).
+    /// </summary>
     private bool HiddenBetween(int below, int above, Vector2 point)
     {
         var items = tree.Items;
@@ -237,7 +239,9 @@ internal sealed class ScreenInspector
         return min.X > max.X ? null : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    /// <summary>A wrapped text whose last line holds a single character (the lines told apart by their glyphs' heights on the box).</summary>
+    /// <summary>
+    /// A wrapped text whose last line holds a single character (the lines told apart by their glyphs' heights on the box).
+    /// </summary>
     private static bool LastLineAlone(Text text)
     {
         var glyphs = text.LaidOutGlyphs;
@@ -292,7 +296,10 @@ internal sealed class ScreenInspector
         return false;
     }
 
-    /// <summary>A button as large as a card or the screen is a place to tap (a backdrop that closes, a story's tap catcher), not a control a text could hide.</summary>
+    /// <summary>
+    /// A button as large as a card or the screen is a place to tap (a backdrop
+    /// that closes, a story's tap catcher), not a control a text could hide.
+    /// </summary>
     private static bool IsTapArea(Rect rect) => rect.Width * rect.Height > 400 * 400;
 
     private static bool MayOverlap(SceneObject o)
@@ -304,7 +311,9 @@ internal sealed class ScreenInspector
         return false;
     }
 
-    /// <summary>The panel an object belongs to: under the UI root the child of a layer, elsewhere (the ads' layer) the child of its root.</summary>
+    /// <summary>
+    /// The panel an object belongs to: under the UI root the child of a layer, elsewhere (the ads' layer) the child of its root.
+    /// </summary>
     private static SceneObject Panel(SceneObject o)
     {
         var chain = new List<RectTransform>();

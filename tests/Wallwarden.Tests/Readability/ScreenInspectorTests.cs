@@ -7,7 +7,9 @@ using Wallwarden.Tests.Support;
 
 namespace Wallwarden.Tests.Readability;
 
-/// <summary>The reading of a screen finds each fault on a small screen made to hold them, and nothing on the sound texts beside them.</summary>
+/// <summary>
+/// The reading of a screen finds each fault on a small screen made to hold them, and nothing on the sound texts beside them.
+/// </summary>
 public sealed class ScreenInspectorTests : IDisposable
 {
     private readonly SceneObject panel;

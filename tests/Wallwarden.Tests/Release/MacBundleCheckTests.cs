@@ -77,7 +77,10 @@ public sealed class MacBundleCheckTests
     private static IEnumerable<ArchiveEntry> Bundle() =>
         MacBundle.Files(ReleaseRepository.Find(), Top, "1.0.0").Append(new ArchiveEntry(Contents + "MacOS/Wallwarden", Thin(MachOFile.Arm64, BuildVersion, 11, 0), true));
 
-    /// <summary>A 64-bit Mach-O header with one load command: a build version (platform macOS) or the older minimum-version command, or another kind.</summary>
+    /// <summary>
+    /// A 64-bit Mach-O header with one load command: a build version (platform
+    /// macOS) or the older minimum-version command, or another kind.
+    /// </summary>
     private static byte[] Thin(int cpu, uint command, int major, int minor)
     {
         var file = new byte[32 + 24];

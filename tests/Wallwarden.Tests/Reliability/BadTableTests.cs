@@ -57,7 +57,8 @@ public class BadTableTests(ITestOutputHelper output, AssetOverlay overlay) : ICl
         Assert.Empty(tally.Failures);
     }
 
-    /// <summary>The shipped text of a table without the rows whose line starts with one of <paramref name="keys"/>; no key leaves only the header.</summary>
+    /// <summary>The shipped text of a table without the rows whose line starts with one of <paramref name="keys"/>.</summary>
+    /// <remarks>No key leaves only the header.</remarks>
     private static string Without(string path, params string[] keys)
     {
         var lines = RepositoryAssets.Text(path).Split('\n');

@@ -71,7 +71,8 @@ public class ClockChangeTests : IDisposable
         Assert.Empty(game.Log.Errors);
     }
 
-    /// <summary>A first run at <paramref name="time"/> that takes the daily reward and quits; its data folder is kept for the next run.</summary>
+    /// <summary>A first run at <paramref name="time"/> that takes the daily reward and quits.</summary>
+    /// <remarks>Its data folder is kept for the next run.</remarks>
     private void QuitAfterARunAt(DateTime time)
     {
         clock.Local = time;

@@ -54,7 +54,9 @@ public class CrashSafeSavingTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>The record the game would load is the last one reported done or the one being written, and the save file itself decodes.</summary>
+    /// <summary>
+    /// The record the game would load is the last one reported done or the one being written, and the save file itself decodes.
+    /// </summary>
     private static int CheckRecord(string folder, StressWriter writer, Tally tally, Action<bool, string> expect)
     {
         var path = Path.Combine(folder, DataConfig.Game_Data);

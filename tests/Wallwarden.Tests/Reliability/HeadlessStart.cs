@@ -31,7 +31,8 @@ public sealed class HeadlessStart
     /// <summary>Error lines that carry a stack: a call chain that ended in an exception the engine caught.</summary>
     public IEnumerable<string> CaughtExceptions => Errors.Where(e => e.Contains("\n   at ", StringComparison.Ordinal));
 
-    /// <summary>Starts the game; <paramref name="prepare"/> gets the new data folder, <paramref name="assetRoot"/> replaces the shipped assets.</summary>
+    /// <summary>Starts the game.</summary>
+    /// <remarks><paramref name="prepare"/> gets the new data folder, <paramref name="assetRoot"/> replaces the shipped assets.</remarks>
     public static HeadlessStart Run(Action<string>? prepare = null, string? assetRoot = null, float secondsPastGameScene = 2)
     {
         using var game = new GameFixture(beforeStart: () =>

@@ -48,7 +48,9 @@ public class ProcessStopTests
         AssertQuitStepsRan(data, output, sent);
     }
 
-    /// <summary>A wrapper (a virtual display's script, a launcher) killed outright: no signal reaches the game, its parent changes.</summary>
+    /// <summary>
+    /// A wrapper (a virtual display's script, a launcher) killed outright: no signal reaches the game, its parent changes.
+    /// </summary>
     [Fact]
     public async Task TheEndOfTheProcessThatStartedTheGameQuitsAsTheGamesOwnExitDoes()
     {

@@ -6,14 +6,15 @@ using AssetStore = Wallwarden.Engine.Assets.Assets;
 
 namespace Wallwarden.Engine.Desktop.Textures;
 
-/// <summary>
-/// The window's pictures on the GPU, one region per address. A picture is decoded on a worker
-/// thread (two at a time) as soon as it is asked for (<see cref="Prefetch"/>, from any thread: when
-/// its sprite loads), and copied into a page on the main thread (the GL context's): at the start
-/// of the frame after its decoding finished, or when it is drawn first, whichever comes first; a
-/// draw that finds it still decoding waits for it. Pictures go into shared atlas pages, so that
-/// consecutive draws rarely change texture; an address without a file is logged once and draws
-/// nothing from then on. Colours are stored premultiplied by alpha.
+/// <summary>The window's pictures on the GPU, one region per address.</summary>
+/// <remarks>
+/// A picture is decoded on a worker thread (two at a time) as soon as it is asked for
+/// (<see cref="Prefetch"/>, from any thread: when its sprite loads), and copied into a page on the
+/// main thread (the GL context's): at the start of the frame after its decoding finished, or when
+/// it is drawn first, whichever comes first; a draw that finds it still decoding waits for it.
+/// Pictures go into shared atlas pages, so that consecutive draws rarely change texture; an address
+/// without a file is logged once and draws nothing from then on. Colours are stored premultiplied
+/// by alpha.
 /// <para>
 /// While nothing shows the virtual screen at more than half its size, pictures are stored halved,
 /// in pages of half the side: a quarter of the memory, and at that scale smooth sampling of the
@@ -22,7 +23,7 @@ namespace Wallwarden.Engine.Desktop.Textures;
 /// the screen. <see cref="UseDetail"/> reads every placed picture again at a finer detail into new
 /// pages, and points the sprites' regions there; the detail never goes back down.
 /// </para>
-/// </summary>
+/// </remarks>
 internal sealed class TextureStore(string assetsRoot, PictureDetail startDetail) : IDisposable
 {
     /// <summary>

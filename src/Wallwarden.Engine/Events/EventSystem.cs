@@ -3,11 +3,11 @@ using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Engine.Events;
 
-/// <summary>
-/// Turns the latched <see cref="Input"/> into pointer events, at the frame's input step. A press
-/// goes to the topmost graphic under the pointer (see <see cref="Raycast"/>); each kind of handler
-/// is looked for on that graphic's object and then up its ancestors, and the nearest object with
-/// an enabled behaviour of that kind gets the event. A press that moves more than
+/// <summary>Turns the latched <see cref="Input"/> into pointer events, at the frame's input step.</summary>
+/// <remarks>
+/// A press goes to the topmost graphic under the pointer (see <see cref="Raycast"/>); each kind of
+/// handler is looked for on that graphic's object and then up its ancestors, and the nearest
+/// object with an enabled behaviour of that kind gets the event. A press that moves more than
 /// <see cref="DragThreshold"/> units becomes a drag; a click is a press and a release on the same
 /// click handler without a drag. Handlers that throw are logged and the dispatch goes on.
 /// <para>
@@ -23,7 +23,7 @@ namespace Wallwarden.Engine.Events;
 /// The runtime's input step latches <see cref="Input"/> every frame and then lets the current
 /// event system (the one enabled last) dispatch; without one, only the latched state changes.
 /// </para>
-/// </summary>
+/// </remarks>
 public sealed class EventSystem : Behaviour
 {
     public const float DragThreshold = 10;

@@ -3,17 +3,16 @@ using Wallwarden.Engine.Ui;
 
 namespace Wallwarden.Engine.Events;
 
-/// <summary>
-/// The controller's way through the screens, run by the <see cref="EventSystem"/> at the input
-/// step. A focus ring marks one of the widgets a tap would reach right now (an interactable
-/// button or other click handler, or a <see cref="Carriable"/>), by the rule the keys follow: a
-/// tap at its centre, or near a corner, lands on it; so a panel, a dimmer or the guide's mask over
-/// it hides it from the controller as it hides it from the pointer. The directions move the focus to the nearest
-/// such widget that way; A taps it as the pointer would, or picks a carriable up, carries it over
-/// the <see cref="DropTarget"/>s and lets it go there (or back where it was picked up: home);
-/// B sends a carried one home, and
-/// otherwise, as X and Y, presses the key it is bound to (<see cref="Bind"/>: B is Escape until
-/// told otherwise) exactly as that key would.
+/// <summary>The controller's way through the screens, run by the <see cref="EventSystem"/> at the input step.</summary>
+/// <remarks>
+/// A focus ring marks one of the widgets a tap would reach right now (an interactable button or
+/// other click handler, or a <see cref="Carriable"/>), by the rule the keys follow: a tap at its
+/// centre, or near a corner, lands on it; so a panel, a dimmer or the guide's mask over it hides it
+/// from the controller as it hides it from the pointer. The directions move the focus to the
+/// nearest such widget that way; A taps it as the pointer would, or picks a carriable up, carries
+/// it over the <see cref="DropTarget"/>s and lets it go there (or back where it was picked up:
+/// home); B sends a carried one home, and otherwise, as X and Y, presses the key it is bound to
+/// (<see cref="Bind"/>: B is Escape until told otherwise) exactly as that key would.
 /// <para>
 /// The pointer and the controller take turns: the ring hides (and a carry goes home) as soon as
 /// the pointer moves or presses, and the next press of A or a direction only brings it back: on
@@ -21,7 +20,7 @@ namespace Wallwarden.Engine.Events;
 /// focused widget that goes (a panel opens over it, it is switched off) hands the focus on: to
 /// the one Enter presses, else to the nearest; a press that finds the focus so moved only shows it.
 /// </para>
-/// </summary>
+/// </remarks>
 public sealed class PadNavigation
 {
     /// <summary>How much a step sideways counts against a step in the direction pressed when choosing the next widget.</summary>

@@ -6,9 +6,11 @@ namespace Wallwarden.Engine.Rendering;
 /// <summary>
 /// A bitmap font in the text form of the BMFont format: an "info" line (face, size, and for a
 /// distance-field atlas its spread), a "common" line (line height, baseline, page size), one
-/// "page" line per picture, one "char" line per glyph and optional "kerning" lines. Glyph
-/// rectangles are in page pixels, y down from the top, as in the file. The pages are sprites whose
-/// addresses sit next to the font's own file; the host loads their pictures.
+/// "page" line per picture, one "char" line per glyph and optional "kerning" lines.
+/// </summary>
+/// <remarks>
+/// Glyph rectangles are in page pixels, y down from the top, as in the file. The pages are sprites
+/// whose addresses sit next to the font's own file; the host loads their pictures.
 /// <para>
 /// Two kinds of line are ours. "outlines" names a file of glyph outlines (<see cref="GlyphOutlines"/>)
 /// from which characters the pages lack are drawn when first needed, onto pages added at run time;
@@ -16,7 +18,7 @@ namespace Wallwarden.Engine.Rendering;
 /// a "forms" key is that language's form of a character. <see cref="UseForms"/> picks the language:
 /// its forms come first, then the default ones.
 /// </para>
-/// </summary>
+/// </remarks>
 public sealed class BitmapFont
 {
     private readonly Dictionary<int, FontGlyph> glyphs = [];

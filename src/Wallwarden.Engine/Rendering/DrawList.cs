@@ -6,8 +6,10 @@ namespace Wallwarden.Engine.Rendering;
 
 /// <summary>
 /// What one frame draws: passes (one per camera, in drawing order), each a run of commands, each a
-/// run of vertices forming a triangle list. The buffers grow when a frame needs more and are
-/// reused, so a steady frame allocates nothing.
+/// run of vertices forming a triangle list.
+/// </summary>
+/// <remarks>
+/// The buffers grow when a frame needs more and are reused, so a steady frame allocates nothing.
 /// <para>
 /// A host consumes it after <see cref="DrawListBuilder.Build"/> (called from the frame's draw step):
 /// </para>
@@ -23,7 +25,7 @@ namespace Wallwarden.Engine.Rendering;
 /// Later commands draw over earlier ones; nothing is sorted by the host. Triangles come in either
 /// winding (a fill turns clockwise or not), so draw them without face culling. Colours are straight
 /// (not premultiplied) alpha.
-/// </summary>
+/// </remarks>
 public sealed class DrawList
 {
     private DrawVertex[] vertices = new DrawVertex[1024];

@@ -2,18 +2,19 @@ using System.Numerics;
 
 namespace Wallwarden.Engine.Tweening;
 
-/// <summary>
-/// A change of a value over time. A tween waits for its delay, then plays its duration once per
-/// loop (restarting or going back and forth), shaped by its ease, and advances once per frame at
-/// the tween step, in game time or, with <see cref="TweenOptions.SetUnscaled{T}"/>, in real time.
-/// A tween captures its start value when it first plays (after its delay).
+/// <summary>A change of a value over time.</summary>
+/// <remarks>
+/// A tween waits for its delay, then plays its duration once per loop (restarting or going back
+/// and forth), shaped by its ease, and advances once per frame at the tween step, in game time
+/// or, with <see cref="TweenOptions.SetUnscaled{T}"/>, in real time. A tween captures its start
+/// value when it first plays (after its delay).
 /// <para>
 /// Tweens are pooled: once killed (and a finished tween is killed unless auto-kill is off) the
 /// object is reused for a later tween. Keep a handle only while the tween is alive; clear it in
 /// <see cref="TweenOptions.OnKill{T}"/> or <see cref="TweenOptions.OnComplete{T}"/>.
 /// A tween whose target object is destroyed is killed; a target returned to the pool has its tweens killed.
 /// </para>
-/// </summary>
+/// </remarks>
 public abstract class Tween
 {
     private double position;

@@ -3,19 +3,20 @@ using Wallwarden.Engine.Routines;
 
 namespace Wallwarden.Framework;
 
-/// <summary>
-/// The one pause of the game, held by holders for reasons. While anything holds it, game time
-/// stands still: the time scale is the smallest scale any hold asked for (a tiny one, not zero, so
-/// paused timers still creep) and the battle's effects camera is off. When the last holder lets go,
-/// the speed from before the first hold comes back and the effects camera is on again. A holder is
-/// any object (a panel, an ad overlay, the window's focus watcher): holding again with the same
-/// holder changes nothing, and letting go of a holder that holds nothing does nothing, so a panel
-/// may hold in every OnEnable and let go in every OnDisable.
-///
+/// <summary>The one pause of the game, held by holders for reasons.</summary>
+/// <remarks>
+/// While anything holds it, game time stands still: the time scale is the smallest scale any hold
+/// asked for (a tiny one, not zero, so paused timers still creep) and the battle's effects camera
+/// is off. When the last holder lets go, the speed from before the first hold comes back and the
+/// effects camera is on again. A holder is any object (a panel, an ad overlay, the window's focus
+/// watcher): holding again with the same holder changes nothing, and letting go of a holder that
+/// holds nothing does nothing, so a panel may hold in every OnEnable and let go in every OnDisable.
+/// <para>
 /// Use: <c>GamePause.Hold(this, PauseReason.Panel)</c> when the reason begins,
 /// <c>GamePause.Release(this)</c> when it ends; <see cref="IsHeldFor"/> tells whether a reason is
 /// in force (the rewards of a video wait for its overlay to close, for example).
-/// </summary>
+/// </para>
+/// </remarks>
 public static class GamePause
 {
     private static readonly List<(object Holder, PauseReason Reason, float Scale)> holds = [];

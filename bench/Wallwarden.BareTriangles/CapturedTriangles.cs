@@ -1,4 +1,7 @@
-/// <summary>Reads the triangles file of the benchmark's <c>capture</c>: the vertex count, then the vertices as <see cref="TriangleVertex"/> lays them out.</summary>
+/// <summary>
+/// Reads the triangles file of the benchmark's <c>capture</c>: the vertex
+/// count, then the vertices as <see cref="TriangleVertex"/> lays them out.
+/// </summary>
 internal static class CapturedTriangles
 {
     public static TriangleVertex[] Read(string path)

@@ -32,7 +32,9 @@ internal static class BattleBench
     private const double PixelTargetScreens = 1.6;
     private const int FramesPerSecond = 60;
     private const int StressSeconds = 60;
-    /// <summary>Longer than a stress monster's walk from its cave to the wall, so that the pools have seen a whole round of deaths and new monsters.</summary>
+    /// <summary>
+    /// Longer than a stress monster's walk from its cave to the wall, so that the pools have seen a whole round of deaths and new monsters.
+    /// </summary>
     private const int WarmSeconds = 30;
     private const int SpawnsPerFrame = 20;
     private const int StressKind = 19999;

@@ -12,13 +12,19 @@ using Wallwarden.Scenes;
 
 namespace Wallwarden.Bench;
 
-/// <summary>The whole game on a headless host for the benchmarks that play it: started past its guide at a level, towers armed, frames measured.</summary>
+/// <summary>
+/// The whole game on a headless host for the benchmarks that play it: started past its guide at a level, towers armed, frames measured.
+/// </summary>
 internal static class BenchGame
 {
-    /// <summary>The weapons of the four towers at the last levels, as the playthrough bot has them at level 29: weapon levels 12, 11, 11 and 11.</summary>
+    /// <summary>
+    /// The weapons of the four towers at the last levels, as the playthrough bot has them at level 29: weapon levels 12, 11, 11 and 11.
+    /// </summary>
     internal static readonly int[] LateWeapons = [20012, 20011, 20011, 20011];
 
-    /// <summary>Weaker weapons for the heaviest level (12, 9, 9 and 8), so that its monsters crowd the lane: the wall falls near its end.</summary>
+    /// <summary>
+    /// Weaker weapons for the heaviest level (12, 9, 9 and 8), so that its monsters crowd the lane: the wall falls near its end.
+    /// </summary>
     internal static readonly int[] CrowdWeapons = [20012, 20009, 20009, 20008];
 
     /// <summary>

@@ -38,7 +38,9 @@ internal static class CaptureBench
         return $"the most crowded frame of level {BenchGame.HeaviestLevelId(GameEntity.Data)} headless, {monsters} monsters: {frame.Commands.Count} commands, {frame.VertexCount / 3} triangles, {frame.Commands.Select(c => c.Address).Distinct().Count()} pictures in one {TriangleAtlas.Side} × {TriangleAtlas.Side} atlas";
     }
 
-    /// <summary>Plays the heaviest level with the crowding weapons and keeps the draw list of the frame with the most monsters alive.</summary>
+    /// <summary>
+    /// Plays the heaviest level with the crowding weapons and keeps the draw list of the frame with the most monsters alive.
+    /// </summary>
     private static (int Monsters, CapturedFrame Frame) CrowdedFrame(string dataPath)
     {
         Directory.CreateDirectory(dataPath);

@@ -1,6 +1,8 @@
 namespace Wallwarden.Bench;
 
-/// <summary>Frame times and allocations of a run of measured frames: mean, 99th percentile and worst, bytes per frame and the frames that allocated.</summary>
+/// <summary>
+/// Frame times and allocations of a run of measured frames: mean, 99th percentile and worst, bytes per frame and the frames that allocated.
+/// </summary>
 internal sealed class FrameStats(int capacity)
 {
     private const double BudgetMs = 1000.0 / 60;

@@ -31,7 +31,8 @@ internal static class MappingKinds
         return string.Join(", ", kb.Where(p => p.Value >= 512).OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value / 1024.0:F1}"));
     }
 
-    /// <summary>A mapping's first line starts with its address range, "lo-hi perms …"; the field lines start with a name and a colon.</summary>
+    /// <summary>A mapping's first line starts with its address range, "lo-hi perms …".</summary>
+    /// <remarks>The field lines start with a name and a colon.</remarks>
     private static bool IsMappingLine(string line)
     {
         var dash = line.IndexOf('-');

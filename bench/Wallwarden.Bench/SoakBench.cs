@@ -96,7 +96,9 @@ internal static partial class SoakBench
         return null;
     }
 
-    /// <summary>The game's standard output, read on a thread: its latest progress line for the table, and the bot's other lines for the end.</summary>
+    /// <summary>
+    /// The game's standard output, read on a thread: its latest progress line for the table, and the bot's other lines for the end.
+    /// </summary>
     private sealed partial class GameProgress
     {
         private readonly Thread reader;

@@ -93,7 +93,9 @@ internal static class StartupBench
             Console.WriteLine($"  {name,-19} median {Median,6:F0} ms, 90th percentile {p90,6:F0} ms, first start {cold,6:F0} ms; {Failures} of {sorted.Count + Failures + (cold > 0 ? 1 : 0)} failed");
         }
 
-        /// <summary>Runs one start: the time its first-frame line arrived (null if none did), its exit status and everything it wrote.</summary>
+        /// <summary>
+        /// Runs one start: the time its first-frame line arrived (null if none did), its exit status and everything it wrote.
+        /// </summary>
         private static (double? Ms, int Exit, string Output) Run(ProcessStartInfo info)
         {
             var output = new System.Text.StringBuilder();

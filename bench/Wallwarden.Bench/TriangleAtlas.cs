@@ -19,7 +19,8 @@ internal static unsafe class TriangleAtlas
 
     private readonly record struct Placed(int X, int Y, int Width, int Height);
 
-    /// <summary>Writes <paramref name="trianglesPath"/> and <paramref name="atlasPath"/>; throws when the pictures do not fit one atlas.</summary>
+    /// <summary>Writes <paramref name="trianglesPath"/> and <paramref name="atlasPath"/>.</summary>
+    /// <remarks>Throws when the pictures do not fit one atlas.</remarks>
     public static void Write(CapturedFrame frame, string assetsRoot, string trianglesPath, string atlasPath)
     {
         var atlas = new uint[Side * Side];

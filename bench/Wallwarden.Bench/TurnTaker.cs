@@ -6,8 +6,11 @@ namespace Wallwarden.Bench;
 /// <summary>
 /// A program that runs only in its turns: the window benchmark stops it (SIGSTOP) while the other
 /// half of its pair runs, and lets it go on (SIGCONT) for its own turn, so that both halves meet the
-/// machine's changing load alike. Each turn's span, on the monotonic clock that the programs' frame
-/// logs use, is kept; a frame counts for a turn when it began and ended inside it. Linux only.
+/// machine's changing load alike.
+/// </summary>
+/// <remarks>
+/// Each turn's span, on the monotonic clock that the programs' frame logs use, is kept; a frame
+/// counts for a turn when it began and ended inside it. Linux only.
 /// <para>
 /// Each program runs in a session of its own (<c>setsid</c>, which keeps its process id). Were it in
 /// the benchmark's process group, that group would hold a stopped process whenever a turn ends, and
@@ -16,7 +19,7 @@ namespace Wallwarden.Bench;
 /// of it up: the game took that SIGHUP as a quit and ended during its turn, with status 0. If the
 /// benchmark itself is interrupted, the programs it started are ended with it.
 /// </para>
-/// </summary>
+/// </remarks>
 internal sealed class TurnTaker : IDisposable
 {
     private const int StopSignal = 19;
@@ -128,7 +131,9 @@ internal sealed class TurnTaker : IDisposable
         process.Dispose();
     }
 
-    /// <summary>Ends <paramref name="started"/> when the benchmark is interrupted or hung up, since its own session would outlive it.</summary>
+    /// <summary>
+    /// Ends <paramref name="started"/> when the benchmark is interrupted or hung up, since its own session would outlive it.
+    /// </summary>
     private static void EndWithTheBenchmark(Process started)
     {
         lock (Running)

@@ -115,7 +115,10 @@ internal static partial class WindowBench
         return stats;
     }
 
-    /// <summary>The median and 99th percentile of each part of the game's frames, then its slowest frames, each with the time of its parts and the collections that ended in it.</summary>
+    /// <summary>
+    /// The median and 99th percentile of each part of the game's frames, then its slowest
+    /// frames, each with the time of its parts and the collections that ended in it.
+    /// </summary>
     private static void ReportSlowest(List<FrameRow> frames)
     {
         var previous = new Dictionary<FrameRow, FrameRow>();

@@ -89,7 +89,8 @@ internal static class EnclosingPolygon
         return MathF.Abs(twice) / 2;
     }
 
-    /// <summary>Where the edges before <paramref name="a"/> and after <paramref name="b"/> meet beyond the edge a–b; null when they part.</summary>
+    /// <summary>Where the edges before <paramref name="a"/> and after <paramref name="b"/> meet beyond the edge a–b.</summary>
+    /// <remarks>Null when they part.</remarks>
     private static Vector2? Meet(Vector2 before, Vector2 a, Vector2 b, Vector2 after)
     {
         var (d1, d2) = (a - before, after - b);

@@ -11,7 +11,8 @@ public static class Thumbnails
     /// <summary>Low enough for about 45 kB a screen; the flat cartoon colours show no blocks at this size.</summary>
     public const int Quality = 40;
 
-    /// <summary>Every "*.png" of <paramref name="from"/> as "*.jpg" in <paramref name="to"/>; returns how many were written. A file that is not a picture is an error naming it.</summary>
+    /// <summary>Every "*.png" of <paramref name="from"/> as "*.jpg" in <paramref name="to"/>; returns how many were written.</summary>
+    /// <remarks>A file that is not a picture is an error naming it.</remarks>
     public static int WriteAll(string from, string to)
     {
         if (!Directory.Exists(from)) throw new DirectoryNotFoundException($"no folder of screenshots at '{from}'");

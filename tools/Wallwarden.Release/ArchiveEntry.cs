@@ -12,7 +12,9 @@ public sealed record ArchiveEntry(string Path, byte[] Content, bool Executable)
 
     public static ArchiveEntry FromText(string path, string text) => new(path, System.Text.Encoding.UTF8.GetBytes(text.ReplaceLineEndings("\n")), false);
 
-    /// <summary>The folders that hold the entries, each once, parents first: archives list them so unpacking gives them the fixed time too.</summary>
+    /// <summary>
+    /// The folders that hold the entries, each once, parents first: archives list them so unpacking gives them the fixed time too.
+    /// </summary>
     public static IReadOnlyList<string> FoldersOf(IEnumerable<ArchiveEntry> entries)
     {
         var folders = new SortedSet<string>(StringComparer.Ordinal);

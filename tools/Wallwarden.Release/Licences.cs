@@ -11,7 +11,9 @@ namespace Wallwarden.Release;
 /// </summary>
 public static class Licences
 {
-    /// <summary>Package names (without version) and the licence files each ships under: from its package folder, or from the tool's Files/licences.</summary>
+    /// <summary>
+    /// Package names (without version) and the licence files each ships under: from its package folder, or from the tool's Files/licences.
+    /// </summary>
     private static readonly Dictionary<string, PackageLicence> Known = new(StringComparer.OrdinalIgnoreCase)
     {
         ["ppy.SDL3-CS"] = new("MIT and Zlib", "the C# bindings (MIT) and the native SDL3 library (Zlib): window, input, gamepads, sound", [], ["sdl3-cs.txt", "sdl3.txt"]),

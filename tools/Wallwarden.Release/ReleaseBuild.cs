@@ -4,7 +4,8 @@ namespace Wallwarden.Release;
 
 /// <summary>
 /// One platform's archive: the game published self-contained for it (compiled ahead to native code,
-/// no debug files; on Windows with its icon built into the program), laid out as that platform expects, with the players' README and the licences,
+/// no debug files; on Windows with its icon built into the program), laid
+/// out as that platform expects, with the players' README and the licences,
 /// and packed with every file stamped with the same time.
 /// </summary>
 public static class ReleaseBuild

@@ -20,7 +20,9 @@ public static class WindowsIcon
         return path;
     }
 
-    /// <summary>Header (reserved 0, type 1, one image), the entry (0 for 256 in width and height, 1 plane, 32 bits, size, offset), the PNG.</summary>
+    /// <summary>
+    /// Header (reserved 0, type 1, one image), the entry (0 for 256 in width and height, 1 plane, 32 bits, size, offset), the PNG.
+    /// </summary>
     public static byte[] Ico(byte[] png256)
     {
         var icon = new byte[HeaderSize + EntrySize + png256.Length];

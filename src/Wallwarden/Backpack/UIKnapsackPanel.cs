@@ -175,7 +175,8 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
     /// <summary>The weapon on sale in the language just picked; the gift box redraws its own clock.</summary>
     public void OnLanguageChanged() => OnUpdateBuyGoodPanel();
 
-    /// <summary>Shows the weapon on sale, its level and the purchases towards the next one; enough purchases put the next weapon on sale.</summary>
+    /// <summary>Shows the weapon on sale, its level and the purchases towards the next one.</summary>
+    /// <remarks>Enough purchases put the next weapon on sale.</remarks>
     public void OnUpdateBuyGoodPanel()
     {
         if (!Data.WeaponsData.TryGetValue(Data.mDataGame.EquipID, out var row)) return;
@@ -271,7 +272,8 @@ public sealed class UIKnapsackPanel : BaseUI, ILanguageDependent
         GoodGold = Data.GetEquipGold();
     }
 
-    /// <summary>The price turns red and the button refuses taps; from the video level on, a video is offered a moment later unless it already is.</summary>
+    /// <summary>The price turns red and the button refuses taps.</summary>
+    /// <remarks>From the video level on, a video is offered a moment later unless it already is.</remarks>
     private void ShowShortOfGold()
     {
         coinControl?.GetComponent<PriceFace>()?.Show(affordable: false);

@@ -40,7 +40,9 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
     public const float FollowDelay = 0.5f;
     public bool IsStart;
 
-    /// <summary>The delayed bar: the game time at which it starts to follow (negative when it waits for nothing), and whether it follows.</summary>
+    /// <summary>
+    /// The delayed bar: the game time at which it starts to follow (negative when it waits for nothing), and whether it follows.
+    /// </summary>
     private double followFrom = -1;
     private bool following;
     private int lastFollowFrame;
@@ -213,7 +215,9 @@ public sealed class UIGamePanel : BaseUI, ILanguageDependent
 
     private static float Fraction(int current, int max) => max == 0 ? 0 : (float)current / max;
 
-    /// <summary>The delayed bar waits <see cref="FollowDelay"/> seconds after a change, then follows in one step a frame, as from the next frame on.</summary>
+    /// <summary>
+    /// The delayed bar waits <see cref="FollowDelay"/> seconds after a change, then follows in one step a frame, as from the next frame on.
+    /// </summary>
     protected override void Update()
     {
         if (lastFollowFrame == Time.FrameCount) return;

@@ -102,7 +102,9 @@ public sealed class UIMapPanel : BaseUI
         flashStep = hitShown ? Time.GameTime + HitShowsFor : -1;
     }
 
-    /// <summary>A flash cut short by the map's switch-off ends with the whole wall back, so the map never comes back showing a hit.</summary>
+    /// <summary>
+    /// A flash cut short by the map's switch-off ends with the whole wall back, so the map never comes back showing a hit.
+    /// </summary>
     protected override void OnDisable()
     {
         flashStep = -1;

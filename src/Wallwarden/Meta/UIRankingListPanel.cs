@@ -13,7 +13,10 @@ namespace Wallwarden.Meta;
 /// <summary>
 /// The weekly ranking, shown after each win from level 8 on: the player's score placed among the
 /// generated opponents of "Data/ran_Name", the week's time left, the daily reward, doubling the
-/// battle's points for a video, and the player's name. Continuing moves on to the next level.
+/// battle's points for a video, and the player's name.
+/// </summary>
+/// <remarks>
+/// Continuing moves on to the next level.
 /// <para>
 /// The list shows a window of the whole ranking with the player in it: the top of the ranking while
 /// the player holds one of the first three places (the player's line on that top position), else
@@ -21,7 +24,7 @@ namespace Wallwarden.Meta;
 /// that ranking, so the opponents behind the player stand one place further down than their rows'
 /// numbers; the first three places wear their medals.
 /// </para>
-/// </summary>
+/// </remarks>
 public sealed class UIRankingListPanel : BaseUI
 {
     public override bool CoversScreen => true;
@@ -95,7 +98,9 @@ public sealed class UIRankingListPanel : BaseUI
         timeText.Content = GameText.Format(TextId.WeekLeft, TimeFormat, days, hours);
     }
 
-    /// <summary>The player's place counted from 0: the opponents before the first one who scores less (an equal score stays ahead).</summary>
+    /// <summary>
+    /// The player's place counted from 0: the opponents before the first one who scores less (an equal score stays ahead).
+    /// </summary>
     internal static int PlayerPlace(DataSetDict<ran_name> rows, int score)
     {
         var place = 0;
@@ -179,7 +184,10 @@ public sealed class UIRankingListPanel : BaseUI
         if (line != null && slot < enPosRan.Count && line.LocalPosition != enPosRan[slot]) line.LocalPosition = enPosRan[slot];
     }
 
-    /// <summary>Opponent line <paramref name="k"/> in <paramref name="slot"/>, showing the ranking's entry <paramref name="entry"/> (hidden past the end).</summary>
+    /// <summary>
+    /// Opponent line <paramref name="k"/> in <paramref name="slot"/>, showing
+    /// the ranking's entry <paramref name="entry"/> (hidden past the end).
+    /// </summary>
     private void ShowOpponent(int k, int slot, int entry, int playerPlace, DataSetDict<ran_name> rows)
     {
         var line = Ranrects[k];
@@ -223,7 +231,10 @@ public sealed class UIRankingListPanel : BaseUI
 
     private void AfterList() => Tween.DelayedCall(CloseDelay, RunCloseAction).SetUnscaled();
 
-    /// <summary>The button while today's reward is there to take, the received mark once it is taken (asked anew at every showing, so a new day offers it).</summary>
+    /// <summary>
+    /// The button while today's reward is there to take, the received mark
+    /// once it is taken (asked anew at every showing, so a new day offers it).
+    /// </summary>
     private void ShowDailyReward(bool taken)
     {
         getBtn?.SetActive(!taken);

@@ -36,7 +36,9 @@ public sealed class GameConfig : Behaviour
         GameEntity.Data.TellDamagedSave();
     }
 
-    /// <summary>A battle that starts in a new week (a run across Saturday midnight) starts its score, as the ranking's countdown shows.</summary>
+    /// <summary>
+    /// A battle that starts in a new week (a run across Saturday midnight) starts its score, as the ranking's countdown shows.
+    /// </summary>
     private static void OnPlayAttack(bool play, bool revive)
     {
         if (play && !revive) GameEntity.TimeCycle.UpdateWeeklyReward(ClearAnOldWeeksScore);

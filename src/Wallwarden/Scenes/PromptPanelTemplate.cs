@@ -5,7 +5,9 @@ using Wallwarden.Framework;
 
 namespace Wallwarden.Scenes;
 
-/// <summary>The toast panel (an empty full-screen layer) and the prompt each message copies: an opaque cream pill with a plum border and plum text.</summary>
+/// <summary>
+/// The toast panel (an empty full-screen layer) and the prompt each message copies: an opaque cream pill with a plum border and plum text.
+/// </summary>
 public static class PromptPanelTemplate
 {
     public const string Path = UIComponent.PanelTemplatePrefix + nameof(UIGeneralPromptPanel);

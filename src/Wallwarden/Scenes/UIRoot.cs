@@ -31,7 +31,8 @@ public static class UIRoot
         return root;
     }
 
-    /// <summary>A controller's X buys as the B key does and Y releases the super skill as Space does; its focus ring is gold edged in plum.</summary>
+    /// <summary>A controller's X buys as the B key does and Y releases the super skill as Space does.</summary>
+    /// <remarks>Its focus ring is gold edged in plum.</remarks>
     private static void ControllerKeys(PadNavigation pad)
     {
         pad.Bind(PadButton.X, KeyCode.B);

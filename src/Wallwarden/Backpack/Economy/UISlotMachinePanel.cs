@@ -44,7 +44,9 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
 
     private static readonly string[] StopSounds = [SoundConfig.stop1, SoundConfig.stop2, SoundConfig.stop3];
 
-    /// <summary>Each symbol's chance in percent, in symbol order: gold and stones 25 each, stamina and gifts 15 each, fragments 20.</summary>
+    /// <summary>
+    /// Each symbol's chance in percent, in symbol order: gold and stones 25 each, stamina and gifts 15 each, fragments 20.
+    /// </summary>
     private static readonly int[] SymbolPercents = [25, 25, 15, 15, 20];
 
     /// <summary>
@@ -54,7 +56,8 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
     /// </summary>
     private static readonly (int Single, int Large, int Pictures)[] Prizes = [(2, 4, 10), (100, 400, 10), (1, 3, 3), (1, 3, 3), (1, 3, 3)];
 
-    /// <summary>A spin draws one of ten outcomes: below two, three different symbols (the single gold prize); below seven, two alike; else three alike.</summary>
+    /// <summary>A spin draws one of ten outcomes.</summary>
+    /// <remarks>Below two, three different symbols (the single gold prize); below seven, two alike; else three alike.</remarks>
     private const int Outcomes = 10;
     private const int ThreeDifferentBelow = 2;
     private const int TwoAlikeBelow = 7;
@@ -184,7 +187,8 @@ public sealed class UISlotMachinePanel : BaseUI, ILanguageDependent
         ShowPrize();
     }
 
-    /// <summary>The bar fills to the stamina out of the cap; the text shows the stamina, which a prize may lift above the cap once its flight has landed.</summary>
+    /// <summary>The bar fills to the stamina out of the cap.</summary>
+    /// <remarks>The text shows the stamina, which a prize may lift above the cap once its flight has landed.</remarks>
     public void ChangeStamina()
     {
         var stamina = GameEntity.Data.ChangeStamina - staminaInFlight;

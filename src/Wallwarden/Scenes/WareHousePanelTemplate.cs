@@ -22,6 +22,11 @@ public static class WareHousePanelTemplate
 {
     public const string Path = UIComponent.PanelTemplatePrefix + nameof(UIWareHousePanel);
 
+    // The names of the parts the panel finds.
+    public const string SafeArea = "SafeArea";
+    public const string CloseButton = "HidePanelClick";
+    public const string CollectAllButton = "CollectAll";
+
     private const string Warehouse = "UI/Warehouse/";
     private const string Hud = "UI/Hud/";
 
@@ -40,11 +45,11 @@ public static class WareHousePanelTemplate
         var root = UiKit.PanelRoot(nameof(UIWareHousePanel));
         var panel = root.AddComponent<UIWareHousePanel>();
         PanelPieces.Dimmer(root);
-        var safe = UiKit.Layer("SafeArea", root);
+        var safe = UiKit.Layer(SafeArea, root);
         var card = UiKit.Card("Card", safe, new Vector2(0, -20), new Vector2(1000, 1560)).SceneObject;
         PanelPieces.Caption("Title", card, new Vector2(0, 690), new Vector2(700, 90), string.Empty, 64).Localized(TextId.Warehouse);
-        PanelPieces.PictureButton("HidePanelClick", card, new Vector2(430, 700), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
-        PanelPieces.LocalizedButton("CollectAll", card, new Vector2(0, -660), new Vector2(440, 130), "green", TextId.CollectAll);
+        PanelPieces.PictureButton(CloseButton, card, new Vector2(430, 700), new Vector2(96, 96), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
+        PanelPieces.LocalizedButton(CollectAllButton, card, new Vector2(0, -660), new Vector2(440, 130), "green", TextId.CollectAll);
         var introduce = IntroduceSheet.Build(root);
         foreach (var building in Buildings) panel.Architectures.Add(BuildBuilding(card, panel, introduce, building));
         return root;

@@ -69,10 +69,10 @@ public sealed class UIWareHousePanel : BaseUI
 
     protected override void Start()
     {
-        rectTransform = objs?.GetObj("SafeArea")?.obj;
+        rectTransform = objs?.GetObj(Scenes.WareHousePanelTemplate.SafeArea)?.obj;
         KeepClearOfTopInset();
-        GetObj<Button>("HidePanelClick")?.OnClick.AddListener(static () => GameEntity.UI.Hide<UIWareHousePanel>());
-        var collect = GetObj<Button>("CollectAll");
+        GetObj<Button>(Scenes.WareHousePanelTemplate.CloseButton)?.OnClick.AddListener(static () => GameEntity.UI.Hide<UIWareHousePanel>());
+        var collect = GetObj<Button>(Scenes.WareHousePanelTemplate.CollectAllButton);
         collect?.OnClick.AddListener(OnGainGold);
         CollectAllFace = collect?.GetComponent<Image>();
         collectOn = Assets.LoadSprite(Scenes.UiKit.CommonPictures + "button_green.png");

@@ -7,6 +7,7 @@ using Wallwarden.Engine.Assets;
 using Wallwarden.Engine.Tweening;
 using Wallwarden.Engine.Ui;
 using Wallwarden.Framework;
+using Wallwarden.Scenes;
 
 namespace Wallwarden.Meta;
 
@@ -126,9 +127,9 @@ public sealed class UIRankingListPanel : BaseUI
     protected override void Start()
     {
         Listen(getBtn, OnGetDailyReward);
-        Listen(Find("ChangeNameOkBtn"), OnChangeNameOk);
-        Listen(Find("ChangeNameClick"), OnChangeNameClick);
-        Listen(Find("ChangeNameCloseBtn"), OnChangeNameClose);
+        Listen(Find(RankingListPanelTemplate.NameOkButton), OnChangeNameOk);
+        Listen(Find(RankingListPanelTemplate.ChangeNameButton), OnChangeNameClick);
+        Listen(Find(RankingListPanelTemplate.NameCloseButton), OnChangeNameClose);
         continueClick?.OnClick.AddListener(OnContinueClick);
         doubleClaimClick?.OnClick.AddListener(OnDoubleClaim);
     }
@@ -153,7 +154,7 @@ public sealed class UIRankingListPanel : BaseUI
         for (var i = 0; i < line.ChildCount; i++)
         {
             var child = line.GetChild(i).SceneObject;
-            if (child.Name.StartsWith("Medal", StringComparison.Ordinal)) return child.GetComponent<Image>();
+            if (child.Name.StartsWith(RankingListPanelTemplate.MedalPrefix, StringComparison.Ordinal)) return child.GetComponent<Image>();
         }
         return null;
     }
@@ -165,16 +166,16 @@ public sealed class UIRankingListPanel : BaseUI
 
     private void BindChildren()
     {
-        continueClick = GetObj<Button>("ContinueClick");
-        getBtn = Find("GetBtn");
-        received = Find("Received");
-        changeNameTop = Find("ChangeNameTop");
-        changeName = GetObj<InputField>("ChangeName");
+        continueClick = GetObj<Button>(RankingListPanelTemplate.ContinueButton);
+        getBtn = Find(RankingListPanelTemplate.ClaimButton);
+        received = Find(RankingListPanelTemplate.Received);
+        changeNameTop = Find(RankingListPanelTemplate.NameDialog);
+        changeName = GetObj<InputField>(RankingListPanelTemplate.NameField);
         changeName?.OnRefused.AddListener(static _ => GameEntity.UI.Show<UIGeneralPromptPanel>(UILevel.Top).ShowPrompt(TextId.Of(TextId.UndrawableCharacter, UndrawableCharacter)));
-        content = objs?.GetObj("Content")?.obj;
-        timeText = GetObj<Text>("TimeText");
-        playerRanking = objs?.GetObj("PlayerRanking")?.obj;
-        doubleClaimClick = GetObj<Button>("DoubleClaimClick");
+        content = objs?.GetObj(RankingListPanelTemplate.Content)?.obj;
+        timeText = GetObj<Text>(RankingListPanelTemplate.TimeText);
+        playerRanking = objs?.GetObj(RankingListPanelTemplate.PlayerLine)?.obj;
+        doubleClaimClick = GetObj<Button>(RankingListPanelTemplate.DoubleClaimButton);
     }
 
     private SceneObject? Find(string name) => objs?.GetObj(name)?.obj.SceneObject;

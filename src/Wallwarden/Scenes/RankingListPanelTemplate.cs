@@ -20,6 +20,21 @@ public static class RankingListPanelTemplate
 {
     public const string Path = UIComponent.PanelTemplatePrefix + nameof(UIRankingListPanel);
 
+    // The names of the parts the panel finds.
+    public const string TimeText = "TimeText";
+    public const string ChangeNameButton = "ChangeNameClick";
+    public const string DoubleClaimButton = "DoubleClaimClick";
+    public const string ContinueButton = "ContinueClick";
+    public const string Content = "Content";
+    public const string PlayerLine = "PlayerRanking";
+    public const string MedalPrefix = "Medal";
+    public const string ClaimButton = "GetBtn";
+    public const string Received = "Received";
+    public const string NameDialog = "ChangeNameTop";
+    public const string NameField = "ChangeName";
+    public const string NameOkButton = "ChangeNameOkBtn";
+    public const string NameCloseButton = "ChangeNameCloseBtn";
+
     /// <summary>The opponent lines; with the player's line they fill one more slot.</summary>
     public const int OpponentLines = 5;
 
@@ -41,12 +56,12 @@ public static class RankingListPanelTemplate
         var title = PanelPieces.Caption("Title", card, new Vector2(0, 630), new Vector2(560, 90), string.Empty, 56).Localized(TextId.WeeklyRanking);
         title.Color = UiPalette.Cream;
         PanelPieces.Caption("TimeLabel", card, new Vector2(-110, 535), new Vector2(300, 60), string.Empty, 42).Localized(TextId.EndsIn).Alignment = TextAnchor.MiddleRight;
-        PanelPieces.Caption("TimeText", card, new Vector2(170, 535), new Vector2(220, 60), string.Empty, 46).Alignment = TextAnchor.MiddleLeft;
+        PanelPieces.Caption(TimeText, card, new Vector2(170, 535), new Vector2(220, 60), string.Empty, 46).Alignment = TextAnchor.MiddleLeft;
         BuildList(card, panel);
-        PanelPieces.LocalizedButton("ChangeNameClick", card, new Vector2(-220, -320), new Vector2(400, 110), "blue", TextId.ChangeName, 44);
-        PanelPieces.LocalizedButton("DoubleClaimClick", card, new Vector2(220, -320), new Vector2(400, 110), "yellow", TextId.DoubleScore, 44);
+        PanelPieces.LocalizedButton(ChangeNameButton, card, new Vector2(-220, -320), new Vector2(400, 110), "blue", TextId.ChangeName, 44);
+        PanelPieces.LocalizedButton(DoubleClaimButton, card, new Vector2(220, -320), new Vector2(400, 110), "yellow", TextId.DoubleScore, 44);
         BuildDailyReward(card);
-        PanelPieces.LocalizedButton("ContinueClick", card, new Vector2(0, -612), new Vector2(440, 120), "green", TextId.Continue).Keys = UiKit.PrimaryKeys;
+        PanelPieces.LocalizedButton(ContinueButton, card, new Vector2(0, -612), new Vector2(440, 120), "green", TextId.Continue).Keys = UiKit.PrimaryKeys;
         BuildNameDialog(root);
         return root;
     }
@@ -57,7 +72,7 @@ public static class RankingListPanelTemplate
         var list = new SceneObject("List", card);
         UiKit.Place(list, new Vector2(0, 115), new Vector2(900, slots * SlotPitch));
         list.AddComponent<RectMask>();
-        var content = UiKit.Layer("Content", list);
+        var content = UiKit.Layer(Content, list);
         content.Transform.AnchoredPosition = new Vector2(0, SlideFrom);
         for (var s = 0; s < slots; s++) panel.enPosRan.Add(new Vector3(0, (slots - 1) / 2f * SlotPitch - s * SlotPitch, 0));
         for (var k = 0; k < OpponentLines; k++)
@@ -66,7 +81,7 @@ public static class RankingListPanelTemplate
             line.Transform.LocalPosition = panel.enPosRan[k < UIRankingListPanel.TopPlaces ? k : k + 1];
             panel.Ranrects.Add(line.Transform);
         }
-        var player = Line(content, "PlayerRanking", "player_line.png", OpponentLines, out var texts);
+        var player = Line(content, PlayerLine, "player_line.png", OpponentLines, out var texts);
         player.Transform.LocalPosition = panel.enPosRan[UIRankingListPanel.TopPlaces];
         panel.PlayerInfoText = texts;
     }
@@ -75,7 +90,7 @@ public static class RankingListPanelTemplate
     private static SceneObject Line(SceneObject content, string name, string picture, int index, out Text[] texts)
     {
         var line = PanelPieces.Picture(name, content, Vector2.Zero, new Vector2(900, 120), Ranking + picture).SceneObject;
-        var medal = PanelPieces.Picture("Medal_" + index, line, new Vector2(-370, 0), new Vector2(96, 96), Ranking + "medal_1.png");
+        var medal = PanelPieces.Picture(MedalPrefix + "_" + index, line, new Vector2(-370, 0), new Vector2(96, 96), Ranking + "medal_1.png");
         medal.SceneObject.SetActive(false);
         var place = PanelPieces.Caption("Place_" + index, line, new Vector2(-370, 0), new Vector2(110, 70), "0", 48);
         var shownName = UiKit.Label("Name_" + index, line, new Vector2(-60, 0), new Vector2(460, 70), string.Empty, 44, UiPalette.Plum);
@@ -97,8 +112,8 @@ public static class RankingListPanelTemplate
         PanelPieces.Caption("DailyStones", row, new Vector2(-125, -30), new Vector2(100, 50), "+" + UIRankingListPanel.DailyStones, 38);
         PanelPieces.Picture("DailyGiftIcon", row, new Vector2(-30, -30), new Vector2(48, 48), "UI/Slot/symbol_weapon_gift.png");
         PanelPieces.Caption("DailyGifts", row, new Vector2(30, -30), new Vector2(80, 50), "+" + UIRankingListPanel.DailyGifts, 38);
-        PanelPieces.LocalizedButton("GetBtn", row, new Vector2(270, 0), new Vector2(260, 110), "green", TextId.Claim, 46);
-        var received = new SceneObject("Received", row);
+        PanelPieces.LocalizedButton(ClaimButton, row, new Vector2(270, 0), new Vector2(260, 110), "green", TextId.Claim, 46);
+        var received = new SceneObject(Received, row);
         UiKit.Place(received, new Vector2(270, 0), new Vector2(260, 110));
         PanelPieces.Picture("ReceivedMark", received, new Vector2(-80, 0), new Vector2(96, 96), Ranking + "received.png");
         PanelPieces.Caption("ReceivedLabel", received, new Vector2(45, 0), new Vector2(180, 60), string.Empty, 38).Localized(TextId.Received);
@@ -107,11 +122,11 @@ public static class RankingListPanelTemplate
 
     private static void BuildNameDialog(SceneObject root)
     {
-        var top = UiKit.Layer("ChangeNameTop", root);
+        var top = UiKit.Layer(NameDialog, root);
         PanelPieces.Dimmer(top);
         var dialog = PanelPieces.Picture("ChangeNameCard", top, new Vector2(0, 100), new Vector2(800, 500), Ranking + "name_dialog.png").SceneObject;
         PanelPieces.Caption("ChangeNameTitle", dialog, new Vector2(0, 170), new Vector2(600, 80), string.Empty, 52).Localized(TextId.ChangeName);
-        var field = UiKit.Picture("ChangeName", dialog, new Vector2(0, 30), new Vector2(600, 90), Ranking + "input_field.png").SceneObject;
+        var field = UiKit.Picture(NameField, dialog, new Vector2(0, 30), new Vector2(600, 90), Ranking + "input_field.png").SceneObject;
         var input = field.AddComponent<InputField>();
         input.CharacterLimit = PlayerName.MaxLength;
         var typed = UiKit.Label("ChangeNameText", field, Vector2.Zero, new Vector2(540, 70), string.Empty, 44, UiPalette.Plum);
@@ -120,9 +135,9 @@ public static class RankingListPanelTemplate
         var hint = UiKit.Label("ChangeNameHint", field, Vector2.Zero, new Vector2(540, 70), string.Empty, 40, UiPalette.Plum.WithAlpha(0.45f)).Localized(TextId.EnterName);
         hint.Alignment = TextAnchor.MiddleLeft;
         input.Placeholder = hint;
-        PanelPieces.LocalizedButton("ChangeNameOkBtn", dialog, new Vector2(0, -150), new Vector2(300, 110), "green", TextId.Ok).Keys = [KeyCode.Enter];
+        PanelPieces.LocalizedButton(NameOkButton, dialog, new Vector2(0, -150), new Vector2(300, 110), "green", TextId.Ok).Keys = [KeyCode.Enter];
         // Leaves the name as it was; Esc takes it too.
-        PanelPieces.PictureButton("ChangeNameCloseBtn", dialog, new Vector2(350, 200), new Vector2(84, 84), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
+        PanelPieces.PictureButton(NameCloseButton, dialog, new Vector2(350, 200), new Vector2(84, 84), UiKit.CommonPictures + "close_button.png").Keys = UiKit.CloseKeys;
         top.SetActive(false);
     }
 }

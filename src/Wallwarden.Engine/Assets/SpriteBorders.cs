@@ -16,27 +16,11 @@ internal static class SpriteBorders
 
     public static Vector4 For(string address)
     {
-        borders ??= Read(Path.Combine(Assets.Root, FileName));
+        borders ??= AssetJsonTable.Read<Vector4>(Path.Combine(Assets.Root, FileName), "pictures do not slice", Add);
         return borders.GetValueOrDefault(address);
     }
 
     public static void Reset() => borders = null;
-
-    private static Dictionary<string, Vector4> Read(string path)
-    {
-        var result = new Dictionary<string, Vector4>();
-        if (!File.Exists(path)) return result;
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var entry in document.RootElement.EnumerateObject()) Add(result, entry);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException)
-        {
-            Log.Error($"{FileName} cannot be read, pictures do not slice: {e.Message}");
-        }
-        return result;
-    }
 
     private static void Add(Dictionary<string, Vector4> result, JsonProperty entry)
     {

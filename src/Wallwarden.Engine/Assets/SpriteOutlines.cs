@@ -18,27 +18,11 @@ internal static class SpriteOutlines
 
     public static Vector2[]? For(string address)
     {
-        outlines ??= Read(Path.Combine(Assets.Root, FileName));
+        outlines ??= AssetJsonTable.Read<Vector2[]>(Path.Combine(Assets.Root, FileName), "pictures are drawn as rectangles", Add);
         return outlines.GetValueOrDefault(address);
     }
 
     public static void Reset() => outlines = null;
-
-    private static Dictionary<string, Vector2[]> Read(string path)
-    {
-        var result = new Dictionary<string, Vector2[]>();
-        if (!File.Exists(path)) return result;
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var entry in document.RootElement.EnumerateObject()) Add(result, entry);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException)
-        {
-            Log.Error($"{FileName} cannot be read, pictures are drawn as rectangles: {e.Message}");
-        }
-        return result;
-    }
 
     private static void Add(Dictionary<string, Vector2[]> result, JsonProperty entry)
     {

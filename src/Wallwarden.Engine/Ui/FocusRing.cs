@@ -47,15 +47,9 @@ public sealed class FocusRing : Graphic
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         target.Transform.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var picture = Canvas.WorldToPicture(corner);
-            min = Vector2.Min(min, picture);
-            max = Vector2.Max(max, picture);
-        }
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        Span<Vector2> mapped = stackalloc Vector2[4];
+        for (var i = 0; i < 4; i++) mapped[i] = Canvas.WorldToPicture(corners[i]);
+        return Rect.Around(mapped);
     }
 
     /// <summary>

@@ -146,14 +146,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         t.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var p = space.WorldToLocal(corner);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        Span<Vector2> mapped = stackalloc Vector2[4];
+        for (var i = 0; i < 4; i++) mapped[i] = space.WorldToLocal(corners[i]);
+        return Rect.Around(mapped);
     }
 }
